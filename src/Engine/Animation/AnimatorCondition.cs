@@ -1,0 +1,8 @@
+namespace Tidewater.Engine.Animation;
+
+public enum AnimatorCondition
+{
+    IsTrue,
+    IsFalse,
+    Triggered,
+}

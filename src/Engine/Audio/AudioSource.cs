@@ -1,0 +1,83 @@
+using Tidewater.Engine.Scene;
+
+namespace Tidewater.Engine.Audio;
+
+/// <summary>
+/// A sound channel. Whether it is playing is tracked in game time, so the game (and a headless
+/// test) sees the same answer whether or not a sound device exists.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    private float volume = 1f;
+    private double mainEndsAt;
+    private double oneShotsEndAt;
+
+    public AudioClip? Clip { get; set; }
+
+    public bool Loop { get; set; }
+
+    public float Volume
+    {
+        get => volume;
+        set
+        {
+            volume = Mathf.Clamp01(value);
+            Scene.Audio.SetVolume(this, volume);
+        }
+    }
+
+    /// <summary>Every play request, newest last, for diagnostics and tests.</summary>
+    public List<AudioPlayRecord> History { get; } = [];
+
+    public bool IsPlaying
+    {
+        get
+        {
+            var now = Scene.Time.PreciseTime;
+            return now < mainEndsAt || now < oneShotsEndAt;
+        }
+    }
+
+    public void Play()
+    {
+        if (Clip == null)
+        {
+            return;
+        }
+
+        mainEndsAt = Loop ? double.PositiveInfinity : Scene.Time.PreciseTime + Clip.Length;
+        Record(Clip, false, 1f);
+        Scene.Audio.Play(this, Clip, Loop);
+    }
+
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    {
+        if (clip == null)
+        {
+            return;
+        }
+
+        oneShotsEndAt = Math.Max(oneShotsEndAt, Scene.Time.PreciseTime + clip.Length);
+        Record(clip, true, volumeScale);
+        Scene.Audio.PlayOneShot(this, clip, volumeScale);
+    }
+
+    public void Stop()
+    {
+        mainEndsAt = 0;
+        oneShotsEndAt = 0;
+        Scene.Audio.Stop(this);
+    }
+
+    protected internal override void OnDisable() => Stop();
+
+    private void Record(AudioClip clip, bool oneShot, float volumeScale)
+    {
+        if (History.Count >= 64)
+        {
+            History.RemoveAt(0);
+        }
+
+        History.Add(new AudioPlayRecord(Scene.Time.Time, clip, oneShot, volume * volumeScale));
+    }
+}

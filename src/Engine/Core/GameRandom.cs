@@ -1,0 +1,28 @@
+namespace Tidewater.Engine;
+
+/// <summary>
+/// The game's random numbers. Every generator derives from one seed, so a seeded run repeats
+/// exactly. Float ranges are closed at both ends; integer ranges exclude their upper end.
+/// </summary>
+public sealed class GameRandom
+{
+    private readonly RandomGenerator master;
+
+    public GameRandom(ulong seed) => master = new RandomGenerator(seed);
+
+    public GameRandom() : this((ulong)Environment.TickCount64 ^ 0x9E3779B97F4A7C15UL)
+    {
+    }
+
+    /// <summary>Replaces the shared generator, for tests that script a draw.</summary>
+    public Func<RandomGenerator>? GeneratorFactory { get; set; }
+
+    /// <summary>Uniform over [min(a, b), max(a, b)].</summary>
+    public float Range(float a, float b) => master.Range(a, b);
+
+    /// <summary>Uniform over minInclusive .. maxExclusive - 1; answers minInclusive for an empty range.</summary>
+    public int Range(int minInclusive, int maxExclusive) => master.Range(minInclusive, maxExclusive);
+
+    /// <summary>A fresh generator seeded from the master sequence.</summary>
+    public RandomGenerator NewGenerator() => GeneratorFactory?.Invoke() ?? new RandomGenerator(master.NextULong());
+}

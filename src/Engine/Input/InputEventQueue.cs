@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace Tidewater.Engine.Input;
+
+/// <summary>
+/// Feeds timed events into the frame's input. A press and a release due in the same frame are
+/// split over two frames, so the game always sees both phases of a quick tap.
+/// </summary>
+public sealed class InputEventQueue
+{
+    private readonly List<InputEvent> events;
+    private int next;
+
+    public InputEventQueue(IEnumerable<InputEvent> events)
+    {
+        this.events = [.. events];
+        this.events.Sort(static (a, b) => a.Time.CompareTo(b.Time));
+    }
+
+    public bool IsFinished => next >= events.Count;
+
+    /// <summary>Applies every event due by <paramref name="now"/>; window positions go through <paramref name="toScreen"/>.</summary>
+    public void Apply(double now, InputState input, Func<Vector2, Vector2> toScreen)
+    {
+        var pressedThisFrame = false;
+        while (next < events.Count && events[next].Time <= now)
+        {
+            var e = events[next];
+            if (e.Kind == InputEventKind.PointerUp && pressedThisFrame)
+            {
+                return;
+            }
+
+            next++;
+            switch (e.Kind)
+            {
+                case InputEventKind.PointerDown:
+                    input.MoveMouse(toScreen(e.WindowPosition));
+                    input.PressMouse();
+                    pressedThisFrame = true;
+                    break;
+                case InputEventKind.PointerMove:
+                    input.MoveMouse(toScreen(e.WindowPosition));
+                    break;
+                case InputEventKind.PointerUp:
+                    input.MoveMouse(toScreen(e.WindowPosition));
+                    input.ReleaseMouse();
+                    break;
+                case InputEventKind.KeyDown:
+                    input.PressKey(e.Key);
+                    break;
+                case InputEventKind.KeyUp:
+                    input.ReleaseKey(e.Key);
+                    break;
+            }
+        }
+    }
+}

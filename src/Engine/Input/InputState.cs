@@ -1,0 +1,102 @@
+using System.Numerics;
+
+namespace Tidewater.Engine.Input;
+
+/// <summary>
+/// What the player does in the current frame: touches, the mouse and its primary button, keys.
+/// The host fills it before the frame; "this frame" flags clear at the end of the frame.
+/// </summary>
+public sealed class InputState
+{
+    private readonly Touch[] touches = new Touch[10];
+    private readonly Dictionary<string, KeyFlags> keys = new(StringComparer.OrdinalIgnoreCase);
+    private readonly List<string> keyNames = [];
+
+    public int TouchCount { get; private set; }
+
+    public Vector2 MousePosition { get; private set; }
+
+    public bool MouseHeld { get; private set; }
+
+    public bool MouseWentDown { get; private set; }
+
+    public bool MouseWentUp { get; private set; }
+
+    public Touch GetTouch(int index) =>
+        index >= 0 && index < TouchCount ? touches[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    public void SetTouches(ReadOnlySpan<Touch> current)
+    {
+        TouchCount = Math.Min(current.Length, touches.Length);
+        current[..TouchCount].CopyTo(touches);
+    }
+
+    public void MoveMouse(Vector2 position) => MousePosition = position;
+
+    public void PressMouse()
+    {
+        if (!MouseHeld)
+        {
+            MouseHeld = true;
+            MouseWentDown = true;
+        }
+    }
+
+    public void ReleaseMouse()
+    {
+        if (MouseHeld)
+        {
+            MouseHeld = false;
+            MouseWentUp = true;
+        }
+    }
+
+    public void PressKey(string name)
+    {
+        var flags = Flags(name);
+        if (!flags.Held)
+        {
+            keys[name] = flags with { Held = true, WentDown = true };
+        }
+    }
+
+    public void ReleaseKey(string name)
+    {
+        var flags = Flags(name);
+        if (flags.Held)
+        {
+            keys[name] = flags with { Held = false, WentUp = true };
+        }
+    }
+
+    public bool IsKeyHeld(string name) => Flags(name).Held;
+
+    public bool KeyWentDown(string name) => Flags(name).WentDown;
+
+    public bool KeyWentUp(string name) => Flags(name).WentUp;
+
+    internal void EndFrame()
+    {
+        MouseWentDown = false;
+        MouseWentUp = false;
+        for (var i = 0; i < keyNames.Count; i++)
+        {
+            var name = keyNames[i];
+            keys[name] = keys[name] with { WentDown = false, WentUp = false };
+        }
+    }
+
+    private KeyFlags Flags(string name)
+    {
+        if (keys.TryGetValue(name, out var flags))
+        {
+            return flags;
+        }
+
+        keys[name] = default;
+        keyNames.Add(name);
+        return default;
+    }
+
+    private readonly record struct KeyFlags(bool Held, bool WentDown, bool WentUp);
+}

@@ -1,0 +1,140 @@
+using Tidewater.Engine.Animation;
+using Tidewater.Engine.Audio;
+using Tidewater.Engine.Diagnostics;
+using Tidewater.Engine.Rendering;
+using Tidewater.Engine.Tiles;
+
+namespace Tidewater.Engine.Resources;
+
+/// <summary>
+/// Loads pictures, tiles, sounds and animation sets by resource path ("Sprites/Fishes/junk_1" is
+/// assets/Sprites/Fishes/junk_1.png). Each path is loaded once. A missing or broken resource
+/// gives a visible stand-in and one log line, never a crash.
+/// </summary>
+public sealed class ResourceLibrary(string? root, Log log)
+{
+    private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Tile> tiles = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<ResourceLibrary, AnimatorController>> controllerFactories = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AnimatorController> controllers = new(StringComparer.Ordinal);
+
+    public string? Root { get; } = root;
+
+    /// <summary>The assets folder next to the program, or the nearest one up from the working folder.</summary>
+    public static string? FindAssetsRoot()
+    {
+        var beside = Path.Combine(AppContext.BaseDirectory, "assets");
+        if (Directory.Exists(beside))
+        {
+            return beside;
+        }
+
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "assets");
+            if (Directory.Exists(candidate) && File.Exists(Path.Combine(dir.FullName, "Tidewater.slnx")))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+
+    public string? FilePath(string path, string extension) =>
+        Root == null || !IsSafe(path) ? null : Path.Combine(Root, path + extension);
+
+    public bool SpriteExists(string path) => FilePath(path, ".png") is { } file && File.Exists(file);
+
+    public Sprite LoadSprite(string path)
+    {
+        if (sprites.TryGetValue(path, out var cached))
+        {
+            return cached;
+        }
+
+        var sprite = ReadSprite(path);
+        sprites[path] = sprite;
+        return sprite;
+    }
+
+    /// <summary>A tile asset named after the file, with the picture at <paramref name="path"/>.</summary>
+    public Tile LoadTile(string path)
+    {
+        if (tiles.TryGetValue(path, out var cached))
+        {
+            return cached;
+        }
+
+        var name = path[(path.LastIndexOf('/') + 1)..];
+        var tile = new Tile(name, LoadSprite(path));
+        tiles[path] = tile;
+        return tile;
+    }
+
+    public AudioClip LoadAudioClip(string path)
+    {
+        if (clips.TryGetValue(path, out var cached))
+        {
+            return cached;
+        }
+
+        AudioClip clip;
+        try
+        {
+            var file = FilePath(path, ".wav") ?? throw new FileNotFoundException("no such sound");
+            var (rate, channels, samples) = WavDecoder.Decode(File.ReadAllBytes(file));
+            clip = new AudioClip(path, rate, channels, samples);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            log.Write($"Resources: missing or unreadable sound '{path}' ({e.Message}); playing silence instead.");
+            clip = AudioClip.Silence(path);
+        }
+
+        clips[path] = clip;
+        return clip;
+    }
+
+    /// <summary>Makes an animation set loadable by path; it is built on first load.</summary>
+    public void RegisterAnimatorController(string path, Func<ResourceLibrary, AnimatorController> factory) =>
+        controllerFactories[path] = factory;
+
+    public AnimatorController? LoadAnimatorController(string path)
+    {
+        if (controllers.TryGetValue(path, out var cached))
+        {
+            return cached;
+        }
+
+        if (!controllerFactories.TryGetValue(path, out var factory))
+        {
+            log.WriteOnce("controller:" + path, $"Resources: no animation set at '{path}'.");
+            return null;
+        }
+
+        var controller = factory(this);
+        controllers[path] = controller;
+        return controller;
+    }
+
+    private Sprite ReadSprite(string path)
+    {
+        try
+        {
+            var file = FilePath(path, ".png") ?? throw new FileNotFoundException("no such picture");
+            var (width, height, rgba) = PngDecoder.Decode(File.ReadAllBytes(file));
+            return Sprite.FromTexture(new Texture(path, width, height, rgba));
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            log.Write($"Resources: missing or unreadable picture '{path}' ({e.Message}); showing a placeholder.");
+            return Sprite.FromTexture(Texture.CreatePlaceholder(path), isPlaceholder: true);
+        }
+    }
+
+    /// <summary>Resource paths are relative and stay inside the assets folder.</summary>
+    private static bool IsSafe(string path) =>
+        path.Length > 0 && !Path.IsPathRooted(path) && !path.Split('/', '\\').Contains("..");
+}

@@ -1,0 +1,96 @@
+namespace Tidewater.Engine.Scene;
+
+/// <summary>
+/// Behaviour attached to a scene object. The scene calls, in this order over a component's life:
+/// <see cref="OnCreate"/> once when it joins the scene (active or not); <see cref="OnEnable"/> and
+/// <see cref="OnDisable"/> whenever it becomes active-and-enabled or stops being so;
+/// <see cref="OnStart"/> once before its first tick, only while active; then per frame
+/// <see cref="OnFixedUpdate"/> (zero or more times), <see cref="OnUpdate"/>, <see cref="OnLateUpdate"/>;
+/// finally <see cref="OnDestroy"/>.
+/// </summary>
+public abstract class Component
+{
+    private bool enabled = true;
+
+    public SceneObject SceneObject { get; internal set; } = null!;
+
+    public Transform Transform => SceneObject.Transform;
+
+    public Scene Scene => SceneObject.Scene;
+
+    /// <summary>Lower values tick earlier within each phase; equal values keep creation order.</summary>
+    public virtual int ExecutionOrder => 0;
+
+    internal bool Created { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal bool Activated { get; set; }
+
+    internal long Sequence { get; set; }
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+
+            enabled = value;
+            if (Created && !SceneObject.IsDestroyed)
+            {
+                Scene.RefreshActivation(this);
+            }
+        }
+    }
+
+    /// <summary>Enabled, on an object that is active in the hierarchy, and not destroyed.</summary>
+    public bool IsActiveAndEnabled => Activated;
+
+    /// <summary>An identity unique among live components of the scene.</summary>
+    public int InstanceId { get; internal set; }
+
+    public bool IsDestroyed => SceneObject == null || SceneObject.IsDestroyed;
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    protected internal virtual void OnCreate()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnStart()
+    {
+    }
+
+    protected internal virtual void OnUpdate()
+    {
+    }
+
+    protected internal virtual void OnLateUpdate()
+    {
+    }
+
+    protected internal virtual void OnFixedUpdate()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+}

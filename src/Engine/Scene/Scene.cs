@@ -1,0 +1,130 @@
+using Tidewater.Engine.Audio;
+using Tidewater.Engine.Diagnostics;
+using Tidewater.Engine.Input;
+using Tidewater.Engine.Physics;
+using Tidewater.Engine.Rendering;
+using Tidewater.Engine.Resources;
+using Tidewater.Engine.Settings;
+using Tidewater.Engine.Timing;
+using Tidewater.Engine.UI;
+
+namespace Tidewater.Engine.Scene;
+
+/// <summary>
+/// The one running scene: its object tree, the component lifecycle and the frame loop, and the
+/// platform services components reach through it. See Scene.Lifecycle.cs and Scene.Frame.cs.
+/// </summary>
+public sealed partial class Scene : IDisposable
+{
+    private readonly List<SceneObject> objects = [];
+    private int nextObjectId = 1;
+
+    public Scene(SceneServices services)
+    {
+        Log = services.Log;
+        Settings = services.Settings ?? new SettingsStore(Log);
+        Resources = services.Resources ?? new ResourceLibrary(null, Log);
+        Audio = services.Audio ?? new SilentAudioDevice();
+        Random = services.Random ?? new GameRandom();
+        Screen = services.Screen ?? new ScreenInfo(256, 455);
+        Time = new GameClock();
+        Input = new InputState();
+        Timers = new TimerQueue(this);
+        Rendering = new RenderRegistry();
+        Physics = new Physics2D();
+        UIEvents = new UIEventSystem(this);
+        Current = this;
+    }
+
+    /// <summary>The scene being run; class-wide game code (single instances, shared events) reaches it here.</summary>
+    public static Scene? Current { get; private set; }
+
+    public Log Log { get; }
+
+    public SettingsStore Settings { get; }
+
+    public ResourceLibrary Resources { get; }
+
+    public IAudioDevice Audio { get; }
+
+    public GameRandom Random { get; }
+
+    public ScreenInfo Screen { get; }
+
+    public GameClock Time { get; }
+
+    public InputState Input { get; }
+
+    public TimerQueue Timers { get; }
+
+    public RenderRegistry Rendering { get; }
+
+    public Physics2D Physics { get; }
+
+    public UIEventSystem UIEvents { get; }
+
+    /// <summary>Every live object, in creation order.</summary>
+    public IReadOnlyList<SceneObject> Objects => objects;
+
+    public bool IsDisposed { get; private set; }
+
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        var created = new SceneObject(this, name, nextObjectId++);
+        objects.Add(created);
+        if (parent != null)
+        {
+            created.Transform.SetParent(parent);
+        }
+
+        return created;
+    }
+
+    /// <summary>Builds an object tree from a template; its components are created together afterwards.</summary>
+    public SceneObject Instantiate(ObjectTemplate template, System.Numerics.Vector3 position, Transform? parent = null)
+    {
+        using (Batch())
+        {
+            var built = template.Build(this, parent);
+            built.Transform.Position = position;
+            return built;
+        }
+    }
+
+    public SceneObject? Find(string name)
+    {
+        foreach (var candidate in objects)
+        {
+            if (!candidate.IsDestroyed && candidate.Name == name)
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Destroys every object; each live component is disabled and then destroyed.</summary>
+    public void Dispose()
+    {
+        if (IsDisposed)
+        {
+            return;
+        }
+
+        foreach (var root in objects.ToArray())
+        {
+            if (root.Transform.Parent == null)
+            {
+                DestroyImmediate(root);
+            }
+        }
+
+        objects.Clear();
+        IsDisposed = true;
+        if (Current == this)
+        {
+            Current = null;
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Tidewater.Engine.UI;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}
