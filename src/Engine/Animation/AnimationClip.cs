@@ -47,7 +47,7 @@ public sealed class AnimationClip(string name, float length, bool loop = false)
         return AddEvent(new ClipEvent(time, null, name));
     }
 
-    internal void Sample(Scene.SceneObject owner, float time)
+    internal void Sample(SceneTree.SceneObject owner, float time)
     {
         for (var i = 0; i < tracks.Count; i++)
         {

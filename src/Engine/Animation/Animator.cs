@@ -1,4 +1,4 @@
-using Tidewater.Engine.Scene;
+using Tidewater.Engine.SceneTree;
 
 namespace Tidewater.Engine.Animation;
 

@@ -1,5 +1,5 @@
 using Tidewater.Engine.Rendering;
-using Tidewater.Engine.Scene;
+using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 
 namespace Tidewater.Engine.Animation;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tidewater.Engine.Scene;
+using Tidewater.Engine.SceneTree;
 
 namespace Tidewater.Engine.Physics;
 

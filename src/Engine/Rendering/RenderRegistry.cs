@@ -1,4 +1,4 @@
-using Tidewater.Engine.Scene;
+using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 
 namespace Tidewater.Engine.Rendering;

@@ -1,4 +1,4 @@
-using Tidewater.Engine.Scene;
+using Tidewater.Engine.SceneTree;
 
 namespace Tidewater.Engine.Timing;
 
@@ -7,7 +7,7 @@ namespace Tidewater.Engine.Timing;
 /// A delayed call is dropped when its owner is destroyed; a sequence also stops when its owner
 /// stops being active, as a paused screen should not go on playing its cues.
 /// </summary>
-public sealed class TimerQueue(Scene.Scene scene)
+public sealed class TimerQueue(Scene scene)
 {
     private readonly List<Entry> entries = [];
 

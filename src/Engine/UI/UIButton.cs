@@ -1,5 +1,5 @@
 using Tidewater.Engine.Events;
-using Tidewater.Engine.Scene;
+using Tidewater.Engine.SceneTree;
 
 namespace Tidewater.Engine.UI;
 

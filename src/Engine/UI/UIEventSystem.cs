@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tidewater.Engine.Input;
-using Tidewater.Engine.Scene;
+using Tidewater.Engine.SceneTree;
 
 namespace Tidewater.Engine.UI;
 
@@ -8,7 +8,7 @@ namespace Tidewater.Engine.UI;
 /// Turns the frame's first touch (or the mouse) into button presses. A press goes to the topmost
 /// interactable button under it, the one drawn last; the button keeps the press until it ends.
 /// </summary>
-public sealed class UIEventSystem(Scene.Scene scene)
+public sealed class UIEventSystem(Scene scene)
 {
     private readonly List<UIButton> buttons = [];
     private UIButton? pressed;

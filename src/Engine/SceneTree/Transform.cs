@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tidewater.Engine.Scene;
+namespace Tidewater.Engine.SceneTree;
 
 /// <summary>
 /// Position, rotation about the view axis and scale of a scene object, relative to its parent.

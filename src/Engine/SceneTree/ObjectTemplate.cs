@@ -1,4 +1,4 @@
-namespace Tidewater.Engine.Scene;
+namespace Tidewater.Engine.SceneTree;
 
 /// <summary>
 /// A factory for an object tree (a wave, a ripple, a reaction picture). Each instance is built

@@ -1,4 +1,4 @@
-namespace Tidewater.Engine.Scene;
+namespace Tidewater.Engine.SceneTree;
 
 public sealed partial class Scene
 {

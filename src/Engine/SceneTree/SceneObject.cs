@@ -1,4 +1,4 @@
-namespace Tidewater.Engine.Scene;
+namespace Tidewater.Engine.SceneTree;
 
 /// <summary>A node of the scene tree carrying a transform and components.</summary>
 public sealed class SceneObject

@@ -1,4 +1,4 @@
-namespace Tidewater.Engine.Scene;
+namespace Tidewater.Engine.SceneTree;
 
 /// <summary>
 /// Behaviour attached to a scene object. The scene calls, in this order over a component's life:

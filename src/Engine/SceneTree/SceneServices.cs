@@ -4,7 +4,7 @@ using Tidewater.Engine.Rendering;
 using Tidewater.Engine.Resources;
 using Tidewater.Engine.Settings;
 
-namespace Tidewater.Engine.Scene;
+namespace Tidewater.Engine.SceneTree;
 
 /// <summary>The platform services a scene is created with; anything left out gets a harmless default.</summary>
 public sealed class SceneServices

@@ -8,7 +8,7 @@ using Tidewater.Engine.Settings;
 using Tidewater.Engine.Timing;
 using Tidewater.Engine.UI;
 
-namespace Tidewater.Engine.Scene;
+namespace Tidewater.Engine.SceneTree;
 
 /// <summary>
 /// The one running scene: its object tree, the component lifecycle and the frame loop, and the

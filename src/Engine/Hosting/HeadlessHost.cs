@@ -1,0 +1,159 @@
+using System.Numerics;
+using Tidewater.Engine.Diagnostics;
+using Tidewater.Engine.Rendering;
+using Tidewater.Engine.Resources;
+using Tidewater.Engine.SceneTree;
+using Tidewater.Engine.Settings;
+
+namespace Tidewater.Engine.Hosting;
+
+/// <summary>
+/// Runs a scene without a window for tests: a manual clock, scripted touches in screen or world
+/// coordinates, the captured log and a settings file in its own folder. <see cref="Restart"/>
+/// builds the scene again over the same save folder, as a second launch of the game would.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    private readonly Action<Scene> build;
+    private readonly bool ownsSaveDirectory;
+    private readonly ulong seed;
+    private readonly string? assetsRoot;
+    private readonly Vector2Int windowSize;
+
+    public HeadlessHost(Action<Scene> build, string? saveDirectory = null, ulong seed = 1, string? assetsRoot = null, Vector2Int? windowSize = null)
+    {
+        this.build = build;
+        this.seed = seed;
+        this.assetsRoot = assetsRoot ?? ResourceLibrary.FindAssetsRoot();
+        this.windowSize = windowSize ?? new Vector2Int(540, 960);
+        ownsSaveDirectory = saveDirectory == null;
+        SaveDirectory = saveDirectory ?? Directory.CreateTempSubdirectory("tidewater-test-").FullName;
+        Scene = Launch();
+    }
+
+    public Scene Scene { get; private set; }
+
+    public string SaveDirectory { get; }
+
+    /// <summary>Every log line of the current launch.</summary>
+    public List<string> LogLines { get; } = [];
+
+    public string SettingsFile => Path.Combine(SaveDirectory, SettingsStore.FileName);
+
+    public ScreenLayout Layout => ScreenLayout.ForWindow(windowSize.X, windowSize.Y);
+
+    /// <summary>Ends this launch and starts the game again over the same saved progress.</summary>
+    public void Restart()
+    {
+        Scene.Dispose();
+        LogLines.Clear();
+        Scene = Launch();
+    }
+
+    public void Step(float seconds = FrameSeconds) => Scene.Step(seconds);
+
+    public void StepFrames(int frames, float seconds = FrameSeconds)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Step(seconds);
+        }
+    }
+
+    /// <summary>Runs whole frames until at least <paramref name="seconds"/> of game time have passed.</summary>
+    public void StepSeconds(float seconds)
+    {
+        var end = Scene.Time.PreciseTime + seconds - 1e-6;
+        while (Scene.Time.PreciseTime < end)
+        {
+            Step();
+        }
+    }
+
+    /// <summary>Runs frames until the condition holds; fails after <paramref name="maxSeconds"/> of game time.</summary>
+    public void StepUntil(Func<bool> condition, float maxSeconds = 30f)
+    {
+        var end = Scene.Time.PreciseTime + maxSeconds;
+        while (!condition())
+        {
+            if (Scene.Time.PreciseTime > end)
+            {
+                throw new TimeoutException($"condition not met within {maxSeconds} s of game time");
+            }
+
+            Step();
+        }
+    }
+
+    public void PointerDown(Vector2 screen)
+    {
+        Scene.Input.MoveMouse(screen);
+        Scene.Input.PressMouse();
+    }
+
+    public void PointerMove(Vector2 screen) => Scene.Input.MoveMouse(screen);
+
+    public void PointerUp(Vector2 screen)
+    {
+        Scene.Input.MoveMouse(screen);
+        Scene.Input.ReleaseMouse();
+    }
+
+    /// <summary>Press, one frame, release, one frame: a quick tap as the game sees it.</summary>
+    public void Tap(Vector2 screen)
+    {
+        PointerDown(screen);
+        Step();
+        PointerUp(screen);
+        Step();
+    }
+
+    /// <summary>The screen point of a world point through the main camera.</summary>
+    public Vector2 WorldToScreen(Vector3 world)
+    {
+        var camera = Scene.Rendering.MainCamera ?? throw new InvalidOperationException("the scene has no main camera");
+        var screen = camera.WorldToScreen(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    public void TapWorld(Vector3 world) => Tap(WorldToScreen(world));
+
+    public void Dispose()
+    {
+        Scene.Dispose();
+        if (ownsSaveDirectory)
+        {
+            try
+            {
+                Directory.Delete(SaveDirectory, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A leftover temp folder harms nothing.
+            }
+        }
+    }
+
+    private Scene Launch()
+    {
+        var log = new Log(writeToConsole: false);
+        log.AddSink(LogLines.Add);
+        var layout = Layout;
+        var scene = new Scene(new SceneServices
+        {
+            Log = log,
+            Settings = new SettingsStore(SaveDirectory, log),
+            Resources = new ResourceLibrary(assetsRoot, log),
+            Random = new GameRandom(seed),
+            Screen = new ScreenInfo(layout.ScreenWidth, layout.ScreenHeight),
+        });
+        using (scene.Batch())
+        {
+            build(scene);
+        }
+
+        return scene;
+    }
+}
