@@ -49,16 +49,33 @@ public sealed partial class Scene
         needsCompaction = true;
     }
 
-    internal void Register(Component component)
+    internal void Register(Component component, bool deferCreation)
     {
         component.InstanceId = nextInstanceId++;
         component.Sequence = nextSequence++;
-        pendingCreate.Add(component);
         Rendering.Track(component);
         UIEvents.Track(component);
+        if (!deferCreation)
+        {
+            Create(component);
+            return;
+        }
+
+        pendingCreate.Add(component);
         if (batchDepth == 0)
         {
             FlushCreates();
+        }
+    }
+
+    private void Create(Component component)
+    {
+        component.Created = true;
+        pendingTick.Add(component);
+        component.OnCreate();
+        if (!component.IsDestroyed)
+        {
+            RefreshActivation(component);
         }
     }
 

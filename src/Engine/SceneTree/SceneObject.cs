@@ -59,7 +59,15 @@ public sealed class SceneObject
         }
     }
 
-    public T AddComponent<T>(T component) where T : Component
+    /// <summary>
+    /// Adds a component and creates it at once, even inside a batch: for managers made on first
+    /// use, which must be ready before the caller goes on.
+    /// </summary>
+    public T AddComponentNow<T>() where T : Component, new() => AddComponent(new T(), deferCreation: false);
+
+    public T AddComponent<T>(T component) where T : Component => AddComponent(component, deferCreation: true);
+
+    private T AddComponent<T>(T component, bool deferCreation) where T : Component
     {
         if (IsDestroyed)
         {
@@ -68,7 +76,7 @@ public sealed class SceneObject
 
         component.SceneObject = this;
         components.Add(component);
-        Scene.Register(component);
+        Scene.Register(component, deferCreation);
         return component;
     }
 
