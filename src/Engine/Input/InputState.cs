@@ -75,7 +75,8 @@ public sealed class InputState
 
     public bool KeyWentUp(string name) => Flags(name).WentUp;
 
-    internal void EndFrame()
+    /// <summary>Clears the went-down and went-up flags; the scene calls it after each frame.</summary>
+    public void EndFrame()
     {
         MouseWentDown = false;
         MouseWentUp = false;

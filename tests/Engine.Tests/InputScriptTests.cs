@@ -1,0 +1,47 @@
+using System.Numerics;
+using Tidewater.Engine.Input;
+
+namespace Tidewater.Engine.Tests;
+
+public sealed class InputScriptTests
+{
+    [Fact]
+    public void Scripts_round_trip_and_comments_are_ignored()
+    {
+        var events = InputScript.Parse("# tap the zoom button\n0.5 down 100 200\n0.55 move 101.5 200\n0.6 up 101.5 200 # release\n\n1 key escape down\n", "tap.txt");
+
+        Assert.Equal(4, events.Count);
+        Assert.Equal(new InputEvent(0.55, InputEventKind.PointerMove, new Vector2(101.5f, 200)), events[1]);
+        Assert.Equal("escape", events[3].Key);
+        Assert.Equal(events, InputScript.Parse(InputScript.FormatAll(events), "again"));
+    }
+
+    [Theory]
+    [InlineData("abc down 1 2", "tap.txt:1")]
+    [InlineData("0.5 press 1 2", "unknown event 'press'")]
+    [InlineData("0.5 down 1", "tap.txt:1")]
+    [InlineData("0.5 key escape sideways", "down or up")]
+    [InlineData("0.5 down one 2", "two numbers")]
+    public void Bad_lines_name_the_file_line_and_problem(string line, string expected)
+    {
+        var error = Assert.Throws<FormatException>(() => InputScript.Parse(line, "tap.txt"));
+        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_press_and_release_due_in_one_frame_are_seen_in_two()
+    {
+        var input = new InputState();
+        var queue = new InputEventQueue(InputScript.Parse("0.01 down 10 10\n0.02 up 10 10\n", "tap"));
+
+        queue.Apply(0.0167, input, p => p);
+        Assert.True(input.MouseWentDown);
+        Assert.True(input.MouseHeld);
+
+        input.EndFrame();
+        queue.Apply(0.0333, input, p => p);
+        Assert.True(input.MouseWentUp);
+        Assert.False(input.MouseHeld);
+        Assert.True(queue.IsFinished);
+    }
+}
