@@ -1,0 +1,70 @@
+using Tidewater.Engine.Hosting;
+using Tidewater.Game.Core;
+
+namespace Tidewater.Game.Tests.Core;
+
+public sealed class SingletonTests
+{
+    [Fact]
+    public void Asking_for_a_missing_manager_generates_one_named_after_its_type()
+    {
+        using var host = new HeadlessHost(_ => { });
+
+        var manager = GameStateManager.instance;
+
+        Assert.Equal("GameStateManager (generated)", manager.SceneObject.Name);
+        Assert.Same(manager, GameStateManager.instance);
+        Assert.Equal(GameStateManager.STATE.GAME_ZOOMED_OUT, manager.currentState);
+    }
+
+    [Fact]
+    public void A_second_manager_on_another_object_destroys_its_own_object_and_the_first_keeps_serving()
+    {
+        using var host = new HeadlessHost(scene => scene.CreateObject("first").AddComponent<GameStateManager>());
+        var first = GameStateManager.instance;
+
+        var second = host.Scene.CreateObject("second");
+        second.AddComponent<GameStateManager>();
+
+        Assert.True(second.IsDestroyed);
+        Assert.Same(first, GameStateManager.instance);
+
+        var sameObject = first.SceneObject.AddComponent<GameStateManager>();
+        Assert.False(sameObject.IsDestroyed);
+        Assert.Same(first, GameStateManager.instance);
+    }
+
+    [Fact]
+    public void A_manager_of_a_finished_scene_counts_as_absent()
+    {
+        GameStateManager old;
+        using (var host = new HeadlessHost(scene => scene.CreateObject("m").AddComponent<GameStateManager>()))
+        {
+            old = GameStateManager.instance;
+        }
+
+        using var next = new HeadlessHost(scene => scene.CreateObject("m").AddComponent<GameStateManager>());
+        Assert.NotSame(old, GameStateManager.instance);
+        Assert.Equal("m", GameStateManager.instance.SceneObject.Name);
+    }
+
+    [Fact]
+    public void The_self_registering_rule_takes_this_component_and_refuses_duplicates()
+    {
+        using var host = new HeadlessHost(scene => scene.CreateObject("holder").AddComponent<SelfRegistered>());
+        var first = SelfRegistered.instance;
+        Assert.True(first.registered);
+
+        var duplicate = host.Scene.CreateObject("dup").AddComponent<SelfRegistered>();
+        Assert.True(duplicate.IsDestroyed);
+        Assert.False(duplicate.registered);
+        Assert.Same(first, SelfRegistered.instance);
+    }
+
+    private sealed class SelfRegistered : Singleton<SelfRegistered>
+    {
+        public bool registered;
+
+        protected override void OnCreate() => registered = registerSelf();
+    }
+}
