@@ -1,0 +1,83 @@
+using System.Numerics;
+using Tidewater.Engine.Animation;
+using Tidewater.Engine.SceneTree;
+using Tidewater.Engine.UI;
+using Tidewater.Game.Fishing;
+using Tidewater.Game.Inventory;
+using Tidewater.Game.Shop;
+using Tidewater.Game.World;
+
+namespace Tidewater.Game.SceneSetup;
+
+/// <summary>
+/// The game's managers with their tuning values, the area containers and the power-up badges.
+/// Managers are added in the order their creation needs each other: the state machine and input,
+/// the catalogue before the inventory, the inventory before the areas and the power-ups.
+/// </summary>
+public static class ModelSetup
+{
+    private const float BadgeSize = 34;
+    private const float BadgeGap = 2;
+    private const float ClipSeconds = 0.25f;
+
+    public static AreaContainers Build(Scene scene)
+    {
+        scene.CreateObject(nameof(FishManager)).AddComponent<FishManager>();
+        scene.CreateObject(nameof(InventoryManager)).AddComponent<InventoryManager>();
+        scene.CreateObject(nameof(ShopItemManager)).AddComponent<ShopItemManager>();
+
+        var areas = new AreaContainers(scene.CreateObject("Area1"), scene.CreateObject("Area2"), scene.CreateObject("Area3"));
+        scene.CreateObject(nameof(MapManager)).AddComponent<MapManager>(maps =>
+        {
+            maps.map1Container = areas.Area1;
+            maps.map2Container = areas.Area2;
+            maps.map3Container = areas.Area3;
+        });
+
+        BuildPowerUps(scene);
+        return areas;
+    }
+
+    private static void BuildPowerUps(Scene scene)
+    {
+        var canvas = scene.CreateObject("PowerUpCanvas");
+        canvas.AddComponent<Canvas>();
+        var container = scene.CreateObject("PowerUps", canvas.Transform);
+        container.AddComponent<RectTransform>(rect =>
+            rect.Place(new Vector2(0, 1), new Vector2(BadgeGap, -BadgeGap), new Vector2(3 * BadgeSize + 2 * BadgeGap, BadgeSize)));
+
+        var worm = BuildBadge(scene, container, "WormPowerUp", "Sprites/UI/PowerUps/badge_worm", 0);
+        var larva = BuildBadge(scene, container, "LarvaPowerUp", "Sprites/UI/PowerUps/badge_larva", 1);
+        var hook = BuildBadge(scene, container, "HookPowerUp", "Sprites/UI/PowerUps/badge_hooks", 2);
+        scene.CreateObject(nameof(PowerUpManager)).AddComponent<PowerUpManager>(manager =>
+        {
+            manager.powerUpContainer = container;
+            manager.wormPowerUp = worm;
+            manager.larvaPowerUp = larva;
+            manager.hookPowerUp = hook;
+        });
+    }
+
+    /// <summary>The good's round badge; hidden until its power-up starts.</summary>
+    private static PowerUpController BuildBadge(Scene scene, SceneObject container, string name, string picture, int slot)
+    {
+        var badge = scene.CreateObject(name, container.Transform);
+        badge.AddComponent<RectTransform>(rect => rect.Place(
+            new Vector2(0, 0.5f),
+            new Vector2(BadgeSize / 2 + slot * (BadgeSize + BadgeGap), 0),
+            new Vector2(BadgeSize, BadgeSize),
+            new Vector2(0.5f, 0.5f)));
+        var image = badge.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite(picture));
+
+        var controller = badge.AddComponent<PowerUpController>(c => c.iconRef = image);
+        badge.AddComponent<ClipPlayer>(player => player
+            .Add(new AnimationClip(PowerUpController.showClip, ClipSeconds)
+                .Vector3(scale => badge.Transform.LocalScale = scale, (0, Vector3.Zero), (ClipSeconds, Vector3.One))
+                .Event(ClipSeconds, controller.showAnimEnd))
+            .Add(new AnimationClip(PowerUpController.dismissClip, ClipSeconds)
+                .Vector3(scale => badge.Transform.LocalScale = scale, (0, Vector3.One), (ClipSeconds, Vector3.Zero))
+                .Event(ClipSeconds, controller.dismissAnimEnd)));
+        badge.SetActive(false);
+        return controller;
+    }
+}

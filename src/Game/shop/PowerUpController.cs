@@ -1,0 +1,66 @@
+using Tidewater.Engine.Animation;
+using Tidewater.Engine.SceneTree;
+using Tidewater.Engine.UI;
+using Tidewater.Game.Inventory;
+
+namespace Tidewater.Game.Shop;
+
+/// <summary>
+/// One power-up badge. It runs for the item's time from the end of its "Show" clip; time spent
+/// hidden counts, but the run is only noticed as over on a tick while the badge is visible.
+/// </summary>
+public sealed class PowerUpController : Component
+{
+    public const string showClip = "Show";
+    public const string dismissClip = "Dismiss";
+
+    /// <summary>The badge's picture.</summary>
+    public UIImage? iconRef;
+
+    /// <summary>Far in the future while "Show" plays, so the run cannot end before it begins.</summary>
+    public float startTime = float.MaxValue;
+
+    public int timeToLiveSec;
+    public Item? item;
+
+    private ClipPlayer? _animationHandler;
+
+    /// <summary>Shown and not yet dismissed, whether or not its container is visible.</summary>
+    public bool isRunning => !IsDestroyed && SceneObject.ActiveSelf;
+
+    private ClipPlayer? animationHandler => _animationHandler ??= GetComponent<ClipPlayer>();
+
+    public void show(Item item)
+    {
+        startTime = float.MaxValue;
+        SceneObject.SetActive(true);
+        animationHandler?.Play(showClip);
+        timeToLiveSec = item.timeToLive;
+        this.item = item;
+    }
+
+    public void showAnimEnd() => startTime = Scene.Time.Time;
+
+    public void dismissAnimEnd() => SceneObject.SetActive(false);
+
+    protected override void OnUpdate()
+    {
+        if (Scene.Time.Time <= startTime + timeToLiveSec)
+        {
+            return;
+        }
+
+        // Reset and store the item once; the badge then waits for "Dismiss" to end.
+        startTime = float.MaxValue;
+        if (item != null)
+        {
+            item.numberOwned = 0;
+            item.isOwned = false;
+            var inventory = InventoryManager.instance;
+            inventory.updateItem(item);
+            inventory.sortInventory();
+        }
+
+        animationHandler?.Play(dismissClip);
+    }
+}

@@ -1,0 +1,120 @@
+using Tidewater.Game.Core;
+using Tidewater.Game.Inventory;
+
+namespace Tidewater.Game.Shop;
+
+/// <summary>
+/// The shop's six goods, and the one path by which any item is stored. Only the bought areas are
+/// read back: power-ups start every run not owned.
+/// </summary>
+public sealed class ShopItemManager : Singleton<ShopItemManager>
+{
+    public const int powerUpSeconds = 300;
+
+    public readonly List<Item> shopItems = [];
+
+    public List<Item> getShopItems() => shopItems;
+
+    public Item? getItemBy(Item.TYPE type) => shopItems.Find(item => item.type == type);
+
+    public string getPrefsKeyFor(Item.TYPE type) => type switch
+    {
+        Item.TYPE.WORM => SaveKeys.ITEM_BAIT,
+        Item.TYPE.LARVA => SaveKeys.ITEM_NET,
+        Item.TYPE.HOOKS => SaveKeys.ITEM_HOOKS,
+        Item.TYPE.AREA1 => SaveKeys.ITEM_AREA1,
+        Item.TYPE.AREA2 => SaveKeys.ITEM_AREA2,
+        Item.TYPE.AREA3 => SaveKeys.ITEM_AREA3,
+        Item.TYPE.FISH => SaveKeys.ITEM_FISH_TEMP,
+        Item.TYPE.FISHDEX => SaveKeys.ITEM_FISHCON,
+        _ => "",
+    };
+
+    public void saveItem(Item item)
+    {
+        var key = getPrefsKeyFor(item.type);
+        var settings = Scene.Settings;
+        settings.SetInt(key, item.isOwned ? 1 : 0);
+        settings.SetInt(SaveKeys.numberOwned(key), item.numberOwned);
+        settings.Flush();
+    }
+
+    public void setOwned(Item item, bool isOwned)
+    {
+        item.isOwned = isOwned;
+        var key = getPrefsKeyFor(item.type);
+        var settings = Scene.Settings;
+        settings.SetInt(key, isOwned ? 1 : 0);
+        if (!item.canOwnMultiple)
+        {
+            settings.SetInt(SaveKeys.numberOwned(key), 1);
+        }
+
+        settings.Flush();
+    }
+
+    public void setNumberOwned(Item item, int numberOwned)
+    {
+        item.numberOwned = numberOwned;
+        Scene.Settings.SetInt(SaveKeys.numberOwned(getPrefsKeyFor(item.type)), numberOwned);
+        Scene.Settings.Flush();
+    }
+
+    public bool getOwnedStatusFor(Item.TYPE type) => Scene.Settings.GetInt(getPrefsKeyFor(type), 0) == 1;
+
+    public int getNumberOwnedFor(Item.TYPE type) => Scene.Settings.GetInt(SaveKeys.numberOwned(getPrefsKeyFor(type)), 0);
+
+    public void generateItems()
+    {
+        shopItems.Add(powerUp("WORMS", Item.TYPE.WORM, 10, "Sprites/Shop/Items/Bait_1"));
+        shopItems.Add(powerUp("LARVAE", Item.TYPE.LARVA, 20, "Sprites/Shop/Items/larva_2"));
+        shopItems.Add(powerUp("HOOKS", Item.TYPE.HOOKS, 30, "Sprites/Shop/Items/Hook_6"));
+        shopItems.Add(new Item
+        {
+            name = "AREA 1",
+            type = Item.TYPE.AREA1,
+            isOwned = true,
+            canOwnMultiple = false,
+            numberOwned = 1,
+            spritePath = "Sprites/Environment/area_1_icon",
+            cost = 0,
+        });
+        shopItems.Add(storedArea("AREA 2", Item.TYPE.AREA2, "Sprites/Environment/area_2_icon", 2500));
+        shopItems.Add(storedArea("AREA 3", Item.TYPE.AREA3, "Sprites/Environment/area_3_icon", 5000));
+    }
+
+    protected override void OnCreate()
+    {
+        claimInstance();
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        generateItems();
+    }
+
+    private static Item powerUp(string name, Item.TYPE type, int cost, string spritePath) => new()
+    {
+        name = name,
+        type = type,
+        spritePath = spritePath,
+        cost = cost,
+        isOwned = false,
+        canOwnMultiple = false,
+        numberOwned = 0,
+        isPowerUp = true,
+        timeToLive = powerUpSeconds,
+    };
+
+    private Item storedArea(string name, Item.TYPE type, string spritePath, int cost) => new()
+    {
+        name = name,
+        type = type,
+        spritePath = spritePath,
+        isOwned = Scene.Settings.GetInt(getPrefsKeyFor(type), 0) == 1,
+        canOwnMultiple = false,
+        numberOwned = getNumberOwnedFor(type),
+        cost = cost,
+    };
+}

@@ -1,0 +1,59 @@
+using Tidewater.Engine;
+using Tidewater.Engine.SceneTree;
+using Tidewater.Engine.UI;
+
+namespace Tidewater.Game.World;
+
+/// <summary>Gives the UI image and text on its object one colour per area.</summary>
+public sealed class ColorChanger : Component
+{
+    public Color map1Color = Color.Black;
+    public Color map2Color = Color.White;
+    public Color map3Color = Color.Black;
+
+    public UIImage? imageRef;
+    public UIText? textRef;
+
+    private MapManager? maps;
+
+    public Color getColorFromMap(MapManager.MAP map) => map switch
+    {
+        MapManager.MAP.AREA1 => map1Color,
+        MapManager.MAP.AREA2 => map2Color,
+        MapManager.MAP.AREA3 => map3Color,
+        _ => Color.Black,
+    };
+
+    public void onMapChanged()
+    {
+        var color = getColorFromMap(MapManager.instance.currentMap);
+        if (imageRef != null)
+        {
+            imageRef.Color = color;
+        }
+
+        if (textRef != null)
+        {
+            textRef.Color = color;
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        imageRef = GetComponent<UIImage>();
+        textRef = GetComponent<UIText>();
+    }
+
+    protected override void OnEnable()
+    {
+        maps = MapManager.instance;
+        maps.onMapChangedEvent.Subscribe(onMapChanged);
+        onMapChanged();
+    }
+
+    protected override void OnDisable()
+    {
+        maps?.onMapChangedEvent.Unsubscribe(onMapChanged);
+        maps = null;
+    }
+}
