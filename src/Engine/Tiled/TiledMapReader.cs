@@ -1,0 +1,82 @@
+using System.Text.Json;
+
+namespace Tidewater.Engine.Tiled;
+
+/// <summary>
+/// Reads Tiled JSON maps (.tmj) with embedded or external (.tsj) image-collection tilesets. Every problem
+/// is reported as a <see cref="TiledFormatException"/> that names the file.
+/// </summary>
+public static class TiledMapReader
+{
+    public static TiledMap Load(string path)
+    {
+        var full = Path.GetFullPath(path);
+        string text;
+        try
+        {
+            text = File.ReadAllText(full);
+        }
+        catch (IOException e)
+        {
+            throw new TiledFormatException(full, $"cannot be read ({e.Message})", e);
+        }
+        return Parse(text, full, ReadFileOrThrow);
+    }
+
+    /// <summary>Parses map JSON; <paramref name="readFile"/> supplies external tileset files by full path.</summary>
+    public static TiledMap Parse(string json, string sourcePath, Func<string, string> readFile)
+    {
+        var f = new JsonFields(sourcePath);
+        using var doc = Document(json, f);
+        var root = doc.RootElement;
+        var orientation = f.String(root, "orientation", "the map");
+        if (orientation != "orthogonal") throw f.Error($"orientation \"{orientation}\" is not supported, only orthogonal");
+        if (f.OptionalBool(root, "infinite", false)) throw f.Error("infinite maps are not supported");
+        int width = f.Int(root, "width", "the map"), height = f.Int(root, "height", "the map");
+        int tileWidth = f.Int(root, "tilewidth", "the map"), tileHeight = f.Int(root, "tileheight", "the map");
+        if (width <= 0 || height <= 0 || tileWidth <= 0 || tileHeight <= 0) throw f.Error($"map size {width}x{height} with {tileWidth}x{tileHeight} tiles is not positive");
+
+        var folder = Path.GetDirectoryName(sourcePath) ?? "";
+        var tilesets = new List<TiledTileset>();
+        foreach (var entry in f.Array(root, "tilesets", "the map").EnumerateArray())
+            tilesets.Add(TilesetReader.Read(entry, f, folder, readFile));
+
+        var tileLayers = new List<TiledTileLayer>();
+        var objectLayers = new List<TiledObjectLayer>();
+        LayerReader.ReadAll(f.Array(root, "layers", "the map"), f, width, height, tileLayers, objectLayers);
+
+        var map = new TiledMap(sourcePath, width, height, tileWidth, tileHeight, tileLayers, objectLayers, tilesets);
+        foreach (var layer in tileLayers)
+            for (var i = 0; i < layer.Cells.Count; i++)
+            {
+                var cell = layer.Cells[i];
+                if (!cell.IsEmpty && map.FindTile(cell.Gid) is null)
+                    throw f.Error($"layer \"{layer.Name}\" cell ({i % layer.Width}, {i / layer.Width}) has gid {cell.Gid}, which is outside every tileset");
+            }
+        return map;
+    }
+
+    internal static JsonDocument Document(string json, JsonFields f)
+    {
+        try
+        {
+            return JsonDocument.Parse(json);
+        }
+        catch (JsonException e)
+        {
+            throw f.Error($"is not valid JSON (line {e.LineNumber + 1}: {e.Message})", e);
+        }
+    }
+
+    private static string ReadFileOrThrow(string path)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (IOException e)
+        {
+            throw new TiledFormatException(path, $"cannot be read ({e.Message})", e);
+        }
+    }
+}
