@@ -7,7 +7,12 @@ using Tidewater.Game.SceneSetup;
 const int warmupFrames = 600;
 var frames = args.Length > 0 && int.TryParse(args[0], out var requested) ? requested : 6000;
 
+var launch = Stopwatch.StartNew();
 using var host = new HeadlessHost(GameScene.Build, seed: 1);
+Console.WriteLine($"scene build: {launch.Elapsed.TotalMilliseconds:0} ms");
+launch.Restart();
+host.Restart();
+Console.WriteLine($"second launch: {launch.Elapsed.TotalMilliseconds:0} ms");
 host.StepFrames(warmupFrames);
 
 var clock = new Stopwatch();

@@ -14,7 +14,8 @@ public static class GameScene
         // Creation calls run in this order when the build ends: the spine first, then the model.
         scene.CreateObject(nameof(GameStateManager)).AddComponent<GameStateManager>();
         scene.CreateObject(nameof(GameInput)).AddComponent<GameInput>();
-        ModelSetup.Build(scene);
+        var areas = ModelSetup.Build(scene);
+        WorldSetup.Build(scene, areas);
 
         // Sixteen world units across, whatever the window's shape.
         var camera = scene.CreateObject("Main Camera");

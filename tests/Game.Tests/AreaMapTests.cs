@@ -1,0 +1,58 @@
+using Tidewater.Engine.Hosting;
+using Tidewater.Engine.Physics;
+using Tidewater.Engine.Tiles;
+using Tidewater.Game.SceneSetup;
+using Tidewater.Game.World;
+
+namespace Tidewater.Game.Tests;
+
+public sealed class AreaMapTests
+{
+    [Theory]
+    [InlineData("Area1", 1)]
+    [InlineData("Area2", 2)]
+    [InlineData("Area3", 3)]
+    public void Each_area_container_holds_its_map_with_real_tiles_and_shore_boxes(string containerName, int area)
+    {
+        using var host = new HeadlessHost(GameScene.Build);
+        MapManager.instance.setMap((MapManager.MAP)area);
+        var container = host.Scene.Find(containerName)!;
+
+        var tilemaps = new List<Tilemap>();
+        container.GetComponentsInChildren(tilemaps);
+        Assert.Equal(["water", "shore", "details"], tilemaps.Select(t => t.SceneObject.Name));
+        Assert.All(tilemaps, t => Assert.True(t.CellBounds.Width > 16 && t.CellBounds.Height > 28));
+        Assert.DoesNotContain(host.LogLines, l => l.Contains("Area map", StringComparison.Ordinal) || l.Contains("placeholder", StringComparison.Ordinal));
+
+        var water = tilemaps[0];
+        var block = water.GetTilesBlock(water.CellBounds);
+        Assert.All(block.Where(t => t != null), t => Assert.False(t!.Sprite!.IsPlaceholder));
+
+        var shore = new List<BoxCollider2D>();
+        container.GetComponentsInChildren(shore);
+        Assert.True(shore.Count > 20);
+        Assert.All(shore, box => Assert.True(box.WorldBounds.Width > 0 && box.WorldBounds.Height > 0));
+    }
+
+    [Fact]
+    public void A_map_that_cannot_be_read_leaves_the_area_empty_with_one_line_naming_it()
+    {
+        var assets = Directory.CreateTempSubdirectory("tidewater-maps-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(assets, "Maps"));
+            File.WriteAllText(Path.Combine(assets, "Maps", "area2.tmj"), "{ not json");
+
+            using var host = new HeadlessHost(GameScene.Build, assetsRoot: assets);
+            host.StepSeconds(0.5f);
+
+            var lines = host.LogLines.Where(l => l.StartsWith("Area map:", StringComparison.Ordinal)).ToList();
+            Assert.Equal(3, lines.Count);
+            Assert.Contains(lines, l => l.Contains("area2.tmj", StringComparison.Ordinal) && l.Contains("JSON", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(assets, recursive: true);
+        }
+    }
+}

@@ -1,0 +1,77 @@
+using Tidewater.Engine.Hosting;
+using Tidewater.Engine.Resources;
+using Tidewater.Game.Core;
+using Tidewater.Game.Inventory;
+using Tidewater.Game.SceneSetup;
+
+namespace Tidewater.Game.Tests;
+
+/// <summary>Bad input on disk leaves a running game, one clear log line, and nothing saved lost.</summary>
+public sealed class ResilienceTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("tidewater-resilience-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void A_damaged_settings_file_is_kept_aside_and_the_game_starts_from_defaults()
+    {
+        var save = Directory.CreateDirectory(Path.Combine(folder, "save")).FullName;
+        File.WriteAllText(Path.Combine(save, "settings.json"), "{\"PLAYER_COINS\": 12, \"last_map\"");
+
+        using var host = new HeadlessHost(GameScene.Build, saveDirectory: save);
+        host.StepSeconds(1);
+        InventoryManager.instance.coins = 3;
+
+        var damaged = host.LogLines.Where(l => l.Contains("damaged", StringComparison.Ordinal)).ToList();
+        Assert.Single(damaged);
+        Assert.Equal(GameStateManager.STATE.GAME_ZOOMED_OUT, GameStateManager.instance.currentState);
+        var aside = Assert.Single(Directory.GetFiles(save, "settings.json.damaged-*"));
+        Assert.Equal("{\"PLAYER_COINS\": 12, \"last_map\"", File.ReadAllText(aside));
+        Assert.Equal(3, host.ReadSaved()["PLAYER_COINS"]);
+    }
+
+    [Fact]
+    public void An_unwritable_save_folder_is_reported_once_and_play_goes_on()
+    {
+        var blocker = Path.Combine(folder, "not-a-folder");
+        File.WriteAllText(blocker, "");
+
+        using var host = new HeadlessHost(GameScene.Build, saveDirectory: Path.Combine(blocker, "save"));
+        for (var i = 0; i < 5; i++)
+        {
+            InventoryManager.instance.coins += 10;
+            host.Step();
+        }
+
+        Assert.Equal(50, InventoryManager.instance.coins);
+        Assert.Single(host.LogLines, l => l.Contains("cannot save", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_missing_picture_shows_a_placeholder_with_one_line_naming_it()
+    {
+        var assets = Path.Combine(folder, "assets");
+        CopyTree(ResourceLibrary.FindAssetsRoot()!, assets);
+        File.Delete(Path.Combine(assets, "Sprites/UI/PowerUps/badge_worm.png"));
+
+        using var host = new HeadlessHost(GameScene.Build, assetsRoot: assets);
+        host.StepSeconds(1);
+        host.Restart();
+        host.StepSeconds(1);
+
+        var line = Assert.Single(host.LogLines, l => l.Contains("Sprites/UI/PowerUps/badge_worm", StringComparison.Ordinal));
+        Assert.Contains("placeholder", line, StringComparison.Ordinal);
+        Assert.Equal(GameStateManager.STATE.GAME_ZOOMED_OUT, GameStateManager.instance.currentState);
+    }
+
+    private static void CopyTree(string from, string to)
+    {
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+}
