@@ -1,38 +1,58 @@
+using Tidewater.Engine.Hosting;
+using Tidewater.Game.Fishing;
+using Tidewater.Game.Inventory;
+using Tidewater.Game.SceneSetup;
+using Tidewater.Game.Shop;
+
 namespace Tidewater.Content.Tests;
 
-/// <summary>The pictures the game asks for by fixed name.</summary>
+/// <summary>Every picture the game asks for by name exists on disk.</summary>
 public sealed class ResourcePathTests
 {
-    private static readonly string[] Rarities = ["junk", "common", "magic", "rare", "legendary"];
+    private static readonly string[] BoatSets = ["Dark", "Light"];
+    private static readonly string[] PoseDirections = ["forward", "back", "right"];
 
-    private static readonly string[] FishIds =
-    [
-        "junk_1",
-        .. new[] { 1, 2, 3 }.SelectMany(a => new[]
+    [Fact]
+    public void Every_picture_the_catalogues_and_controls_name_exists()
+    {
+        using var host = new HeadlessHost(GameScene.Build, assetsRoot: RepoPaths.Assets);
+        var paths = new SortedSet<string>(StringComparer.Ordinal);
+
+        var fishes = FishManager.instance;
+        foreach (var collection in new[] { fishes.fishes, fishes.fishesArea2, fishes.fishesArea3 })
         {
-            $"area_{a}_common_1", $"area_{a}_common_2", $"area_{a}_common_3",
-            $"area_{a}_magic_1", $"area_{a}_magic_2", $"area_{a}_magic_3",
-            $"area_{a}_rare_1", $"area_{a}_rare_2", $"area_{a}_legendary",
-        }),
-    ];
+            foreach (var (type, records) in collection)
+            {
+                paths.Add(fishes.getDecalSpriteString(type));
+                paths.Add(fishes.getTopRibbonSpriteString(type));
+                paths.Add(fishes.getBotRibbonSpriteString(type));
+                foreach (var fish in records)
+                {
+                    paths.UnionWith([fish.fishSprite, fish.fishShadowSprite, fish.fishSmallSprite, fish.decalSprite]);
+                }
+            }
+        }
 
-    public static TheoryData<string> Named => new(
-    [
-        .. FishIds.SelectMany(id => new[] { $"Sprites/Fishes/{id}", $"Sprites/Fishes/{id}_small" }),
-        .. Rarities.SelectMany(r => new[]
+        paths.UnionWith(ShopItemManager.instance.getShopItems().Select(item => item.spritePath));
+        paths.UnionWith(InventoryManager.instance.getItems().Select(item => item.spritePath));
+        paths.UnionWith(["Sprites/UI/back_button", "Sprites/UI/back_button_pressed"]);
+        foreach (var set in BoatSets)
         {
-            $"Sprites/FishCaughtModal/Decals/decal_{r}",
-            $"Sprites/FishCaughtModal/Ribbons/Ribon_top_{r}",
-            $"Sprites/FishCaughtModal/Ribbons/Ribon_bot_{r}",
-        }),
-        "Sprites/UI/Inventory/fish_book_3",
-        "Sprites/UI/back_button", "Sprites/UI/back_button_pressed",
-        "Sprites/Shop/Items/Bait_1", "Sprites/Shop/Items/larva_2", "Sprites/Shop/Items/Hook_6",
-        "Sprites/Environment/area_1_icon", "Sprites/Environment/area_2_icon", "Sprites/Environment/area_3_icon",
-    ]);
+            paths.Add($"Sprites/Boat/{set}/zoomed_boat");
+            paths.UnionWith(Frames($"Sprites/Boat/{set}/row", 4).Concat(Frames($"Sprites/Boat/{set}/idle", 2)));
+            foreach (var direction in PoseDirections)
+            {
+                paths.UnionWith(Frames($"Sprites/Boat/{set}/fish_{direction}", 2));
+                paths.UnionWith(Frames($"Sprites/Boat/{set}/throw_{direction}", 4));
+                paths.UnionWith(Frames($"Sprites/Boat/{set}/hold_{direction}", 2));
+            }
+        }
 
-    [Theory]
-    [MemberData(nameof(Named))]
-    public void Named_picture_exists(string resourcePath) =>
-        Assert.True(File.Exists(RepoPaths.Asset(resourcePath + ".png")), resourcePath);
+        Assert.True(paths.Count > 100);
+        Assert.DoesNotContain("", paths);
+        var missing = paths.Where(path => !host.Scene.Resources.SpriteExists(path)).ToList();
+        Assert.True(missing.Count == 0, "missing pictures: " + string.Join(", ", missing));
+    }
+
+    private static IEnumerable<string> Frames(string stem, int count) => Enumerable.Range(0, count).Select(i => $"{stem}_{i}");
 }
