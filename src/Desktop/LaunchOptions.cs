@@ -1,0 +1,34 @@
+using Tidewater.Engine.Hosting;
+
+namespace Tidewater.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Null: the user's data folder.</summary>
+    public string? SaveDirectory { get; init; }
+
+    public string? LogFile { get; init; }
+
+    public ulong? Seed { get; init; }
+
+    public bool FixedStep { get; init; }
+
+    public string? ReplayFile { get; init; }
+
+    public string? RecordFile { get; init; }
+
+    public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = [];
+
+    public double? ExitAfter { get; init; }
+
+    public int WindowWidth { get; init; } = 540;
+
+    public int WindowHeight { get; init; } = 960;
+
+    public bool Headless { get; init; }
+
+    public bool FrameStats { get; init; }
+}

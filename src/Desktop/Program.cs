@@ -1,0 +1,133 @@
+using Tidewater.Desktop;
+using Tidewater.Engine;
+using Tidewater.Engine.Audio;
+using Tidewater.Engine.Diagnostics;
+using Tidewater.Engine.Hosting;
+using Tidewater.Engine.Input;
+using Tidewater.Engine.RaylibBackend;
+using Tidewater.Engine.Rendering;
+using Tidewater.Engine.Resources;
+using Tidewater.Engine.SceneTree;
+using Tidewater.Engine.Settings;
+using Tidewater.Game.SceneSetup;
+
+const int BadCommandLine = 2;
+
+LaunchOptions options;
+IReadOnlyList<InputEvent>? replay = null;
+try
+{
+    options = CommandLine.Parse(args);
+    if (options.ReplayFile is { } replayFile)
+    {
+        replay = ReadReplay(replayFile);
+    }
+}
+catch (CommandLineException e)
+{
+    Console.Error.WriteLine($"Tidewater: {e.Message}");
+    return BadCommandLine;
+}
+
+if (options.ShowHelp)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+
+var log = new Log();
+using var logFile = OpenLogFile(options.LogFile, log);
+var saveDirectory = options.SaveDirectory ?? SaveFolder.Default();
+SaveFolder.Prepare(saveDirectory, log);
+
+IPlatformWindow window;
+IAudioDevice audio;
+if (options.Headless)
+{
+    window = new HeadlessWindow(options.WindowWidth, options.WindowHeight);
+    audio = new SilentAudioDevice();
+}
+else
+{
+    try
+    {
+        var desktop = RaylibWindow.Open(options.WindowWidth, options.WindowHeight, "Tidewater", log);
+        window = desktop;
+        audio = desktop.Audio;
+    }
+    catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
+    {
+        Console.Error.WriteLine($"Tidewater: {e.Message}");
+        return 1;
+    }
+}
+
+using (window)
+{
+    var layout = window.Layout;
+    var scene = new Scene(new SceneServices
+    {
+        Log = log,
+        Settings = new SettingsStore(saveDirectory, log),
+        Resources = new ResourceLibrary(ResourceLibrary.FindAssetsRoot(), log),
+        Audio = audio,
+        Random = options.Seed is { } seed ? new GameRandom(seed) : new GameRandom(),
+        Screen = new ScreenInfo(layout.ScreenWidth, layout.ScreenHeight),
+    });
+    using (scene)
+    {
+        using (scene.Batch())
+        {
+            GameScene.Build(scene);
+        }
+
+        new GameLoop(scene, window, new GameLoopOptions
+        {
+            FixedStep = options.FixedStep,
+            Unpaced = options.Headless && options.FixedStep,
+            ExitAfter = options.ExitAfter,
+            Replay = replay,
+            RecordPath = options.RecordFile,
+            Screenshots = options.Screenshots,
+            FrameStatsWriter = options.FrameStats ? Console.Error : null,
+        }).Run();
+    }
+}
+
+return 0;
+
+static List<InputEvent> ReadReplay(string path)
+{
+    try
+    {
+        return InputScript.Parse(File.ReadAllText(path), path);
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        throw new CommandLineException($"--replay: cannot read {path}: {e.Message}");
+    }
+    catch (FormatException e)
+    {
+        throw new CommandLineException($"--replay: {e.Message}");
+    }
+}
+
+static LogFile? OpenLogFile(string? path, Log log)
+{
+    if (path == null)
+    {
+        return null;
+    }
+
+    try
+    {
+        var file = new LogFile(path);
+        log.AddSink(file.Write);
+        return file;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        log.Write($"Log: cannot write {path} ({e.Message}); logging to the console only.");
+        return null;
+    }
+}

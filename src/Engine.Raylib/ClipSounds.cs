@@ -1,0 +1,88 @@
+using Raylib_cs;
+using Tidewater.Engine.Audio;
+
+namespace Tidewater.Engine.RaylibBackend;
+
+/// <summary>
+/// One clip's samples on the sound device, plus a few aliases that share them so the same clip can
+/// be heard several times at once (each alias has its own volume and play position).
+/// </summary>
+internal sealed class ClipSounds : IDisposable
+{
+    private const int MaxVoices = 8;
+
+    private readonly Sound sound;
+    private readonly List<Sound> voices = [];
+    private readonly List<object?> owners = [];
+    private int nextVoice;
+
+    private ClipSounds(Sound sound) => this.sound = sound;
+
+    public bool IsValid => Raylib.IsSoundValid(sound);
+
+    public static unsafe ClipSounds Load(AudioClip clip)
+    {
+        fixed (short* samples = clip.Samples)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)(clip.Samples.Length / Math.Max(1, clip.Channels)),
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 16,
+                Channels = (uint)clip.Channels,
+                Data = samples,
+            };
+            return new ClipSounds(Raylib.LoadSoundFromWave(wave));
+        }
+    }
+
+    /// <summary>A voice of this clip for <paramref name="owner"/>: an idle one if there is one, else the oldest is taken over.</summary>
+    public Sound Voice(object owner)
+    {
+        for (var i = 0; i < voices.Count; i++)
+        {
+            if (!Raylib.IsSoundPlaying(voices[i]))
+            {
+                owners[i] = owner;
+                return voices[i];
+            }
+        }
+
+        if (voices.Count < MaxVoices)
+        {
+            voices.Add(Raylib.LoadSoundAlias(sound));
+            owners.Add(owner);
+            return voices[^1];
+        }
+
+        var taken = nextVoice;
+        nextVoice = (nextVoice + 1) % MaxVoices;
+        Raylib.StopSound(voices[taken]);
+        owners[taken] = owner;
+        return voices[taken];
+    }
+
+    /// <summary>Stops the voices last handed to <paramref name="owner"/>.</summary>
+    public void StopVoicesOf(object owner)
+    {
+        for (var i = 0; i < voices.Count; i++)
+        {
+            if (ReferenceEquals(owners[i], owner))
+            {
+                Raylib.StopSound(voices[i]);
+                owners[i] = null;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var voice in voices)
+        {
+            Raylib.UnloadSoundAlias(voice);
+        }
+
+        voices.Clear();
+        Raylib.UnloadSound(sound);
+    }
+}

@@ -1,0 +1,106 @@
+using Raylib_cs;
+using Tidewater.Engine.Audio;
+using Tidewater.Engine.Diagnostics;
+using Tidewater.Engine.Hosting;
+using Tidewater.Engine.Rendering;
+using Tidewater.Engine.SceneTree;
+
+namespace Tidewater.Engine.RaylibBackend;
+
+/// <summary>
+/// The desktop window: a resizable portrait window that keeps running when minimised, draws the
+/// scene pixel-perfect, reads mouse, touch and keys, and owns the sound device.
+/// </summary>
+public sealed class RaylibWindow : IPlatformWindow
+{
+    private const string NoWindow = "cannot open a window: no display found (run under xvfb-run, or use --headless)";
+
+    private readonly SceneDrawer drawer;
+    private readonly RaylibInput input = new();
+    private readonly FramePacer pacer = new();
+
+    private RaylibWindow(IAudioDevice audio)
+    {
+        Audio = audio;
+        drawer = new SceneDrawer();
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        RefreshRate = refresh > 0 ? refresh : 60; // Xvfb reports 0
+    }
+
+    /// <summary>The sound device opened with the window (a silent one when there is none).</summary>
+    public IAudioDevice Audio { get; }
+
+    public ScreenLayout Layout => ScreenLayout.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    public int RefreshRate { get; }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public bool CanTakeScreenshots => true;
+
+    /// <summary>Opens the window and the sound device; throws when no window can be opened (no display).</summary>
+    public static RaylibWindow Open(int width, int height, string title, Log log)
+    {
+        // Raylib crashes instead of failing when it finds no display, so ask first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            throw new InvalidOperationException(NoWindow);
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException(NoWindow);
+        }
+
+        // Escape belongs to the game (back), not to raylib's quit shortcut.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        return new RaylibWindow(RaylibAudioDevice.Open(log));
+    }
+
+    public float WaitForNextFrame(int targetFrameRate) => pacer.WaitForNextFrame(targetFrameRate);
+
+    public void PollInput(IInputSink sink) => input.Poll(sink, Layout);
+
+    public void Draw(Scene scene)
+    {
+        drawer.Draw(scene, Layout);
+        (Audio as RaylibAudioDevice)?.Update();
+    }
+
+    public void SaveScreenshot(string path)
+    {
+        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(directory))
+        {
+            Directory.CreateDirectory(directory);
+        }
+
+        var layout = Layout;
+        var image = Raylib.LoadImageFromTexture(drawer.Target.Texture);
+        try
+        {
+            Raylib.ImageFlipVertical(ref image);
+            Raylib.ImageResizeNN(ref image, (int)MathF.Round(image.Width * layout.Scale), (int)MathF.Round(image.Height * layout.Scale));
+            Raylib.ImageResizeCanvas(ref image, layout.WindowWidth, layout.WindowHeight, (int)layout.OffsetX, (int)layout.OffsetY, Raylib_cs.Color.Black);
+            if (!Raylib.ExportImage(image, path))
+            {
+                throw new IOException("the image could not be written");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        drawer.Dispose();
+        (Audio as IDisposable)?.Dispose();
+        Raylib.CloseWindow();
+    }
+}

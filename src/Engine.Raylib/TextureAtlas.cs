@@ -1,0 +1,128 @@
+using System.Numerics;
+using Raylib_cs;
+using Tidewater.Engine.Rendering;
+using EngineTexture = Tidewater.Engine.Rendering.Texture;
+
+namespace Tidewater.Engine.RaylibBackend;
+
+/// <summary>
+/// Packs textures into a few large GPU pages on first use, so sprites and tiles from different
+/// files draw in one batch (raylib starts a new batch at every texture change). Each texture gets a
+/// one-pixel border copied from its edge pixels, so a scaled tile never samples its neighbour.
+/// </summary>
+internal sealed class TextureAtlas : IDisposable
+{
+    private const int PageSize = 2048;
+    private const int Padding = 1;
+
+    private readonly List<Texture2D> pages = [];
+    private int shelfX;
+    private int shelfY;
+    private int shelfHeight;
+
+    public AtlasSlot Slot(EngineTexture texture)
+    {
+        if (texture.BackendHandle is AtlasSlot slot)
+        {
+            return slot;
+        }
+
+        slot = Place(texture);
+        texture.BackendHandle = slot;
+        return slot;
+    }
+
+    /// <summary>A sprite's pixel region on its atlas page.</summary>
+    public Rectangle Source(Sprite sprite, out Texture2D page)
+    {
+        var slot = Slot(sprite.Texture);
+        page = slot.Page;
+        var region = sprite.Region;
+        return new Rectangle(slot.X + region.X, slot.Y + region.Y, region.Width, region.Height);
+    }
+
+    public void Dispose()
+    {
+        foreach (var page in pages)
+        {
+            Raylib.UnloadTexture(page);
+        }
+
+        pages.Clear();
+    }
+
+    private AtlasSlot Place(EngineTexture texture)
+    {
+        var width = texture.Width + 2 * Padding;
+        var height = texture.Height + 2 * Padding;
+        if (width > PageSize || height > PageSize)
+        {
+            // Too big to share a page: it gets one of its own.
+            var own = CreatePage(width, height);
+            Upload(own, 0, 0, texture);
+            return new AtlasSlot(own, Padding, Padding);
+        }
+
+        if (shelfX + width > PageSize)
+        {
+            shelfY += shelfHeight;
+            shelfX = 0;
+            shelfHeight = 0;
+        }
+
+        if (pages.Count == 0 || shelfY + height > PageSize)
+        {
+            CreatePage(PageSize, PageSize);
+            shelfX = 0;
+            shelfY = 0;
+            shelfHeight = 0;
+        }
+
+        var page = pages[^1];
+        var x = shelfX;
+        var y = shelfY;
+        shelfX += width;
+        shelfHeight = Math.Max(shelfHeight, height);
+        Upload(page, x, y, texture);
+        return new AtlasSlot(page, x + Padding, y + Padding);
+    }
+
+    private Texture2D CreatePage(int width, int height)
+    {
+        var blank = Raylib.GenImageColor(width, height, new Raylib_cs.Color(0, 0, 0, 0));
+        var page = Raylib.LoadTextureFromImage(blank);
+        Raylib.UnloadImage(blank);
+        Raylib.SetTextureFilter(page, TextureFilter.Point);
+        pages.Add(page);
+        return page;
+    }
+
+    private static unsafe void Upload(Texture2D page, int x, int y, EngineTexture texture)
+    {
+        var padded = Pad(texture);
+        fixed (byte* pixels = padded)
+        {
+            var area = new Rectangle(new Vector2(x, y), texture.Width + 2 * Padding, texture.Height + 2 * Padding);
+            Raylib.UpdateTextureRec(page, area, pixels);
+        }
+    }
+
+    /// <summary>The texture's RGBA rows with each edge pixel repeated once outward.</summary>
+    private static byte[] Pad(EngineTexture texture)
+    {
+        int w = texture.Width, h = texture.Height, pw = w + 2 * Padding;
+        var source = texture.Pixels;
+        var padded = new byte[pw * (h + 2 * Padding) * 4];
+        for (var py = 0; py < h + 2 * Padding; py++)
+        {
+            var sy = Math.Clamp(py - Padding, 0, h - 1);
+            for (var px = 0; px < pw; px++)
+            {
+                var sx = Math.Clamp(px - Padding, 0, w - 1);
+                Buffer.BlockCopy(source, (sy * w + sx) * 4, padded, (py * pw + px) * 4, 4);
+            }
+        }
+
+        return padded;
+    }
+}

@@ -1,0 +1,37 @@
+using System.Diagnostics;
+
+namespace Tidewater.Engine.Hosting;
+
+/// <summary>
+/// Holds frames to a target rate on a fixed schedule, so sleep overshoot in one frame is made up in
+/// the next; after a long stall the schedule restarts instead of racing to catch up.
+/// </summary>
+public sealed class FramePacer
+{
+    private long lastFrame = Stopwatch.GetTimestamp();
+    private long dueAt = Stopwatch.GetTimestamp();
+
+    /// <summary>Waits for the next frame at <paramref name="targetFrameRate"/> (0: no wait); answers the real seconds since the last one.</summary>
+    public float WaitForNextFrame(int targetFrameRate)
+    {
+        if (targetFrameRate > 0)
+        {
+            var period = Stopwatch.Frequency / targetFrameRate;
+            dueAt += period;
+            var now = Stopwatch.GetTimestamp();
+            if (dueAt < now - period)
+            {
+                dueAt = now;
+            }
+            else if (dueAt > now)
+            {
+                Thread.Sleep(Stopwatch.GetElapsedTime(now, dueAt));
+            }
+        }
+
+        var frameStart = Stopwatch.GetTimestamp();
+        var seconds = (float)Stopwatch.GetElapsedTime(lastFrame, frameStart).TotalSeconds;
+        lastFrame = frameStart;
+        return seconds;
+    }
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Tidewater.Engine.Input;
+using Tidewater.Engine.Rendering;
+using Tidewater.Engine.SceneTree;
+
+namespace Tidewater.Engine.Hosting;
+
+/// <summary>
+/// Runs a scene in a platform window, one frame at a time: pace, pick the time step, feed scripted
+/// or live input, update, draw, take due screenshots, end the frame; stop at the exit time or when
+/// the window is closed. The desktop window and the headless mode share it.
+/// </summary>
+public sealed class GameLoop
+{
+    public const float FixedStepSeconds = 1f / 60f;
+
+    /// <summary>A longer real frame (a stall, a dragged window) counts as this much, so the game never leaps.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+
+    // Script times are written with six decimals; this absorbs their rounding.
+    private const double ScriptTimeTolerance = 1e-6;
+
+    private readonly Scene scene;
+    private readonly IPlatformWindow window;
+    private readonly GameLoopOptions options;
+    private readonly InputEventQueue? replay;
+    private readonly LiveInput live;
+    private readonly List<InputEvent>? recording;
+    private readonly bool[] screenshotTaken;
+    private readonly Func<Vector2, Vector2> windowToScreen;
+    private readonly FrameStats? stats;
+    private ScreenLayout layout;
+
+    public GameLoop(Scene scene, IPlatformWindow window, GameLoopOptions options)
+    {
+        if (options.Screenshots.Count > 0 && !window.CanTakeScreenshots)
+        {
+            throw new ArgumentException("this window cannot take screenshots", nameof(options));
+        }
+
+        this.scene = scene;
+        this.window = window;
+        this.options = options;
+        replay = options.Replay == null ? null : new InputEventQueue(options.Replay);
+        recording = options.RecordPath == null ? null : [];
+        live = new LiveInput(scene.Input, recording);
+        screenshotTaken = new bool[options.Screenshots.Count];
+        windowToScreen = p => layout.WindowToScreen(p);
+        stats = options.FrameStatsWriter == null ? null : new FrameStats();
+        scene.Screen.RefreshRate = window.RefreshRate;
+        layout = window.Layout;
+        scene.Screen.Resize(layout.ScreenWidth, layout.ScreenHeight);
+    }
+
+    /// <summary>True once the exit time has passed or the window asked to close.</summary>
+    public bool IsFinished =>
+        window.CloseRequested || (options.ExitAfter is { } end && scene.Time.PreciseTime >= end - 1e-9);
+
+    /// <summary>Runs frames until the loop is finished, then writes the recording and the frame statistics.</summary>
+    public void Run()
+    {
+        while (!IsFinished)
+        {
+            RunFrame();
+        }
+
+        Finish();
+    }
+
+    public void RunFrame()
+    {
+        var realSeconds = window.WaitForNextFrame(options.Unpaced ? 0 : TargetFrameRate());
+        stats?.BeginFrame();
+        // The first frame's real time is mostly loading, which the game should not see pass.
+        var deltaTime = options.FixedStep || scene.Time.FrameCount == 0 ? FixedStepSeconds : Math.Clamp(realSeconds, 0f, MaxFrameSeconds);
+        FollowLayout();
+
+        var frameTime = scene.Time.PreciseTime + deltaTime;
+        if (replay != null)
+        {
+            replay.Apply(frameTime + ScriptTimeTolerance, scene.Input, windowToScreen);
+        }
+        else
+        {
+            live.BeginFrame(frameTime, layout);
+            window.PollInput(live);
+        }
+
+        scene.Update(deltaTime);
+        window.Draw(scene);
+        TakeDueScreenshots();
+        scene.EndFrame();
+        stats?.EndFrame();
+    }
+
+    private int TargetFrameRate() =>
+        scene.Screen.TargetFrameRate > 0 ? scene.Screen.TargetFrameRate : scene.Screen.RefreshRate;
+
+    private void FollowLayout()
+    {
+        var current = window.Layout;
+        if (current != layout)
+        {
+            layout = current;
+            scene.Screen.Resize(layout.ScreenWidth, layout.ScreenHeight);
+        }
+    }
+
+    private void TakeDueScreenshots()
+    {
+        for (var i = 0; i < screenshotTaken.Length; i++)
+        {
+            var request = options.Screenshots[i];
+            if (screenshotTaken[i] || scene.Time.PreciseTime < request.Seconds - 1e-9)
+            {
+                continue;
+            }
+
+            screenshotTaken[i] = true;
+            try
+            {
+                window.SaveScreenshot(request.Path);
+                scene.Log.Write($"Screenshot saved to {request.Path}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                scene.Log.Write($"Screenshot: cannot save {request.Path}: {e.Message}");
+            }
+        }
+    }
+
+    private void Finish()
+    {
+        for (var i = 0; i < screenshotTaken.Length; i++)
+        {
+            if (!screenshotTaken[i])
+            {
+                var request = options.Screenshots[i];
+                scene.Log.Write($"Screenshot: {request.Path} not taken; the game ended before {request.Seconds} s");
+            }
+        }
+
+        if (recording != null && options.RecordPath is { } path)
+        {
+            try
+            {
+                File.WriteAllText(path, InputScript.FormatAll(recording));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                scene.Log.Write($"Recording: cannot write {path}: {e.Message}");
+            }
+        }
+
+        if (stats != null)
+        {
+            options.FrameStatsWriter?.WriteLine(stats.Summary());
+        }
+    }
+}

@@ -1,0 +1,36 @@
+using Tidewater.Engine.Rendering;
+using Tidewater.Engine.SceneTree;
+
+namespace Tidewater.Engine.Hosting;
+
+/// <summary>
+/// What the game loop needs from a platform: frame pacing, input, drawing a scene, screenshots
+/// and a close request. A real window and a headless stand-in implement it.
+/// </summary>
+public interface IPlatformWindow : IDisposable
+{
+    /// <summary>How the virtual screen sits in the window right now; it changes when the window is resized.</summary>
+    ScreenLayout Layout { get; }
+
+    /// <summary>The display's refresh rate in hertz (60 when the platform cannot tell).</summary>
+    int RefreshRate { get; }
+
+    bool CloseRequested { get; }
+
+    bool CanTakeScreenshots { get; }
+
+    /// <summary>
+    /// Waits until the next frame is due at <paramref name="targetFrameRate"/> (0: no wait) and
+    /// answers the real seconds since the previous frame began.
+    /// </summary>
+    float WaitForNextFrame(int targetFrameRate);
+
+    /// <summary>Reports what changed in the player's input since the last poll.</summary>
+    void PollInput(IInputSink sink);
+
+    /// <summary>Draws the scene's world and UI and shows the result.</summary>
+    void Draw(Scene scene);
+
+    /// <summary>Saves the last drawn frame as a PNG the size of the window; throws IOException when it cannot.</summary>
+    void SaveScreenshot(string path);
+}

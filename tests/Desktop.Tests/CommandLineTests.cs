@@ -1,0 +1,54 @@
+using Tidewater.Engine.Hosting;
+
+namespace Tidewater.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void Every_flag_is_read()
+    {
+        var options = CommandLine.Parse([
+            "--save-dir", "save", "--log", "game.log", "--seed", "42", "--fixed-step", "--record", "input.txt",
+            "--screenshot", "a.png@1", "--screenshot", "me@home.png@2.5", "--exit-after", "3", "--size", "720x1280",
+        ]);
+
+        Assert.Equal("save", options.SaveDirectory);
+        Assert.Equal("game.log", options.LogFile);
+        Assert.Equal(42UL, options.Seed);
+        Assert.True(options.FixedStep);
+        Assert.Equal("input.txt", options.RecordFile);
+        Assert.Equal([new ScreenshotRequest("a.png", 1), new ScreenshotRequest("me@home.png", 2.5)], options.Screenshots);
+        Assert.Equal(3, options.ExitAfter);
+        Assert.Equal((720, 1280), (options.WindowWidth, options.WindowHeight));
+        Assert.False(options.Headless);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("--seed", "--seed needs a value")]
+    [InlineData("--seed -1", "--seed expects a whole number")]
+    [InlineData("--exit-after soon", "--exit-after expects a time in seconds")]
+    [InlineData("--exit-after -2", "--exit-after expects a time in seconds")]
+    [InlineData("--size 540", "--size expects WIDTHxHEIGHT")]
+    [InlineData("--size 10x10", "each side must be from 64")]
+    [InlineData("--screenshot shot.png", "--screenshot expects FILE@SECONDS")]
+    [InlineData("--screenshot shot.png@later", "--screenshot expects a time")]
+    [InlineData("--headless --screenshot shot.png@1", "cannot be used with --headless")]
+    [InlineData("--replay a.txt --record b.txt", "--replay and --record cannot be used together")]
+    public void Bad_command_lines_name_the_problem(string args, string expected)
+    {
+        var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args.Split(' ')));
+        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--headless --screenshot shot.png@1", "cannot be used with --headless")]
+    [InlineData("--headless --replay missing-script.txt", "cannot read missing-script.txt")]
+    public async Task The_game_refuses_a_bad_command_line_with_exit_code_2(string args, string expected)
+    {
+        var run = await TidewaterProcess.RunAsync(windowed: false, args.Split(' '));
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(expected, run.Error, StringComparison.Ordinal);
+    }
+}

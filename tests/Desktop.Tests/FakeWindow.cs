@@ -1,0 +1,78 @@
+using System.Numerics;
+using Tidewater.Engine.Hosting;
+using Tidewater.Engine.Input;
+using Tidewater.Engine.Rendering;
+using Tidewater.Engine.SceneTree;
+
+namespace Tidewater.Desktop.Tests;
+
+/// <summary>
+/// A window driven by the test: raw input per frame, a layout it can change, a chosen real frame
+/// time; each drawn frame's input and game time are kept.
+/// </summary>
+internal sealed class FakeWindow(int width = 540, int height = 960) : IPlatformWindow
+{
+    private readonly Dictionary<int, List<Action<IInputSink>>> input = [];
+    private int polls;
+
+    public ScreenLayout Layout { get; set; } = ScreenLayout.ForWindow(width, height);
+
+    public int RefreshRate => 60;
+
+    public bool CloseRequested { get; set; }
+
+    public bool CanTakeScreenshots { get; init; } = true;
+
+    public float RealFrameSeconds { get; set; } = 1f / 60f;
+
+    public List<FrameSeen> Frames { get; } = [];
+
+    public List<(string Path, double Time)> Screenshots { get; } = [];
+
+    public double LastTime { get; private set; }
+
+    /// <summary>Raw input to report at the given (zero-based) frame.</summary>
+    public FakeWindow At(int frame, Action<IInputSink> report)
+    {
+        if (!input.TryGetValue(frame, out var list))
+        {
+            input[frame] = list = [];
+        }
+
+        list.Add(report);
+        return this;
+    }
+
+    public float WaitForNextFrame(int targetFrameRate) => RealFrameSeconds;
+
+    public void PollInput(IInputSink sink)
+    {
+        if (input.TryGetValue(polls++, out var reports))
+        {
+            reports.ForEach(report => report(sink));
+        }
+    }
+
+    public void Draw(Scene scene)
+    {
+        var i = scene.Input;
+        LastTime = scene.Time.PreciseTime;
+        Frames.Add(new FrameSeen(i.MousePosition, i.MouseHeld, i.MouseWentDown, i.MouseWentUp, i.KeyWentDown("space"), scene.Screen.Height));
+    }
+
+    public void SaveScreenshot(string path)
+    {
+        if (path.Contains("unwritable", StringComparison.Ordinal))
+        {
+            throw new IOException("read-only");
+        }
+
+        Screenshots.Add((path, LastTime));
+    }
+
+    public void Dispose()
+    {
+    }
+
+    public readonly record struct FrameSeen(Vector2 Mouse, bool Held, bool WentDown, bool WentUp, bool SpaceDown, int ScreenHeight);
+}

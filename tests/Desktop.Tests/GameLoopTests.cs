@@ -1,0 +1,119 @@
+using System.Numerics;
+using Tidewater.Engine.Diagnostics;
+using Tidewater.Engine.Hosting;
+using Tidewater.Engine.Input;
+using Tidewater.Engine.SceneTree;
+
+namespace Tidewater.Desktop.Tests;
+
+public sealed class GameLoopTests
+{
+    private readonly List<string> logLines = [];
+
+    [Fact]
+    public void A_recording_replays_to_the_same_input_frame_by_frame()
+    {
+        using var temp = new TempFolder();
+        var recordPath = temp.File("input.txt");
+        var live = new FakeWindow()
+            .At(2, s => s.Pointer(InputEventKind.PointerMove, new Vector2(100, 200)))
+            .At(3, s => s.Pointer(InputEventKind.PointerDown, new Vector2(100, 200)))
+            .At(3, s => s.Pointer(InputEventKind.PointerUp, new Vector2(100, 200)))
+            .At(6, s => s.Pointer(InputEventKind.PointerDown, new Vector2(270, 480)))
+            .At(8, s => s.Pointer(InputEventKind.PointerMove, new Vector2(300, 500)))
+            .At(9, s => s.Key("space", down: true))
+            .At(10, s => s.Pointer(InputEventKind.PointerUp, new Vector2(310, 520)))
+            .At(10, s => s.Key("space", down: false));
+        Run(live, new GameLoopOptions { FixedStep = true, ExitAfter = 0.25, RecordPath = recordPath });
+
+        // A press and release in one frame reach the game as two frames.
+        Assert.True(live.Frames[3] is { WentDown: true, Held: true, WentUp: false });
+        Assert.True(live.Frames[4] is { WentUp: true, Held: false });
+        // Window pixel (270, 480) is the middle of the 256 x 455 screen drawn at twice its size.
+        Assert.Equal(new Vector2(128, 227.5f), live.Frames[6].Mouse);
+
+        var replayed = new FakeWindow();
+        var script = InputScript.Parse(File.ReadAllText(recordPath), recordPath);
+        Run(replayed, new GameLoopOptions { FixedStep = true, ExitAfter = 0.25, Replay = script });
+
+        Assert.Equal(live.Frames, replayed.Frames);
+    }
+
+    [Theory]
+    [InlineData(true, 5f, 120)]
+    // The first frame is always one fixed step: its real time was spent loading.
+    [InlineData(false, 0.05f, 41)]
+    [InlineData(false, 5f, 21)]
+    public void Game_time_advances_by_the_fixed_step_or_the_clamped_real_time(bool fixedStep, float realSeconds, int expectedFrames)
+    {
+        var window = new FakeWindow { RealFrameSeconds = realSeconds };
+
+        Run(window, new GameLoopOptions { FixedStep = fixedStep, ExitAfter = 2 });
+
+        Assert.Equal(expectedFrames, window.Frames.Count);
+    }
+
+    [Fact]
+    public void A_resized_window_resizes_the_virtual_screen()
+    {
+        var window = new FakeWindow();
+        window.At(3, _ => window.Layout = Tidewater.Engine.Rendering.ScreenLayout.ForWindow(800, 600));
+
+        Run(window, new GameLoopOptions { FixedStep = true, ExitAfter = 0.1 });
+
+        Assert.Equal(455, window.Frames[3].ScreenHeight);
+        Assert.Equal(192, window.Frames[4].ScreenHeight);
+    }
+
+    [Fact]
+    public void Screenshots_are_taken_when_due_and_failures_are_logged_not_thrown()
+    {
+        var window = new FakeWindow();
+
+        Run(window, new GameLoopOptions
+        {
+            FixedStep = true,
+            ExitAfter = 1,
+            Screenshots = [new("early.png", 0.5), new("unwritable/shot.png", 0.5), new("late.png", 5)],
+        });
+
+        var (path, time) = Assert.Single(window.Screenshots);
+        Assert.Equal("early.png", path);
+        Assert.InRange(time, 0.5, 0.5 + 1 / 60.0);
+        Assert.Contains(logLines, l => l.Contains("cannot save unwritable/shot.png", StringComparison.Ordinal));
+        Assert.Contains(logLines, l => l.Contains("late.png not taken", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_window_without_screenshots_refuses_a_screenshot_request_up_front()
+    {
+        using var scene = NewScene();
+        var options = new GameLoopOptions { Screenshots = [new("shot.png", 1)] };
+
+        Assert.Throws<ArgumentException>(() => new GameLoop(scene, new FakeWindow { CanTakeScreenshots = false }, options));
+    }
+
+    [Fact]
+    public void Closing_the_window_ends_the_loop()
+    {
+        var window = new FakeWindow();
+        window.At(4, _ => window.CloseRequested = true);
+
+        Run(window, new GameLoopOptions { FixedStep = true });
+
+        Assert.Equal(5, window.Frames.Count);
+    }
+
+    private void Run(FakeWindow window, GameLoopOptions options)
+    {
+        using var scene = NewScene();
+        new GameLoop(scene, window, options).Run();
+    }
+
+    private Scene NewScene()
+    {
+        var log = new Log(writeToConsole: false);
+        log.AddSink(logLines.Add);
+        return new Scene(new SceneServices { Log = log });
+    }
+}

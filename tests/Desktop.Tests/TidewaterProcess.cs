@@ -1,0 +1,54 @@
+using System.Diagnostics;
+
+namespace Tidewater.Desktop.Tests;
+
+/// <summary>Starts the built game (Tidewater.dll, copied next to the tests) and waits for it to end by itself.</summary>
+internal static class TidewaterProcess
+{
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    public sealed record Result(int ExitCode, string Output, string Error);
+
+    /// <summary>Runs the game; a windowed run goes under a virtual screen when there is no display.</summary>
+    public static async Task<Result> RunAsync(bool windowed, params string[] args)
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "Tidewater.dll");
+        Assert.True(File.Exists(game), $"the game is not built next to the tests: {game}");
+
+        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (windowed && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            start.FileName = "xvfb-run";
+            foreach (var arg in (string[])["-a", "-s", "-screen 0 1280x1024x24", "dotnet"])
+            {
+                start.ArgumentList.Add(arg);
+            }
+        }
+        else
+        {
+            start.FileName = "dotnet";
+        }
+
+        start.ArgumentList.Add(game);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"cannot start {start.FileName}");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        using var cancel = new CancellationTokenSource(Timeout);
+        try
+        {
+            await process.WaitForExitAsync(cancel.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"Tidewater {string.Join(' ', args)} did not end within {Timeout.TotalSeconds} s");
+        }
+
+        return new Result(process.ExitCode, await output, await error);
+    }
+}
