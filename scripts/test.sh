@@ -26,4 +26,16 @@ if [ ${#needed[@]} -gt 0 ]; then
     fi
 fi
 
-dotnet test Tidewater.slnx "$@"
+# One closing line over every test project, in the plain "N passed, N failed" form.
+output=$(mktemp)
+trap 'rm -f "$output"' EXIT
+status=0
+dotnet test Tidewater.slnx "$@" 2>&1 | tee "$output" || status=$?
+awk '/^(Passed|Failed)! / {
+        for (i = 1; i <= NF; i++) {
+            if ($i == "Passed:") passed += $(i + 1)
+            if ($i == "Failed:") failed += $(i + 1)
+        }
+     }
+     END { printf "tests: %d passed, %d failed\n", passed, failed }' "$output"
+exit "$status"
