@@ -14,4 +14,7 @@ public sealed class UIText : UIElement
 
     /// <summary>Draws a one-pixel dark outline around the glyphs, for text over busy pictures.</summary>
     public bool Outline { get; set; }
+
+    /// <summary>Breaks lines between words so the text fits the rectangle's width; lines stack centred on the rectangle.</summary>
+    public bool Wrap { get; set; }
 }
