@@ -21,8 +21,8 @@ public sealed record BoatPalette(string Folder, Rgba[] Hull, Rgba[] Floor, Rgba 
         Hull: Ramp.Hex("#fff8e8", "#e8dcc4", "#c4b49a", "#9a8a74"),
         Floor: Ramp.Hex("#f4e4c0", "#dcc8a0"),
         Trim: Rgba.Hex("#ffd84a"),
-        Coat: Ramp.Hex("#fff080", "#f8d040", "#d0a028"),
-        Hat: Ramp.Hex("#fff8e0", "#f0e0b8", "#c8b890"),
+        Coat: Ramp.Hex("#7ac8ff", "#3a8ae0", "#2a5aa8"),
+        Hat: Ramp.Hex("#ff8a6a", "#e04a40", "#a02a34"),
         Outline: Rgba.Hex("#2a2a3a"));
 
     public static IReadOnlyList<BoatPalette> Both { get; } = [Dark, Light];

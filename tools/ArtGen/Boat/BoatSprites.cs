@@ -19,15 +19,15 @@ public static class BoatSprites
             for (var i = 0; i < RowingBoat.RowAngles.Length; i++)
                 set.AddImage($"{root}/row_{i}", RowingBoat.Frame(pal, RowingBoat.RowAngles[i], i % 2, splash: i == 2));
             set.AddImage($"{root}/zoomed_boat", FishingBoat.Hull(pal));
-            foreach (var facing in Enum.GetValues<FishingBoat.Facing>())
+            foreach (var facing in Enum.GetValues<Fisher.Facing>())
             {
                 var dir = facing.ToString().ToLowerInvariant();
                 for (var i = 0; i < 2; i++)
-                    set.AddImage($"{root}/fish_{dir}_{i}", FishingBoat.Pose(pal, facing, 35, i, lineOut: false));
+                    set.AddImage($"{root}/fish_{dir}_{i}", Fisher.Pose(pal, facing, 35, i, lineOut: false));
                 for (var i = 0; i < ThrowAngles.Length; i++)
-                    set.AddImage($"{root}/throw_{dir}_{i}", FishingBoat.Pose(pal, facing, ThrowAngles[i], 0, lineOut: i == 3));
+                    set.AddImage($"{root}/throw_{dir}_{i}", Fisher.Pose(pal, facing, ThrowAngles[i], 0, lineOut: i == 3));
                 for (var i = 0; i < 2; i++)
-                    set.AddImage($"{root}/hold_{dir}_{i}", FishingBoat.Pose(pal, facing, i == 0 ? 10 : 14, i, lineOut: true));
+                    set.AddImage($"{root}/hold_{dir}_{i}", Fisher.Pose(pal, facing, i == 0 ? 10 : 14, i, lineOut: true));
             }
         }
     }

@@ -18,30 +18,38 @@ public static class RowingBoat
     {
         var img = new Image(Size, Size);
         var p = new Painter(img, 1);
-        var dy = lift;
-        p.Fill(Shapes.Ellipse(16.5f, 18.5f, 13, 5), Rgba.Hex("#10203040"));
-        var hull = Shapes.Egg(16, 16 - dy, 12.5f, 6, 0.55f).Rotated(16, 16 - dy, 180);
-        p.Fill(hull, pal.Hull, Painter.Vertical(10 - dy, 22 - dy));
-        var inside = Shapes.Egg(16.5f, 16 - dy, 10, 4, 0.55f).Rotated(16.5f, 16 - dy, 180);
-        p.Fill(inside, pal.Floor, Painter.Vertical(12 - dy, 20 - dy));
-        p.Fill(inside.And(Shapes.Box(8, 0, 9, 32)), pal.Hull[2], onlyOverPaint: true);
+        float cy = 16 - lift;
+        p.Fill(Shapes.Ellipse(16.5f, 18.5f, 14.5f, 6), Rgba.Hex("#10203040"));
+        // The egg's blunt end is its stern; it points the bow left as drawn.
+        var hull = Shapes.Egg(16, cy, 14.5f, 7.5f, 0.55f);
+        p.Fill(hull, pal.Hull, Painter.Vertical(cy - 6, cy + 6), dither: 0);
+        var inside = Shapes.Egg(16.5f, cy - 0.5f, 11.5f, 5, 0.55f);
+        p.Fill(Shapes.Egg(16.5f, cy - 0.5f, 12.5f, 5.8f, 0.55f), [pal.Trim]);
+        p.Fill(inside, pal.Floor, Painter.Vertical(cy - 4, cy + 3));
+        foreach (var x in new[] { 11f, 23f })
+            p.Fill(inside.And(Shapes.Box(x - 1, 0, x + 1, 32)), pal.Hull[1], onlyOverPaint: true);
+        var a = oarAngle * MathF.PI / 180f;
         foreach (var side in new[] { -1f, 1f })
         {
-            var a = oarAngle * MathF.PI / 180f;
-            float ox = 17, oy = 16 - dy + side * 4.5f;
-            float ex = ox + MathF.Sin(a) * 11, ey = oy + side * MathF.Cos(a) * 11;
-            p.Fill(Shapes.Capsule(ox, oy, ex, ey, 0.5f), BoatPalette.Oar);
-            p.Fill(Shapes.Ellipse(ex, ey, 1.6f, 1.6f), BoatPalette.Oar, Painter.Round(ex, ey, 2));
+            float ox = 16, oy = cy + side * 5.5f;
+            float dx = MathF.Sin(a), dy = side * MathF.Cos(a);
+            float ex = ox + dx * 8.5f, ey = oy + dy * 8.5f;
+            p.Fill(Shapes.Capsule(ox - dx * 3, oy - dy * 3, ex, ey, 0.7f), BoatPalette.Oar, Painter.Vertical(0, 32));
+            var blade = Shapes.Ellipse(0, 0, 2.6f, 1.5f).Rotated(0, 0, MathF.Atan2(dy, dx) * 180f / MathF.PI).Moved(ex, ey);
+            p.Fill(blade, BoatPalette.Oar, Painter.Round(ex, ey, 2.5f));
             if (splash)
             {
-                p.Dot(ex - 2, ey + side, 0.5f, Rgba.Hex("#ffffffd0"));
-                p.Dot(ex + 2, ey + side * 2, 0.5f, Rgba.Hex("#ffffffa0"));
+                p.Dot(ex - 2.5f, ey + side, 0.5f, Rgba.Hex("#ffffffd0"));
+                p.Dot(ex + 2.5f, ey + side * 2, 0.5f, Rgba.Hex("#ffffffa0"));
             }
         }
-        // The rower, seen from above: coat, then head under a hat.
-        p.Fill(Shapes.Ellipse(18, 16 - dy, 3.2f, 4), pal.Coat, Painter.Round(18, 16 - dy, 4));
-        p.Fill(Shapes.Circle(16.5f, 16 - dy, 2.2f), BoatPalette.Skin, Painter.Round(16.5f, 16 - dy, 2.2f));
-        p.Fill(Shapes.Circle(17.2f, 16 - dy, 2.6f).And(Shapes.Box(16.6f, 0, 32, 32)), pal.Hat, Painter.Round(17, 15 - dy, 3));
+        // The rower from above, facing the stern: shoulders, arms out to the oar handles, then the hat's brim and crown.
+        foreach (var side in new[] { -1f, 1f })
+            p.Fill(Shapes.Capsule(16.5f, cy + side * 2.5f, 14.5f - MathF.Sin(a) * 2, cy + side * 4.5f, 1.1f), [pal.Coat[1], pal.Coat[2]], Painter.Vertical(cy - 5, cy + 5));
+        p.Fill(Shapes.Ellipse(16, cy, 4, 5.3f), pal.Coat, Painter.Round(16, cy, 5));
+        p.Fill(Shapes.Circle(19.6f, cy, 1.3f), BoatPalette.Skin);
+        p.Fill(Shapes.Circle(17.3f, cy, 2.8f), [pal.Hat[1], pal.Hat[2]], Painter.Round(17.3f, cy, 2.8f));
+        p.Fill(Shapes.Circle(17, cy - 0.3f, 1.7f), [pal.Hat[0].Light(0.2f), pal.Hat[0]], Painter.Round(17, cy - 0.3f, 1.7f));
         img.Outline(pal.Outline);
         return img;
     }

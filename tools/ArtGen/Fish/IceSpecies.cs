@@ -11,7 +11,7 @@ public static class IceSpecies
         new("area_2_common_1", "Iced Monica", Rarity.Common, IcedMonica, C("#1a3450")),
         new("area_2_common_2", "Sunfish", Rarity.Common, Sunfish, C("#3a3220")),
         new("area_2_common_3", "Kai fish", Rarity.Common, KaiFish, C("#1a2a30")),
-        new("area_2_magic_1", "Sharkworm", Rarity.Magic, Sharkworm, C("#141a30")),
+        new("area_2_magic_1", "Sharkworm", Rarity.Magic, Sharkworm, C("#24101e")),
         new("area_2_magic_2", "Arctic Dire Fish", Rarity.Magic, ArcticDire, C("#0c1428")),
         new("area_2_magic_3", "Crabiranha", Rarity.Magic, Crabiranha, C("#300a1e")),
         new("area_2_rare_1", "Glimmer blob", Rarity.Rare, GlimmerBlob, C("#0a3a4a")),
@@ -80,11 +80,12 @@ public static class IceSpecies
         }
         var body = Shapes.Union(parts.ToArray());
         p.Fill(Shapes.Polygon((26, 32), (32, 18), (36, 33)), Ramp.Of("#4a5a7a"), Painter.Vertical(18, 33));
-        p.Fill(body, Ramp.Of("#6a7a9a"), Painter.Vertical(30, 48));
+        // A ringed, fleshy worm behind a slate shark's head, so it never reads as one more grey fish.
+        p.Fill(body, Ramp.Of("#c87898"), Painter.Vertical(30, 48));
         for (var i = 1; i < 10; i++)
         {
             var x = 6 + i * 4.4f;
-            p.Fill(body.And(Shapes.Capsule(x, 20, x - 1, 50, 0.5f)), C("#4a5a7a"), onlyOverPaint: true);
+            p.Fill(body.And(Shapes.Capsule(x, 20, x - 1, 50, 0.5f)), C("#8a4466"), onlyOverPaint: true);
         }
         var head = Shapes.Egg(50, 29, 10, 7, 0.2f);
         p.Fill(head, Ramp.Of("#7a8aaa"), Painter.Vertical(22, 36));

@@ -10,7 +10,7 @@ public static class LakeSpecies
     [
         new("junk_1", "Old Boot", Rarity.Junk, OldBoot, C("#2a1a14")),
         new("area_1_common_1", "Piranhemoth", Rarity.Common, Piranhemoth, C("#1e2a22")),
-        new("area_1_common_2", "Grumpus", Rarity.Common, Grumpus, C("#2a2214")),
+        new("area_1_common_2", "Grumpus", Rarity.Common, Grumpus, C("#2a1a10")),
         new("area_1_common_3", "Crobsug", Rarity.Common, Crobsug, C("#3a140c")),
         new("area_1_magic_1", "Bubble Eye", Rarity.Magic, BubbleEye, C("#4a1a0c")),
         new("area_1_magic_2", "Tiggur", Rarity.Magic, Tiggur, C("#2a140a")),
@@ -58,17 +58,18 @@ public static class LakeSpecies
 
     private static void Grumpus(Painter p)
     {
+        // Mud brown with warm fins, so it never reads as the olive, red-bellied Piranhemoth beside it.
         var body = Shapes.Egg(33, 33, 18, 15, 0.1f, 0.05f);
-        p.Fill(Tail(16, 33, 10, TailKind.Round), Ramp.Of("#7a6a3a"), Painter.Vertical(24, 42));
-        Body(p, body, 18, 48, Ramp.Of("#948448"), Ramp.Of("#d0c08a"), 0.62f);
-        Spots(p, body, 18, 20, 44, 36, 9, 1f, 2.2f, C("#6a5c30"), 21);
-        p.Fill(Shapes.Ellipse(30, 38, 5, 3).Rotated(30, 38, 25), Ramp.Of("#7a6a3a"), Painter.Vertical(35, 41));
+        p.Fill(Tail(16, 33, 10, TailKind.Round), Ramp.Of("#c0783a"), Painter.Vertical(24, 42));
+        Body(p, body, 18, 48, Ramp.Of("#8a6046"), Ramp.Of("#e4caa4"), 0.62f);
+        Spots(p, body, 18, 20, 44, 36, 9, 1f, 2.2f, C("#5a3a28"), 21);
+        p.Fill(Shapes.Ellipse(30, 38, 5, 3).Rotated(30, 38, 25), Ramp.Of("#c0783a"), Painter.Vertical(35, 41));
         var lips = Shapes.Union(Shapes.Ellipse(49, 37, 4, 2.2f), Shapes.Ellipse(48.5f, 40.5f, 4.5f, 2.2f));
         p.Fill(lips, Ramp.Of("#b87a7a"), Painter.Vertical(35, 43));
         p.Fill(Shapes.Capsule(45, 39, 52, 40.5f, 0.5f), C("#3a2222"));
         p.Eye(42, 27, 2.3f, C("#1a1410"));
-        p.Fill(Shapes.Capsule(38, 23.5f, 46, 25.5f, 1.1f), C("#5a4c24"));
-        p.Fill(Shapes.Capsule(22, 22, 26, 21, 0.6f), C("#b8a868"));
+        p.Fill(Shapes.Capsule(38, 23.5f, 46, 25.5f, 1.1f), C("#4a2c1c"));
+        p.Fill(Shapes.Capsule(22, 22, 26, 21, 0.6f), C("#b89070"));
     }
 
     private static void Crobsug(Painter p)

@@ -8,27 +8,30 @@ public static class ReefSpecies
 {
     public static IEnumerable<FishDesign> All() =>
     [
-        new("area_3_common_1", "Marlin", Rarity.Common, Marlin, C("#0a1a40")),
+        new("area_3_common_1", "Marlin", Rarity.Common, Marlin, C("#12301c")),
         new("area_3_common_2", "Sand Spiker", Rarity.Common, SandSpiker, C("#3a2810")),
         new("area_3_common_3", "Veiltail fish", Rarity.Common, Veiltail, C("#3a0814")),
         new("area_3_magic_1", "Alice", Rarity.Magic, Alice, C("#10183a")),
         new("area_3_magic_2", "Guppy", Rarity.Magic, Guppy, C("#0a2a24")),
         new("area_3_magic_3", "Coral", Rarity.Magic, Coral, C("#4a0a24")),
-        new("area_3_rare_1", "Blunder", Rarity.Rare, Blunder, C("#2a1a0a")),
-        new("area_3_rare_2", "Cute Seahorse", Rarity.Rare, Seahorse, C("#4a0a2a")),
+        new("area_3_rare_1", "Blunder", Rarity.Rare, Blunder, C("#0a2a34")),
+        new("area_3_rare_2", "Cute Seahorse", Rarity.Rare, Seahorse, C("#2a1048")),
         new("area_3_legendary", "Pearlscale", Rarity.Legendary, Pearlscale, C("#2a2440")),
     ];
 
+    // A plain reef common: stocky green body, forked tail, small fins, nothing that reads like a billfish's sail.
     private static void Marlin(Painter p)
     {
-        var body = Shapes.Egg(27, 35, 19, 7.5f, 0.25f);
-        p.Fill(Shapes.Polygon((26, 30), (32, 14), (37, 16), (40, 30)), Ramp.Of("#1a3a8a"), Painter.Vertical(14, 30));
-        p.Fill(Tail(9, 35, 9, TailKind.Lunate), Ramp.Of("#1a3a8a"), Painter.Vertical(24, 46));
-        Body(p, body, 27, 43, Ramp.Of("#2a4a9a"), Ramp.Of("#e0e8f0"), 0.55f);
-        Stripes(p, body, 14, 4, 0.9f, 6, C("#7ab0f0"), 0.1f);
-        p.Fill(Shapes.Taper(44, 34, 62, 33, 1.8f, 0.4f), Ramp.Of("#2a4a9a"), Painter.Vertical(32, 36));
-        p.Fill(Shapes.Polygon((28, 41), (31, 49), (34, 42)), Ramp.Of("#1a3a8a"), Painter.Vertical(41, 49));
-        p.Eye(40, 33, 2f, C("#0a0a1a"));
+        var fin = Ramp.Of("#d0b848");
+        p.Fill(Tail(15, 33, 12, TailKind.Fork), fin, Painter.Vertical(20, 46));
+        p.Fill(Shapes.Polygon((25, 25), (30, 16), (36, 17), (39, 25)), fin, Painter.Vertical(16, 25));
+        p.Fill(Shapes.Polygon((26, 41), (29, 48), (35, 42)), fin, Painter.Vertical(41, 48));
+        var body = Shapes.Egg(33, 33, 19, 11.5f, 0.3f, 0.05f);
+        Body(p, body, 21, 45, Ramp.Of("#4aa060"), Ramp.Of("#eef0c8"), 0.56f);
+        p.Fill(body.And(Shapes.Capsule(16, 34, 48, 31, 0.5f)), C("#2a6a3c"), onlyOverPaint: true);
+        p.Fill(Shapes.Ellipse(38, 37, 4.5f, 2).Rotated(38, 37, 25), fin, Painter.Vertical(35, 39));
+        p.Eye(44, 30, 2.3f, C("#101a10"));
+        p.Fill(Shapes.Capsule(48, 35.5f, 51, 35, 0.6f), C("#1a3a22"));
     }
 
     private static void SandSpiker(Painter p)
@@ -112,34 +115,35 @@ public static class ReefSpecies
     private static void Blunder(Painter p)
     {
         var frill = Shapes.Ellipse(32, 33, 24, 17);
-        p.Fill(frill, Ramp.Of("#e8c888"), Painter.Round(32, 33, 22));
-        Rays(p, frill, 32, 33, C("#c8a060"), 16, 340, 0);
+        p.Fill(frill, Ramp.Of("#f8a048"), Painter.Round(32, 33, 22));
+        Rays(p, frill, 32, 33, C("#c0601c"), 16, 340, 0);
         var body = Shapes.Ellipse(32, 33, 19, 12.5f);
-        p.Fill(body, Ramp.Of("#c89858"), Painter.Round(32, 33, 18));
+        p.Fill(body, Ramp.Of("#2a9ab0"), Painter.Round(32, 33, 18));
         Spots(p, body, 16, 24, 48, 42, 14, 1f, 2.2f, C("#ffe070"), 161);
-        Spots(p, body, 16, 24, 48, 42, 10, 0.6f, 1.2f, C("#7a5a2a"), 162);
-        p.Fill(Tail(8, 33, 5, TailKind.Fan), Ramp.Of("#e8c888"), Painter.Vertical(28, 38));
-        p.Eye(42, 26, 2.5f, C("#1a1008"));
-        p.Eye(47, 30, 2.5f, C("#1a1008"));
-        p.Fill(Shapes.Capsule(44, 38, 49, 36, 0.7f), C("#6a3a1a"));
+        Spots(p, body, 16, 24, 48, 42, 10, 0.6f, 1.2f, C("#14506a"), 162);
+        p.Fill(Tail(8, 33, 5, TailKind.Fan), Ramp.Of("#f8a048"), Painter.Vertical(28, 38));
+        p.Eye(42, 26, 2.5f, C("#0a1a20"));
+        p.Eye(47, 30, 2.5f, C("#0a1a20"));
+        p.Fill(Shapes.Capsule(44, 38, 49, 36, 0.7f), C("#0a3a48"));
     }
 
     private static void Seahorse(Painter p)
     {
-        var pink = Ramp.Hex("#ffc8d8", "#f87898", "#d04a78", "#8a2a58");
+        // Lilac rather than the reef's coral pinks, so the rare one stands apart from the Coral fish.
+        var lilac = Ramp.Hex("#f4dcff", "#c490f0", "#8a5ac8", "#56348a");
         var tail = Shapes.Union(
             Shapes.Taper(30, 44, 26, 54, 4, 2.5f),
             Shapes.Circle(30, 55, 4.5f).Minus(Shapes.Circle(31, 55, 2.2f)));
-        p.Fill(tail, pink, Painter.Vertical(44, 60));
+        p.Fill(tail, lilac, Painter.Vertical(44, 60));
         p.Fill(Shapes.Ellipse(22, 32, 5, 8).Rotated(22, 32, -15), Ramp.Of("#ffe070"), Painter.Vertical(24, 40));
         var body = Shapes.Union(Shapes.Egg(31, 34, 12, 8.5f, -0.3f).Rotated(31, 34, 80), Shapes.Taper(30, 20, 33, 42, 6, 5));
-        p.Fill(body, pink, Painter.Round(30, 32, 12));
+        p.Fill(body, lilac, Painter.Round(30, 32, 12));
         for (var i = 0; i < 6; i++)
             p.Fill(body.And(Shapes.Capsule(32, 26 + i * 3.5f, 40, 27 + i * 3.5f, 0.5f)), C("#ffe070"), onlyOverPaint: true);
         var head = Shapes.Union(Shapes.Circle(32, 17, 7), Shapes.Taper(36, 19, 47, 22, 3, 2));
-        p.Fill(head, pink, Painter.Round(32, 16, 8));
+        p.Fill(head, lilac, Painter.Round(32, 16, 8));
         p.Fill(Shapes.Polygon((28, 11), (30, 4), (33, 10)), Ramp.Of("#ffe070"), Painter.Vertical(4, 11));
-        p.Eye(34, 15, 2.8f, C("#2a0818"));
+        p.Eye(34, 15, 2.8f, C("#1e0a36"));
         p.Fill(Shapes.Circle(30, 20, 1.4f), C("#ff8aa8"));
     }
 

@@ -11,10 +11,11 @@ public static class PreviewSheets
         foreach (var area in Tiles.Area.All)
             set.AddPreview($"tiles_area_{area.Number}", TileSheet.Render(set, area));
         set.AddPreview("boat", PictureSheet.Render(set, "BOAT - DARK AND LIGHT SETS AT 2X", 2, 8, "Sprites/Boat/"));
+        set.AddPreview("boat_poses", BoatPoseSheet.Render(set));
         set.AddPreview("world", PictureSheet.Render(set, "FISHING GEAR - WATER EFFECTS - SHOP AT 2X", 2, 8, "Sprites/Fishing/", "Sprites/Water/", "Sprites/Shop/shop_"));
         set.AddPreview("ui", PictureSheet.Render(set, "INTERFACE AT 1X", 1, 8, "Sprites/UI/", "Sprites/Shop/UI/", "Sprites/Shop/Items/", "Sprites/Environment/"));
         foreach (var map in maps)
             set.AddPreview($"map_area_{map.Area.Number}", MapSheet.Render(set, map));
-        set.AddPreview("reveal", PictureSheet.Render(set, "CATCH REVEAL AT 1X", 1, 6, "Sprites/FishCaughtModal/"));
+        set.AddPreview("reveal", RevealSheet.Render(set));
     }
 }

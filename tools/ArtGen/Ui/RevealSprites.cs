@@ -19,8 +19,8 @@ public static class RevealSprites
             var name = rarity.ToString().ToLowerInvariant();
             var colors = Colors(rarity);
             set.AddImage($"{Root}/Decals/decal_{name}", Decal(rarity, colors));
-            set.AddImage($"{Root}/Ribbons/Ribon_top_{name}", Ribbon(168, 28, colors, tails: true));
-            set.AddImage($"{Root}/Ribbons/Ribon_bot_{name}", Ribbon(128, 20, colors, tails: false));
+            set.AddImage($"{Root}/Ribbons/Ribon_top_{name}", Ribbon(168, 28, rarity));
+            set.AddImage($"{Root}/Ribbons/Ribon_bot_{name}", Ribbon(128, 20, rarity));
         }
     }
 
@@ -82,22 +82,40 @@ public static class RevealSprites
         return img;
     }
 
-    /// <summary>A banner whose middle is flat for the name; the top one has folded tails.</summary>
-    private static Image Ribbon(int w, int h, Rgba[] colors, bool tails)
+    /// <summary>Whether the rarity's name is printed in white, so its ribbon needs a dark face.</summary>
+    public static bool WhiteText(Rarity rarity) => rarity is Rarity.Common or Rarity.Magic;
+
+    /// <summary>
+    /// A banner: a flat face tall enough for the 8 px name, and at each end a notched tail tucked behind it,
+    /// with a dark fold where the cloth turns under.
+    /// </summary>
+    private static Image Ribbon(int w, int h, Rarity rarity)
     {
+        var c = Colors(rarity);
+        var dark = WhiteText(rarity);
+        Rgba[] face = dark ? [c[2], c[3]] : [c[0], c[1]];
+        Rgba[] back = dark ? [c[3].Shade(0.2f), c[3].Shade(0.4f)] : [c[2], c[3]];
+        var fold = dark ? c[3].Shade(0.6f) : c[3].Shade(0.3f);
         var img = new Image(w, h);
         var p = new Painter(img, 1);
-        if (tails)
+        // The face is centred on the picture, where the reveal centres the name; the tails hang lower behind it.
+        float drop = h / 4f, top = drop / 2, bottom = h - 1 - drop / 2;
+        float tail = h * 0.8f, inset = tail * 0.6f, notch = tail * 0.4f, mid = (drop + h) / 2f;
+        foreach (var flip in new[] { false, true })
         {
-            p.Fill(Shapes.Polygon((1, 8), (20, 8), (20, h - 1), (1, h - 1), (7, h / 2f + 4)), [colors[2]]);
-            p.Fill(Shapes.Polygon((w - 1, 8), (w - 20, 8), (w - 20, h - 1), (w - 1, h - 1), (w - 7, h / 2f + 4)), [colors[2]]);
-            p.Fill(Shapes.Polygon((14, h - 5), (20, h - 1), (20, h - 5)), [colors[3]]);
-            p.Fill(Shapes.Polygon((w - 14, h - 5), (w - 20, h - 1), (w - 20, h - 5)), [colors[3]]);
+            float X(float x) => flip ? w - x : x;
+            p.Fill(Shapes.Polygon((X(1), drop), (X(tail), drop), (X(tail), h - 1), (X(1), h - 1), (X(notch), mid)), back, Painter.Vertical(drop, h), dither: 0.3f);
+            p.Fill(Shapes.Polygon((X(inset), bottom), (X(tail), bottom), (X(tail), h - 1)), [fold]);
         }
-        var inset = tails ? 14 : 1;
-        var band = Shapes.Box(inset, 1, w - inset, h - (tails ? 5 : 1), 2);
-        p.Fill(band, colors, Painter.Vertical(0, h * 1.6f));
-        p.Fill(band.And(Shapes.Box(0, 2, w, 3)), [colors[0].Light(0.4f)], onlyOverPaint: true);
+        var band = Shapes.Box(inset, top, w - inset, bottom, 1);
+        p.Fill(band, face, Painter.Vertical(top, bottom + 4), dither: 0.3f);
+        p.Fill(band.And(Shapes.Box(0, top, w, top + 1)), [face[0].Light(0.35f)], onlyOverPaint: true);
+        p.Fill(band.And(Shapes.Box(0, bottom - 1, w, bottom)), [face[1].Shade(0.25f)], onlyOverPaint: true);
+        // Stitching along the edges, where the name never reaches; the short ribbon has no room for it.
+        if (h >= 24)
+            foreach (var y in new[] { top + 2, bottom - 3 })
+                for (var x = inset + 4; x < w - inset - 4; x += 4)
+                    p.Fill(Shapes.Box(x, y, x + 2, y + 1), [dark ? face[0].Light(0.2f) : face[1].Shade(0.15f)]);
         img.Outline(UiKit.Ink);
         return img;
     }
