@@ -4,7 +4,7 @@ namespace Tidewater.ArtGen.Fish;
 public static class FishSprites
 {
     public static IReadOnlyList<FishDesign> All { get; } =
-        [.. LakeSpecies.All(), .. IceSpecies.All(), .. ReefSpecies.All()];
+        [.. LakeFishes.All(), .. IceFishes.All(), .. ReefFishes.All()];
 
     public static void AddAll(AssetSet set)
     {

@@ -4,7 +4,7 @@ using static Tidewater.ArtGen.Fish.FishKit;
 namespace Tidewater.ArtGen.Fish;
 
 /// <summary>The green lake's catch: muddy browns, olives and warm fins.</summary>
-public static class LakeSpecies
+public static class LakeFishes
 {
     public static IEnumerable<FishDesign> All() =>
     [

@@ -4,7 +4,7 @@ using static Tidewater.ArtGen.Fish.FishKit;
 namespace Tidewater.ArtGen.Fish;
 
 /// <summary>The icy night sea's catch: frost blues, slate and glowing deep-sea colours.</summary>
-public static class IceSpecies
+public static class IceFishes
 {
     public static IEnumerable<FishDesign> All() =>
     [

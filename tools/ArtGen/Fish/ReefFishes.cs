@@ -4,7 +4,7 @@ using static Tidewater.ArtGen.Fish.FishKit;
 namespace Tidewater.ArtGen.Fish;
 
 /// <summary>The warm reef's catch: saturated tropical colours.</summary>
-public static class ReefSpecies
+public static class ReefFishes
 {
     public static IEnumerable<FishDesign> All() =>
     [
