@@ -38,7 +38,6 @@ if (options.ShowHelp)
 var log = new Log();
 using var logFile = OpenLogFile(options.LogFile, log);
 var saveDirectory = options.SaveDirectory ?? SaveFolder.Default();
-SaveFolder.Prepare(saveDirectory, log);
 
 IPlatformWindow window;
 IAudioDevice audio;

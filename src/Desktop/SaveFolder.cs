@@ -1,8 +1,6 @@
-using Tidewater.Engine.Diagnostics;
-
 namespace Tidewater.Desktop;
 
-/// <summary>Finds and creates the folder that holds saved progress.</summary>
+/// <summary>Where saved progress lives unless the player names a folder.</summary>
 public static class SaveFolder
 {
     /// <summary>$XDG_DATA_HOME/tidewater, else ~/.local/share/tidewater.</summary>
@@ -10,19 +8,11 @@ public static class SaveFolder
     {
         // Without Create a missing data folder answers "" and saves would land in the working folder.
         var data = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
-        return Path.Combine(data.Length > 0 ? data : Path.Combine(Environment.CurrentDirectory, ".local", "share"), "tidewater");
-    }
+        if (data.Length == 0)
+        {
+            data = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        }
 
-    /// <summary>Creates the folder; when that fails the game still runs and says where saving will fail.</summary>
-    public static void Prepare(string directory, Log log)
-    {
-        try
-        {
-            Directory.CreateDirectory(directory);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Write($"Settings: cannot create the save folder {directory} ({e.Message}); progress will not be saved.");
-        }
+        return Path.Combine(data, "tidewater");
     }
 }

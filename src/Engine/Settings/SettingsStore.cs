@@ -70,7 +70,7 @@ public sealed class SettingsStore
             if (!reportedWriteFailure)
             {
                 reportedWriteFailure = true;
-                log.Write($"Settings: cannot save to {path}: {e.Message}. The game goes on; progress is kept in memory.");
+                log.Write($"Settings: cannot save to {path} ({e.Message.TrimEnd('.')}); the game goes on with progress kept in memory.");
             }
 
             TryDelete(temporary);
@@ -174,7 +174,7 @@ public sealed class SettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write($"Settings: could not keep {path} aside: {e.Message}.");
+            log.Write($"Settings: could not keep {path} aside ({e.Message.TrimEnd('.')}).");
         }
 
         return aside;
