@@ -17,6 +17,9 @@ internal sealed unsafe class ClipLoop : IDisposable
     private readonly byte[] wav;
     private GCHandle pin;
 
+    /// <summary>A field, not a property: raylib's music value is changed in place (its loop flag).</summary>
+    public Music Music;
+
     private ClipLoop(AudioClip clip)
     {
         wav = Encode(clip);
@@ -28,8 +31,6 @@ internal sealed unsafe class ClipLoop : IDisposable
 
         Music.Looping = true;
     }
-
-    public Music Music;
 
     public bool IsValid => Raylib.IsMusicValid(Music);
 
