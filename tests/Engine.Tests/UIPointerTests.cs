@@ -43,7 +43,7 @@ public sealed class UIPointerTests : IDisposable
     }
 
     [Fact]
-    public void A_shown_panel_hides_the_button_under_it_until_it_is_hidden_or_stops_taking_hits()
+    public void A_shown_panel_hides_the_button_under_it_unless_it_is_hidden_or_takes_no_hits()
     {
         Button("play", new Vector2(10, 10));
         var panel = Rect("panel", Vector2.Zero, new Vector2(100, 100));
@@ -59,10 +59,14 @@ public sealed class UIPointerTests : IDisposable
         image.RaycastTarget = false;
         Tap(tapAt);
         image.RaycastTarget = true;
+        var group = panel.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
+        Tap(tapAt);
+        Tap(new Vector2(55, 55));
+        group.BlocksRaycasts = true;
         panel.SetActive(false);
         Tap(tapAt);
 
-        Assert.Equal(["close.click", "play.click", "play.click"], calls);
+        Assert.Equal(["close.click", "play.click", "play.click", "play.click"], calls);
         Assert.False(fixture.Scene.UIEvents.IsOverBlockingElement(new Vector2(200, 200)));
     }
 

@@ -10,6 +10,7 @@ namespace Tidewater.Engine.UI;
 /// <see cref="UIElement.RaycastTarget"/> set or a <see cref="UIPointerTarget"/> that accepts hits.
 /// The press then belongs to the nearest pointer target on that element's object or above it, if
 /// any; so a panel hides every button under it, and an image inside a button presses the button.
+/// A canvas group that does not block raycasts takes its whole subtree out of the hit test.
 /// The target keeps the press (drag and release) until it ends, also off its rectangle.
 /// World input is not touched here; it may ask <see cref="IsOverBlockingElement"/>.
 /// </summary>
@@ -162,7 +163,7 @@ public sealed class UIEventSystem(Scene scene)
     private void Visit(Transform node)
     {
         var obj = node.SceneObject;
-        if (!obj.ActiveInHierarchy)
+        if (!obj.ActiveInHierarchy || obj.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true, BlocksRaycasts: false })
         {
             return;
         }
