@@ -67,8 +67,9 @@ public sealed class UIEventSystem(Scene scene)
         {
             Handle(input.MousePosition, TouchPhase.Moved);
         }
-        else if (captured != null)
+        else if (captured != null || PressBeganOverUI)
         {
+            // The press vanished without a release (a touch lost by the platform).
             Release(input.MousePosition, canceled: true);
         }
     }
