@@ -1,4 +1,6 @@
+using System.Numerics;
 using Tidewater.Engine.Animation;
+using Tidewater.Engine.Tweens;
 
 namespace Tidewater.Engine.Tests;
 
@@ -107,5 +109,34 @@ public sealed class AnimationTests : IDisposable
         public List<string> Names { get; } = [];
 
         public void OnAnimationEvent(string name) => Names.Add(name);
+    }
+
+    [Fact]
+    public void Eased_keys_shape_the_span_after_them_and_the_clip_keeps_its_events()
+    {
+        var height = 0f;
+        var offset = Vector2.Zero;
+        var fired = new List<float>();
+        var player = fixture.Scene.CreateObject("reveal").AddComponent<ClipPlayer>();
+        player.Add(new AnimationClip("Pop", 2f)
+            .Float(v => height = v, (0f, 0f, Easing.OutQuad), (1f, 10f, Easing.Linear), (2f, 0f, Easing.InQuad))
+            .Vector2(v => offset = v, (0f, Vector2.Zero, Easing.InBack), (2f, new Vector2(0, 8), Easing.Linear))
+            .Event(1f, () => fired.Add(height)));
+
+        player.Play("Pop");
+        var samples = new List<float>();
+        for (var i = 0; i < 4; i++)
+        {
+            fixture.Step(0.5f);
+            samples.Add(height);
+            if (i == 1)
+            {
+                Assert.True(offset.Y < 0, "a back curve dips before it rises");
+            }
+        }
+
+        Assert.Equal([7.5f, 10f, 5f, 0f], samples);
+        Assert.Equal([10f], fired);
+        Assert.Equal(new Vector2(0, 8), offset);
     }
 }

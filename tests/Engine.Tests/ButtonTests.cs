@@ -24,6 +24,7 @@ public sealed class ButtonTests : IDisposable
         component.OnPointerDown.Subscribe(() => calls.Add($"{name}.down"));
         component.OnPointerUp.Subscribe(() => calls.Add($"{name}.up"));
         component.OnClick.Subscribe(() => calls.Add($"{name}.click"));
+        component.OnReleaseOutside.Subscribe(() => calls.Add($"{name}.outside"));
         return component;
     }
 
@@ -64,6 +65,55 @@ public sealed class ButtonTests : IDisposable
         Press(new Vector2(15, 15));
         Release(new Vector2(15, 15));
 
-        Assert.Equal(["thanks.down", "thanks.up"], calls);
+        Assert.Equal(["thanks.down", "thanks.up", "thanks.outside"], calls);
+    }
+
+    [Theory]
+    [InlineData(15, 15, "ok.click")]
+    [InlineData(49, 29, "ok.click")]
+    [InlineData(51, 15, "ok.outside")]
+    [InlineData(15, 31, "ok.outside")]
+    public void A_press_ends_in_a_click_inside_and_a_release_outside_elsewhere(float x, float y, string ending)
+    {
+        MakeButton("ok", new Vector2(10, 10));
+
+        Press(new Vector2(15, 15));
+        fixture.Scene.Input.MoveMouse(new Vector2(200, 200));
+        fixture.Step();
+        Release(new Vector2(x, y));
+
+        Assert.Equal(["ok.down", "ok.up", ending], calls);
+    }
+
+    [Fact]
+    public void A_press_that_vanishes_or_outlives_its_button_ends_without_a_click()
+    {
+        var button = MakeButton("ok", new Vector2(10, 10));
+
+        fixture.Scene.Input.SetTouches([new Input.Touch { Position = new Vector2(15, 15), Phase = Input.TouchPhase.Began }]);
+        fixture.Step();
+        fixture.Scene.Input.SetTouches([]);
+        fixture.Step();
+        Assert.Equal(["ok.down", "ok.up"], calls);
+
+        calls.Clear();
+        Press(new Vector2(15, 15));
+        button.Interactable = false;
+        Release(new Vector2(15, 15));
+        Assert.Equal(["ok.down", "ok.up"], calls);
+    }
+
+    [Fact]
+    public void A_press_and_release_within_one_frame_is_still_a_click()
+    {
+        MakeButton("ok", new Vector2(10, 10));
+
+        fixture.Scene.Input.MoveMouse(new Vector2(15, 15));
+        fixture.Scene.Input.PressMouse();
+        fixture.Scene.Input.ReleaseMouse();
+        fixture.Step();
+        fixture.Step();
+
+        Assert.Equal(["ok.down", "ok.up", "ok.click"], calls);
     }
 }

@@ -1,9 +1,14 @@
 using System.Diagnostics;
+using System.Numerics;
+using Tidewater.Engine;
 using Tidewater.Engine.Hosting;
+using Tidewater.Engine.Rendering;
+using Tidewater.Engine.Tweens;
 using Tidewater.Game.SceneSetup;
 
 // Measures an idle frame of the real scene without a window: managed bytes allocated per frame
-// (the goal is zero in steady play) and the time the game logic takes per frame.
+// (the goal is zero in steady play) and the time the game logic takes per frame. Two tweens run
+// throughout, a looping one and a long one, since eased effects run in steady play too.
 const int warmupFrames = 600;
 var frames = args.Length > 0 && int.TryParse(args[0], out var requested) ? requested : 6000;
 
@@ -13,6 +18,10 @@ Console.WriteLine($"scene build: {launch.Elapsed.TotalMilliseconds:0} ms");
 launch.Restart();
 host.Restart();
 Console.WriteLine($"second launch: {launch.Elapsed.TotalMilliseconds:0} ms");
+var bobbing = host.Scene.CreateObject("bench bobbing");
+host.Scene.Tweens.Move(bobbing.Transform, new Vector3(0, 1, 0), 0.8f, Easing.InOutQuad).Loop(pingPong: true);
+var fading = bobbing.AddComponent<SpriteRenderer>();
+host.Scene.Tweens.Tint(fading, Color.Black, 3600f, Easing.OutBounce).Delay(1f);
 host.StepFrames(warmupFrames);
 
 var clock = new Stopwatch();
@@ -23,7 +32,7 @@ host.StepFrames(frames);
 clock.Stop();
 var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
-Console.WriteLine($"frames measured: {frames} (after {warmupFrames} warm-up frames)");
+Console.WriteLine($"frames measured: {frames} (after {warmupFrames} warm-up frames), tweens running: {host.Scene.Tweens.RunningCount}");
 Console.WriteLine($"allocated: {allocated} bytes in all, {allocated / (double)frames:0.##} bytes per frame");
 Console.WriteLine($"gen-0 collections: {GC.CollectionCount(0) - collectionsBefore}");
 Console.WriteLine($"game logic: {clock.Elapsed.TotalMilliseconds * 1000 / frames:0.#} microseconds per frame");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewater.Engine.Rendering;
+using Tidewater.Engine.Tweens;
 
 namespace Tidewater.Engine.Animation;
 
@@ -27,6 +28,16 @@ public sealed class AnimationClip(string name, float length, bool loop = false)
         Add(new ValueTrack<Vector2>(apply, new Keyframes<Vector2>(keys, System.Numerics.Vector2.Lerp)));
 
     public AnimationClip Vector3(Action<Vector3> apply, params (float Time, Vector3 Value)[] keys) =>
+        Add(new ValueTrack<Vector3>(apply, new Keyframes<Vector3>(keys, System.Numerics.Vector3.Lerp)));
+
+    /// <summary>A float whose every key names the easing of the span that follows it.</summary>
+    public AnimationClip Float(Action<float> apply, params (float Time, float Value, Easing Ease)[] keys) =>
+        Add(new ValueTrack<float>(apply, new Keyframes<float>(keys, static (a, b, t) => a + (b - a) * t)));
+
+    public AnimationClip Vector2(Action<Vector2> apply, params (float Time, Vector2 Value, Easing Ease)[] keys) =>
+        Add(new ValueTrack<Vector2>(apply, new Keyframes<Vector2>(keys, System.Numerics.Vector2.Lerp)));
+
+    public AnimationClip Vector3(Action<Vector3> apply, params (float Time, Vector3 Value, Easing Ease)[] keys) =>
         Add(new ValueTrack<Vector3>(apply, new Keyframes<Vector3>(keys, System.Numerics.Vector3.Lerp)));
 
     /// <summary>A value that jumps at each key (visibility flags, pictures).</summary>

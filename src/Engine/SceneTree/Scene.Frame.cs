@@ -1,8 +1,14 @@
+using Tidewater.Engine.Tweens;
+
 namespace Tidewater.Engine.SceneTree;
 
 public sealed partial class Scene
 {
     private double fixedAccumulator;
+    private TweenRunner? tweens;
+
+    /// <summary>The scene's tweens, advanced right after delayed calls and sequences.</summary>
+    public TweenRunner Tweens => tweens ??= new TweenRunner(this);
 
     /// <summary>Physics ticks per second of game time.</summary>
     public const float FixedTicksPerSecond = 50f;
@@ -10,7 +16,7 @@ public sealed partial class Scene
     /// <summary>
     /// Runs one frame up to drawing: the clock advances by <paramref name="deltaTime"/>; then
     /// first-frame calls, fixed ticks (with physics) as the accumulated time allows, UI pointer
-    /// events, frame ticks, delayed calls and sequences, late frame ticks. The host draws next
+    /// events, frame ticks, delayed calls and sequences, tweens, late frame ticks. The host draws next
     /// and then calls <see cref="EndFrame"/>.
     /// </summary>
     public void Update(float deltaTime)
@@ -31,6 +37,7 @@ public sealed partial class Scene
         UIEvents.Process();
         RunTicks();
         Timers.Run();
+        tweens?.Advance();
         RunLateTicks();
     }
 

@@ -6,4 +6,10 @@ namespace Tidewater.Engine.UI;
 public sealed class CanvasGroup : Component
 {
     public float Alpha { get; set; } = 1f;
+
+    /// <summary>
+    /// Whether the elements below take hits at all. Clear it while a panel fades out, so the
+    /// fading panel no longer hides what lies under it.
+    /// </summary>
+    public bool BlocksRaycasts { get; set; } = true;
 }
