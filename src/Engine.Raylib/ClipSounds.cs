@@ -14,6 +14,7 @@ internal sealed class ClipSounds : IDisposable
     private readonly Sound sound;
     private readonly List<Sound> voices = [];
     private readonly List<object?> owners = [];
+    private readonly List<float> scales = [];
     private int nextVoice;
 
     private ClipSounds(Sound sound) => this.sound = sound;
@@ -36,30 +37,44 @@ internal sealed class ClipSounds : IDisposable
         }
     }
 
-    /// <summary>A voice of this clip for <paramref name="owner"/>: an idle one if there is one, else the oldest is taken over.</summary>
-    public Sound Voice(object owner)
+    /// <summary>
+    /// A voice of this clip for <paramref name="owner"/>, played at the owner's volume ×
+    /// <paramref name="volumeScale"/>: an idle one if there is one, else the oldest is taken over.
+    /// </summary>
+    public Sound Voice(object owner, float volumeScale)
     {
         for (var i = 0; i < voices.Count; i++)
         {
             if (!Raylib.IsSoundPlaying(voices[i]))
             {
-                owners[i] = owner;
-                return voices[i];
+                return Give(i, owner, volumeScale);
             }
         }
 
         if (voices.Count < MaxVoices)
         {
             voices.Add(Raylib.LoadSoundAlias(sound));
-            owners.Add(owner);
-            return voices[^1];
+            owners.Add(null);
+            scales.Add(1f);
+            return Give(voices.Count - 1, owner, volumeScale);
         }
 
         var taken = nextVoice;
         nextVoice = (nextVoice + 1) % MaxVoices;
         Raylib.StopSound(voices[taken]);
-        owners[taken] = owner;
-        return voices[taken];
+        return Give(taken, owner, volumeScale);
+    }
+
+    /// <summary>Sets the voices last handed to <paramref name="owner"/> to its new volume, each × its own scale.</summary>
+    public void SetVolumeOf(object owner, float volume)
+    {
+        for (var i = 0; i < voices.Count; i++)
+        {
+            if (ReferenceEquals(owners[i], owner))
+            {
+                Raylib.SetSoundVolume(voices[i], volume * scales[i]);
+            }
+        }
     }
 
     /// <summary>Stops the voices last handed to <paramref name="owner"/>.</summary>
@@ -84,5 +99,12 @@ internal sealed class ClipSounds : IDisposable
 
         voices.Clear();
         Raylib.UnloadSound(sound);
+    }
+
+    private Sound Give(int index, object owner, float volumeScale)
+    {
+        owners[index] = owner;
+        scales[index] = volumeScale;
+        return voices[index];
     }
 }

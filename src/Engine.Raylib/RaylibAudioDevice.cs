@@ -37,6 +37,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         var channel = ChannelOf(source);
         StopMain(channel);
+        channel.Volume = source.EffectiveVolume;
         if (loop)
         {
             if (Loop(clip) is { } stream)
@@ -54,7 +55,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             return;
         }
 
-        channel.Main = sounds.Voice(channel);
+        channel.Main = sounds.Voice(channel, 1f);
         channel.Remember(sounds);
         Raylib.SetSoundVolume(channel.Main.Value, channel.Volume);
         Raylib.PlaySound(channel.Main.Value);
@@ -68,7 +69,8 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
 
         var channel = ChannelOf(source);
-        var voice = sounds.Voice(channel);
+        channel.Volume = source.EffectiveVolume;
+        var voice = sounds.Voice(channel, volumeScale);
         Raylib.SetSoundVolume(voice, channel.Volume * volumeScale);
         Raylib.PlaySound(voice);
         channel.Remember(sounds);
@@ -88,13 +90,19 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
+    /// <summary>Reaches every voice the source is playing: its main clip, its loop and its one-shots.</summary>
     public void SetVolume(AudioSource source, float volume)
     {
-        var channel = ChannelOf(source);
-        channel.Volume = volume;
-        if (channel.Main is { } main)
+        // A source that has played nothing yet reads its volume when it starts.
+        if (!channels.TryGetValue(source, out var channel))
         {
-            Raylib.SetSoundVolume(main, volume);
+            return;
+        }
+
+        channel.Volume = volume;
+        foreach (var sounds in channel.Clips)
+        {
+            sounds.SetVolumeOf(channel, volume);
         }
 
         if (channel.Loop is { } stream)
@@ -137,7 +145,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (!channels.TryGetValue(source, out var channel))
         {
-            channel = new Channel { Volume = source.Volume };
+            channel = new Channel();
             channels[source] = channel;
         }
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Tidewater.Engine;
+using Tidewater.Engine.Audio;
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.Tweens;
@@ -8,7 +9,8 @@ using Tidewater.Game.SceneSetup;
 
 // Measures an idle frame of the real scene without a window: managed bytes allocated per frame
 // (the goal is zero in steady play) and the time the game logic takes per frame. Two tweens run
-// throughout, a looping one and a long one, since eased effects run in steady play too.
+// throughout, a looping one and a long one, since eased effects run in steady play too; the ambience
+// loop plays and its bus fades over the measured frames, so every frame sends a new volume.
 const int warmupFrames = 600;
 var frames = args.Length > 0 && int.TryParse(args[0], out var requested) ? requested : 6000;
 
@@ -23,6 +25,9 @@ host.Scene.Tweens.Move(bobbing.Transform, new Vector3(0, 1, 0), 0.8f, Easing.InO
 var fading = bobbing.AddComponent<SpriteRenderer>();
 host.Scene.Tweens.Tint(fading, Color.Black, 3600f, Easing.OutBounce).Delay(1f);
 host.StepFrames(warmupFrames);
+var loopsPlaying = host.Scene.Objects.SelectMany(o => o.Components).OfType<AudioSource>().Count(s => s.Loop && s.IsPlaying);
+Console.WriteLine($"looping sounds playing: {loopsPlaying}");
+host.Scene.Mixer.SetVolume(AudioBus.Ambience, 0.2f, frames * HeadlessHost.FrameSeconds);
 
 var clock = new Stopwatch();
 var collectionsBefore = GC.CollectionCount(0);
@@ -36,4 +41,4 @@ Console.WriteLine($"frames measured: {frames} (after {warmupFrames} warm-up fram
 Console.WriteLine($"allocated: {allocated} bytes in all, {allocated / (double)frames:0.##} bytes per frame");
 Console.WriteLine($"gen-0 collections: {GC.CollectionCount(0) - collectionsBefore}");
 Console.WriteLine($"game logic: {clock.Elapsed.TotalMilliseconds * 1000 / frames:0.#} microseconds per frame");
-return allocated == 0 ? 0 : 1;
+return allocated == 0 && loopsPlaying > 0 ? 0 : 1;

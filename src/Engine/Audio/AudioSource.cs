@@ -3,12 +3,13 @@ using Tidewater.Engine.SceneTree;
 namespace Tidewater.Engine.Audio;
 
 /// <summary>
-/// A sound channel. Whether it is playing is tracked in game time, so the game (and a headless
-/// test) sees the same answer whether or not a sound device exists.
+/// A sound channel on one of the mixer's buses. Whether it is playing is tracked in game time, so
+/// the game (and a headless test) sees the same answer whether or not a sound device exists.
 /// </summary>
 public sealed class AudioSource : Component
 {
     private float volume = 1f;
+    private AudioBus bus = AudioBus.Effects;
     private double mainEndsAt;
     private double oneShotsEndAt;
 
@@ -22,9 +23,22 @@ public sealed class AudioSource : Component
         set
         {
             volume = Mathf.Clamp01(value);
-            Scene.Audio.SetVolume(this, volume);
+            Scene.Audio.SetVolume(this, EffectiveVolume);
         }
     }
+
+    public AudioBus Bus
+    {
+        get => bus;
+        set
+        {
+            bus = value;
+            Scene.Audio.SetVolume(this, EffectiveVolume);
+        }
+    }
+
+    /// <summary>What the device plays at: <see cref="Volume"/> × the bus and master volumes, 0 while muted.</summary>
+    public float EffectiveVolume => volume * Scene.Mixer.Gain(bus);
 
     /// <summary>Every play request, newest last, for diagnostics and tests.</summary>
     public List<AudioPlayRecord> History { get; } = [];
@@ -69,7 +83,13 @@ public sealed class AudioSource : Component
         Scene.Audio.Stop(this);
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected internal override void OnEnable() => Scene.Mixer.Add(this);
+
+    protected internal override void OnDisable()
+    {
+        Stop();
+        Scene.Mixer.Remove(this);
+    }
 
     private void Record(AudioClip clip, bool oneShot, float volumeScale)
     {

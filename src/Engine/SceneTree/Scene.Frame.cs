@@ -16,8 +16,9 @@ public sealed partial class Scene
     /// <summary>
     /// Runs one frame up to drawing: the clock advances by <paramref name="deltaTime"/>; then
     /// first-frame calls, fixed ticks (with physics) as the accumulated time allows, UI pointer
-    /// events, frame ticks, delayed calls and sequences, tweens, late frame ticks. The host draws next
-    /// and then calls <see cref="EndFrame"/>.
+    /// events, frame ticks, delayed calls and sequences, tweens, late frame ticks; then volume changes
+    /// (running fades too) reach the sound device. The host draws next and then calls
+    /// <see cref="EndFrame"/>.
     /// </summary>
     public void Update(float deltaTime)
     {
@@ -39,6 +40,7 @@ public sealed partial class Scene
         Timers.Run();
         tweens?.Advance();
         RunLateTicks();
+        Mixer.Apply();
     }
 
     /// <summary>Ends the frame: objects destroyed during it are removed now.</summary>

@@ -28,6 +28,7 @@ public sealed partial class Scene : IDisposable
         Random = services.Random ?? new GameRandom();
         Screen = services.Screen ?? new ScreenInfo(256, 455);
         Time = new GameClock();
+        Mixer = new AudioMixer(Time, Audio);
         Input = new InputState();
         Timers = new TimerQueue(this);
         Rendering = new RenderRegistry();
@@ -46,6 +47,9 @@ public sealed partial class Scene : IDisposable
     public ResourceLibrary Resources { get; }
 
     public IAudioDevice Audio { get; }
+
+    /// <summary>Bus, master and mute volumes applied to every audio source.</summary>
+    public AudioMixer Mixer { get; }
 
     public GameRandom Random { get; }
 

@@ -15,7 +15,7 @@ public static class GameScene
         scene.CreateObject(nameof(GameStateManager)).AddComponent<GameStateManager>();
         scene.CreateObject(nameof(GameInput)).AddComponent<GameInput>();
         var areas = ModelSetup.Build(scene);
-        WorldSetup.Build(scene, areas);
+        var layouts = WorldSetup.Build(scene, areas);
 
         // Sixteen world units across, whatever the window's shape.
         var camera = scene.CreateObject("Main Camera");
@@ -32,5 +32,6 @@ public static class GameScene
             r.Sprite = scene.Resources.LoadSprite("Sprites/Boat/Dark/row_0");
             r.SortingOrder = 10;
         });
+        SoundSetup.Build(scene, boat, layouts);
     }
 }

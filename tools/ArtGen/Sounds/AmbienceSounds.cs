@@ -2,7 +2,7 @@ using Tidewater.ArtGen.Drawing;
 
 namespace Tidewater.ArtGen.Sounds;
 
-/// <summary>Birds and the two background loops.</summary>
+/// <summary>Birds and the background loops: the lake, the icy night sea, the reef, and the shop's front.</summary>
 public static class AmbienceSounds
 {
     /// <summary>Quick high chirps of small waders.</summary>
@@ -68,5 +68,41 @@ public static class AmbienceSounds
         for (var i = 0; i < 7; i++)
             s.Strike(notes[rng.Int(notes.Length)], 0.5f, 0.12f, i * 0.55f + rng.Range(0, 0.2f), (1, 1), (2.4f, 0.3f), (4.1f, 0.12f));
         return Mastering.Loop(s, loop, 0.6f, 0.07f);
+    }
+
+    /// <summary>Seven seconds of a cold night swell: slow deep waves, a thin wind and ice ticking against the hull.</summary>
+    public static float[] NightSeaLoop()
+    {
+        var rng = new Rng(170);
+        const float loop = 7f;
+        var s = Signal.Seconds(loop + 0.6f);
+        s.Noise(rng, t => 220 + 60 * MathF.Sin(t * MathF.Tau / 3.5f), 0.8f, t => 0.4f + 0.3f * MathF.Sin(t * MathF.Tau / 3.5f));
+        s.LowPass(700);
+        var wind = Signal.Seconds(loop + 0.6f);
+        wind.Noise(rng, t => 1700 + 400 * MathF.Sin(t * MathF.Tau / 7), 6, t => 0.05f + 0.03f * MathF.Sin(t * MathF.Tau / 7 + 2));
+        s.Mix(wind);
+        float[] ice = [2637f, 3136f, 3520f, 4186f];
+        for (var i = 0; i < 6; i++)
+            s.Strike(ice[rng.Int(ice.Length)], 0.12f, 0.05f, 0.4f + i * 1.1f + rng.Range(0, 0.4f), (1, 1), (2.76f, 0.3f));
+        return Mastering.Loop(s, loop, 0.6f, 0.06f);
+    }
+
+    /// <summary>Six seconds over a warm reef: a light surf, rising bubbles and the crackle of small shrimp.</summary>
+    public static float[] ReefLoop()
+    {
+        var rng = new Rng(180);
+        const float loop = 6f;
+        var s = Signal.Seconds(loop + 0.5f);
+        s.Noise(rng, t => 650 + 200 * MathF.Sin(t * MathF.Tau / 3), 0.9f, t => 0.3f + 0.2f * MathF.Sin(t * MathF.Tau / 3 + 0.5f));
+        s.LowPass(1600);
+        for (var i = 0; i < 10; i++)
+        {
+            var f = rng.Range(350, 600);
+            var len = rng.Range(0.04f, 0.08f);
+            s.Tone(t => f * (1 + 2.5f * t / len), Envelope.Swell(len, 0.3f, 0.12f), Wave.Sine, 0.2f + i * 0.58f + rng.Range(0, 0.2f), len);
+        }
+        for (var i = 0; i < 40; i++)
+            s.Noise(rng, _ => 4500, 3, Envelope.Hit(0.0005f, 0.004f, 0.12f), rng.Range(0, loop), 0.03f);
+        return Mastering.Loop(s, loop, 0.5f, 0.07f);
     }
 }

@@ -2,7 +2,7 @@ using Tidewater.ArtGen.Drawing;
 
 namespace Tidewater.ArtGen.Sounds;
 
-/// <summary>Door bell, coins and the till.</summary>
+/// <summary>Door bell, coins, the till and the ferry's horn.</summary>
 public static class ShopSounds
 {
     private static readonly (float, float)[] Bell = [(1, 1), (2.0f, 0.5f), (3.01f, 0.25f), (4.17f, 0.15f)];
@@ -40,5 +40,19 @@ public static class ShopSounds
         s.Strike(2093f, 0.3f, 0.4f, 0.08f, Bell);
         for (var i = 0; i < 6; i++) s.Strike(rng.Range(2800, 3800), 0.05f, 0.25f, 0.15f + i * 0.05f, CoinMetal);
         return Mastering.OneShot(s, 0.14f);
+    }
+
+    /// <summary>A ferry's horn, two low notes together, over water rushing past.</summary>
+    public static float[] Travel()
+    {
+        var rng = new Rng(190);
+        var s = Signal.Seconds(2f);
+        var horn = Signal.Seconds(2f);
+        horn.Tone(_ => 110, Envelope.Pad(0.08f, 0.9f, 0.5f, 0.5f), Wave.Saw, 0.1f);
+        horn.Tone(_ => 165, Envelope.Pad(0.08f, 0.9f, 0.5f, 0.35f), Wave.Saw, 0.1f);
+        horn.LowPass(600);
+        s.Mix(horn);
+        s.Noise(rng, t => 400 + t * 500, 0.8f, Envelope.Swell(1.9f, 0.6f, 0.25f));
+        return Mastering.OneShot(s, 0.13f);
     }
 }

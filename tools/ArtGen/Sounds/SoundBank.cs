@@ -23,9 +23,12 @@ public static class SoundBank
         foreach (var clip in Series("Ambience/sea_bird_", 3, i => AmbienceSounds.SeaBird(i))) yield return clip;
         yield return ("Ambience/ambience_loop", AmbienceSounds.WaterLoop);
         yield return ("Ambience/shop_outside_loop", AmbienceSounds.ShopOutsideLoop);
+        yield return ("Ambience/night_sea_loop", AmbienceSounds.NightSeaLoop);
+        yield return ("Ambience/reef_loop", AmbienceSounds.ReefLoop);
         yield return ("Shop/enter_leave", ShopSounds.EnterLeave);
         foreach (var clip in Series("Shop/buy_", 3, i => ShopSounds.Buy(i))) yield return clip;
         yield return ("Shop/sell", ShopSounds.Sell);
+        yield return ("Shop/travel", ShopSounds.Travel);
         foreach (var clip in Series("Fishdex/book_open_", 2, i => BookSounds.Open(i))) yield return clip;
         foreach (var clip in Series("Fishdex/page_turn_", 3, i => BookSounds.PageTurn(i))) yield return clip;
         foreach (var clip in Series("Fishdex/book_close_", 2, i => BookSounds.Close(i))) yield return clip;
