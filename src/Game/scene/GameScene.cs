@@ -1,5 +1,3 @@
-using System.Numerics;
-using Tidewater.Engine;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Game.Core;
@@ -15,16 +13,7 @@ public static class GameScene
         scene.CreateObject(nameof(GameStateManager)).AddComponent<GameStateManager>();
         scene.CreateObject(nameof(GameInput)).AddComponent<GameInput>();
         var areas = ModelSetup.Build(scene);
-        WorldSetup.Build(scene, areas);
-
-        // Sixteen world units across, whatever the window's shape.
-        var camera = scene.CreateObject("Main Camera");
-        camera.Transform.LocalPosition = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>(c =>
-        {
-            c.BackgroundColor = new Color(0.18f, 0.45f, 0.62f);
-            c.OrthographicSize = 8f * scene.Screen.Height / scene.Screen.Width;
-        });
+        var layouts = WorldSetup.Build(scene, areas);
 
         var boat = scene.CreateObject("Boat");
         boat.AddComponent<SpriteRenderer>(r =>
@@ -32,5 +21,6 @@ public static class GameScene
             r.Sprite = scene.Resources.LoadSprite("Sprites/Boat/Dark/row_0");
             r.SortingOrder = 10;
         });
+        CameraRig.Build(scene, boat, layouts);
     }
 }
