@@ -51,6 +51,12 @@ public sealed partial class ZoomedTilemapRenderer : Component
         grid.CellGap = standardCellGapForGrid * scale;
         var position = isZoomed ? snap(g + (pivot - g) / 2) : g - (pivot - g);
         grid.Transform.Position = position;
+        // A companion added after creation takes its scale at its first toggle as its overview scale.
+        for (var i = standardSizesForTransforms.Count; i < zoomAffectedTransforms.Count; i++)
+        {
+            standardSizesForTransforms.Add(zoomAffectedTransforms[i].LocalScale);
+        }
+
         for (var i = 0; i < zoomAffectedTransforms.Count; i++)
         {
             var companion = zoomAffectedTransforms[i];

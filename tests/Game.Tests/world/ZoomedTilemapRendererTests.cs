@@ -35,6 +35,9 @@ public sealed class ZoomedTilemapRendererTests : IDisposable
         Assert.Equal(new Vector2Int(2, 1), fixture.Grid.WorldToCell(fixture.Pivot.Position));
 
         ZoomFixture.SetState(STATE.GAME_ZOOMED_OUT);
+        var late = fixture.Host.Scene.CreateObject("Late companion").Transform;
+        late.LocalScale = new Vector3(3, 3, 1);
+        fixture.Zoom.zoomAffectedTransforms.Add(late);
 
         Assert.False(fixture.Zoom.isZoomed);
         Assert.Equal(Vector3.Zero, fixture.Grid.Transform.Position);
@@ -42,6 +45,12 @@ public sealed class ZoomedTilemapRendererTests : IDisposable
         Assert.Equal(new Vector3(0.125f, 0.25f, 0), fixture.Grid.CellGap);
         Assert.Equal(new Vector3(0.5f, 2, 1), fixture.Tall.LocalScale);
         Assert.Equal(new Vector3(0, 0, 5), fixture.Shore.Position);
+
+        // One added after creation counts its scale at its first toggle as its overview scale.
+        ZoomFixture.SetState(STATE.GAME_ZOOMED_IN);
+        Assert.Equal(new Vector3(6, 6, 2), late.LocalScale);
+        ZoomFixture.SetState(STATE.GAME_ZOOMED_OUT);
+        Assert.Equal(new Vector3(3, 3, 1), late.LocalScale);
     }
 
     [Fact]
