@@ -9,8 +9,9 @@ namespace Tidewater.Game.SceneSetup;
 
 /// <summary>
 /// Lays an area's Tiled map into its container: one tile map per tile layer under a grid, shore
-/// boxes, and the named places; the tiles and the shore zoom with the close-up. The container is moved so the boat's start lies at the world
-/// origin, which lets the one boat arrive at the start of every area.
+/// boxes, and the named places; the tiles and the shore zoom with the close-up. The container is
+/// moved so the boat's start lies at the world origin, which lets the one boat arrive at the start
+/// of every area.
 /// </summary>
 public static class AreaMapBuilder
 {
