@@ -8,17 +8,16 @@ internal readonly struct WorldView
 {
     public WorldView(Camera camera, int screenWidth, int screenHeight)
     {
-        var position = camera.Transform.Position;
-        var pixelsPerUnit = screenHeight / camera.ViewHeight;
-        var halfWidth = screenWidth / 2f / pixelsPerUnit;
-        var halfHeight = screenHeight / 2f / pixelsPerUnit;
-        Left = position.X - halfWidth;
-        Right = position.X + halfWidth;
-        Bottom = position.Y - halfHeight;
-        Top = position.Y + halfHeight;
-        Mapping = new PixelMapping(
-            new Vector2(pixelsPerUnit, -pixelsPerUnit),
-            new Vector2(screenWidth / 2f - position.X * pixelsPerUnit, screenHeight / 2f + position.Y * pixelsPerUnit));
+        var projection = new CameraProjection(camera.Transform.Position, camera.OrthographicSize, screenWidth, screenHeight);
+        Left = projection.Left;
+        Right = projection.Right;
+        Bottom = projection.Bottom;
+        Top = projection.Top;
+
+        // Render targets count rows from the top, the screen from the bottom: only y flips.
+        var origin = projection.Origin;
+        var pixelsPerUnit = projection.PixelsPerUnit;
+        Mapping = new PixelMapping(new Vector2(pixelsPerUnit, -pixelsPerUnit), new Vector2(origin.X, projection.ScreenHeight - origin.Y));
     }
 
     public float Left { get; }

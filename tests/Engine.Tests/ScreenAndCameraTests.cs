@@ -50,6 +50,60 @@ public sealed class ScreenAndCameraTests : IDisposable
         Assert.Equal(455 / 2f, screen.Y, 3);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 14.21875f, 256, 455)]
+    [InlineData(-31.5f, 47.25f, 4.5f, 256, 144)]
+    [InlineData(3.3f, -1.7f, 0.01f, 256, 256)]
+    public void World_to_screen_and_back_is_the_same_point_and_the_camera_sits_mid_screen(float x, float y, float size, int w, int h)
+    {
+        var projection = new CameraProjection(new Vector3(x, y, -10), size, w, h);
+
+        var centre = projection.WorldToScreen(new Vector3(x, y, 0));
+        Assert.Equal(w / 2f, centre.X, 3);
+        Assert.Equal(h / 2f, centre.Y, 3);
+        Assert.Equal(2 * size, projection.Top - projection.Bottom, 3);
+        Assert.Equal(2 * size * w / h, projection.Right - projection.Left, 3);
+        foreach (var world in (Vector3[])[new(x + 5.25f, y - 3.5f, 0), new(x - 100, y + 0.0625f, 2)])
+        {
+            var back = projection.ScreenToWorld(projection.WorldToScreen(world));
+            Assert.Equal(world.X, back.X, 3);
+            Assert.Equal(world.Y, back.Y, 3);
+            Assert.Equal(world.Z, back.Z, 3);
+        }
+    }
+
+    [Fact]
+    public void The_camera_projects_with_the_size_and_screen_in_force_now()
+    {
+        var camera = fixture.Scene.CreateObject("camera").AddComponent<Camera>(c => c.OrthographicSize = 8f * 455 / 256);
+        var edge = new Vector3(8, 0, 0);
+        Assert.Equal(256f, camera.WorldToScreen(edge).X, 3);
+
+        camera.OrthographicSize = 8f * 455 / 256 * 2;
+        Assert.Equal(192f, camera.WorldToScreen(edge).X, 3);
+
+        fixture.Scene.Screen.Resize(512, 455);
+        Assert.Equal(320f, camera.WorldToScreen(edge).X, 3);
+
+        camera.OrthographicSize = 0;
+        Assert.Equal(Camera.MinOrthographicSize, camera.OrthographicSize);
+    }
+
+    [Fact]
+    public void A_resize_is_announced_when_the_width_or_the_height_changes_and_only_then()
+    {
+        var screen = new ScreenInfo(256, 455);
+        var sizes = new List<(int, int)>();
+        screen.Resized.Subscribe(() => sizes.Add((screen.Width, screen.Height)));
+
+        screen.Resize(256, 455);
+        screen.Resize(256, 256);
+        screen.Resize(300, 256);
+        screen.Resize(0, -5);
+
+        Assert.Equal([(256, 256), (300, 256), (1, 1)], sizes);
+    }
+
     [Fact]
     public void Seeded_random_numbers_repeat_stay_in_their_ranges_and_fresh_generators_differ()
     {

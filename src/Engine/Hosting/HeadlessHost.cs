@@ -20,7 +20,7 @@ public sealed class HeadlessHost : IDisposable
     private readonly bool ownsSaveDirectory;
     private readonly ulong seed;
     private readonly string? assetsRoot;
-    private readonly Vector2Int windowSize;
+    private Vector2Int windowSize;
 
     public HeadlessHost(Action<Scene> build, string? saveDirectory = null, ulong seed = 1, string? assetsRoot = null, Vector2Int? windowSize = null)
     {
@@ -50,6 +50,14 @@ public sealed class HeadlessHost : IDisposable
         Scene.Dispose();
         LogLines.Clear();
         Scene = Launch();
+    }
+
+    /// <summary>Resizes the window, as a player dragging its edge would; the screen follows before the next frame.</summary>
+    public void Resize(int windowWidth, int windowHeight)
+    {
+        windowSize = new Vector2Int(windowWidth, windowHeight);
+        var layout = Layout;
+        Scene.Screen.Resize(layout.ScreenWidth, layout.ScreenHeight);
     }
 
     public void Step(float seconds = FrameSeconds) => Scene.Step(seconds);

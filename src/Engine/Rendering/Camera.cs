@@ -9,7 +9,17 @@ namespace Tidewater.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
-    public float OrthographicSize { get; set; } = 14.2f;
+    /// <summary>The smallest orthographic size kept; a zero or negative size would show nothing.</summary>
+    public const float MinOrthographicSize = 0.01f;
+
+    private float orthographicSize = 14.2f;
+
+    /// <summary>Half the visible height in world units; may change at any time, and is read fresh every frame.</summary>
+    public float OrthographicSize
+    {
+        get => orthographicSize;
+        set => orthographicSize = float.IsFinite(value) ? MathF.Max(value, MinOrthographicSize) : orthographicSize;
+    }
 
     public Color BackgroundColor { get; set; } = new(0.1f, 0.3f, 0.5f);
 
@@ -22,24 +32,13 @@ public sealed class Camera : Component
 
     public float ViewWidth => ViewHeight * Aspect;
 
-    /// <summary>Screen pixel (origin bottom left) to world point; z is the camera's z plus <paramref name="screen"/>.Z.</summary>
-    public Vector3 ScreenToWorld(Vector3 screen)
-    {
-        var center = Transform.Position;
-        var unitsPerPixel = ViewHeight / Scene.Screen.Height;
-        var x = center.X + (screen.X - Scene.Screen.Width / 2f) * unitsPerPixel;
-        var y = center.Y + (screen.Y - Scene.Screen.Height / 2f) * unitsPerPixel;
-        return new Vector3(x, y, center.Z + screen.Z);
-    }
+    /// <summary>The map between world and screen for the camera as it stands and the screen as it is now.</summary>
+    public CameraProjection Projection => new(Transform.Position, OrthographicSize, Scene.Screen.Width, Scene.Screen.Height);
 
-    public Vector3 WorldToScreen(Vector3 world)
-    {
-        var center = Transform.Position;
-        var pixelsPerUnit = Scene.Screen.Height / ViewHeight;
-        var x = (world.X - center.X) * pixelsPerUnit + Scene.Screen.Width / 2f;
-        var y = (world.Y - center.Y) * pixelsPerUnit + Scene.Screen.Height / 2f;
-        return new Vector3(x, y, world.Z - center.Z);
-    }
+    /// <summary>Screen pixel (origin bottom left) to world point; z is the camera's z plus <paramref name="screen"/>.Z.</summary>
+    public Vector3 ScreenToWorld(Vector3 screen) => Projection.ScreenToWorld(screen);
+
+    public Vector3 WorldToScreen(Vector3 world) => Projection.WorldToScreen(world);
 
     protected internal override void OnEnable() => Scene.Rendering.CameraEnabled(this);
 

@@ -1,3 +1,5 @@
+using Tidewater.Engine.Events;
+
 namespace Tidewater.Engine.Rendering;
 
 /// <summary>
@@ -6,9 +8,9 @@ namespace Tidewater.Engine.Rendering;
 /// </summary>
 public sealed class ScreenInfo(int width, int height)
 {
-    public int Width { get; private set; } = width;
+    public int Width { get; private set; } = Math.Max(1, width);
 
-    public int Height { get; private set; } = height;
+    public int Height { get; private set; } = Math.Max(1, height);
 
     /// <summary>The display's refresh rate; 60 when the platform cannot tell.</summary>
     public int RefreshRate { get; set; } = 60;
@@ -16,9 +18,23 @@ public sealed class ScreenInfo(int width, int height)
     /// <summary>The frame rate the game asks the host for; 0 means the host's choice.</summary>
     public int TargetFrameRate { get; set; }
 
+    /// <summary>
+    /// Fired when the width or the height changes (the window was resized or changed shape),
+    /// before the frame's ticks run, so what depends on the screen can refit at once.
+    /// </summary>
+    public GameEvent Resized { get; } = new();
+
     public void Resize(int width, int height)
     {
-        Width = Math.Max(1, width);
-        Height = Math.Max(1, height);
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (width == Width && height == Height)
+        {
+            return;
+        }
+
+        Width = width;
+        Height = height;
+        Resized.Invoke();
     }
 }

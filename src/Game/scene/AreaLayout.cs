@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewater.Engine.Physics;
 using Tidewater.Engine.Tiles;
+using Tidewater.Game.World;
 
 namespace Tidewater.Game.SceneSetup;
 
@@ -15,5 +16,8 @@ public sealed record AreaLayout(
     IReadOnlyList<Vector3> WaveSpawns,
     IReadOnlyList<Vector3> RippleSpots)
 {
+    /// <summary>The renderers that zoom this area's tiles; the first moves the shore with them.</summary>
+    public IReadOnlyList<ZoomedTilemapRenderer> ZoomRenderers { get; init; } = [];
+
     public static readonly AreaLayout Empty = new(null, [], [], Vector3.Zero, null, null, [], []);
 }

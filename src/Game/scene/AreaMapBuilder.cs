@@ -3,17 +3,20 @@ using Tidewater.Engine.Physics;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.Tiled;
 using Tidewater.Engine.Tiles;
+using Tidewater.Game.World;
 
 namespace Tidewater.Game.SceneSetup;
 
 /// <summary>
 /// Lays an area's Tiled map into its container: one tile map per tile layer under a grid, shore
-/// boxes, and the named places. The container is moved so the boat's start lies at the world
-/// origin, which lets the one boat arrive at the start of every area.
+/// boxes, and the named places; the tiles and the shore zoom with the close-up. The container is
+/// moved so the boat's start lies at the world origin, which lets the one boat arrive at the start
+/// of every area.
 /// </summary>
 public static class AreaMapBuilder
 {
     public const string ShoreType = "shore";
+    public const string DetailsLayer = "details";
     private const int FirstLayerOrder = -100;
 
     public static AreaLayout Build(Scene scene, SceneObject container, string mapResource)
@@ -33,14 +36,34 @@ public static class AreaMapBuilder
         var boatStart = Find(map, "boat_start") ?? new Vector3(map.Width / 2f, map.Height / 2f, 0);
         container.Transform.LocalPosition = -boatStart with { Z = 0 };
 
+        // The details sit on a grid of their own, kept aligned to the base grid after each zoom.
         var grid = scene.CreateObject("Grid", container.Transform).AddComponent<Grid>();
+        var detailsGrid = scene.CreateObject("DetailsGrid", container.Transform).AddComponent<Grid>();
         var tilemaps = new List<Tilemap>();
+        var baseTilemaps = new List<Tilemap>();
+        var detailsTilemaps = new List<Tilemap>();
         for (var i = 0; i < map.TileLayers.Count; i++)
         {
-            tilemaps.Add(BuildLayer(scene, map, map.TileLayers[i], grid, FirstLayerOrder + i));
+            var layer = map.TileLayers[i];
+            var isDetails = layer.Name == DetailsLayer;
+            var tilemap = BuildLayer(scene, map, layer, isDetails ? detailsGrid : grid, FirstLayerOrder + i);
+            tilemaps.Add(tilemap);
+            (isDetails ? detailsTilemaps : baseTilemaps).Add(tilemap);
         }
 
         var shoreRoot = scene.CreateObject("Shore", container.Transform);
+        var details = detailsGrid.SceneObject.AddComponent<ZoomedTilemapRenderer>(zoom =>
+        {
+            zoom.grid = detailsGrid;
+            zoom.tilemaps = detailsTilemaps;
+        });
+        var zoomed = grid.SceneObject.AddComponent<ZoomedTilemapRenderer>(zoom =>
+        {
+            zoom.grid = grid;
+            zoom.tilemaps = baseTilemaps;
+            zoom.zoomAffectedTransforms = [shoreRoot.Transform];
+            zoom.syncedZoomedTilemapRenderers = [details];
+        });
         var colliders = new List<BoxCollider2D>();
         var waves = new List<Vector3>();
         var ripples = new List<Vector3>();
@@ -70,7 +93,10 @@ public static class AreaMapBuilder
             Find(map, "shop") + offset,
             Find(map, "shop_dock") + offset,
             waves,
-            ripples);
+            ripples)
+        {
+            ZoomRenderers = [zoomed, details],
+        };
     }
 
     private static Tilemap BuildLayer(Scene scene, TiledMap map, TiledTileLayer layer, Grid grid, int order)

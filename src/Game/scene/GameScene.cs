@@ -1,5 +1,3 @@
-using System.Numerics;
-using Tidewater.Engine;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Game.Core;
@@ -17,15 +15,6 @@ public static class GameScene
         var areas = ModelSetup.Build(scene);
         var layouts = WorldSetup.Build(scene, areas);
 
-        // Sixteen world units across, whatever the window's shape.
-        var camera = scene.CreateObject("Main Camera");
-        camera.Transform.LocalPosition = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>(c =>
-        {
-            c.BackgroundColor = new Color(0.18f, 0.45f, 0.62f);
-            c.OrthographicSize = 8f * scene.Screen.Height / scene.Screen.Width;
-        });
-
         var boat = scene.CreateObject("Boat");
         boat.AddComponent<SpriteRenderer>(r =>
         {
@@ -33,5 +22,6 @@ public static class GameScene
             r.SortingOrder = 10;
         });
         SoundSetup.Build(scene, boat, layouts);
+        CameraRig.Build(scene, boat, layouts);
     }
 }

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Tidewater.Engine.Rendering;
+using Tidewater.Engine.SceneTree;
+using Tidewater.Game.Core;
+
+namespace Tidewater.Game.World;
+
+/// <summary>
+/// A map picture with a close-up version: in the close-up it shows that version at half its
+/// scale, so under a doubled companion its pixels stay the size of the screen's pixels.
+/// </summary>
+public sealed class ZoomedSprite : Component
+{
+    public Sprite? zoomedOutSprite;
+    public Sprite? zoomedInSprite;
+    public SpriteRenderer? renderer;
+    public Vector3 startScale = Vector3.One;
+
+    private GameStateManager? states;
+
+    public void onStateChanged() => setZoomed(!ViewScale.isOverview(GameStateManager.instance.currentState));
+
+    public void setZoomed(bool isZoomedIn)
+    {
+        if (renderer != null)
+        {
+            renderer.Sprite = isZoomedIn ? zoomedInSprite : zoomedOutSprite;
+        }
+
+        Transform.LocalScale = isZoomedIn ? startScale / 2 : startScale;
+    }
+
+    protected override void OnCreate()
+    {
+        renderer = GetComponent<SpriteRenderer>();
+        startScale = Transform.LocalScale;
+    }
+
+    protected override void OnEnable()
+    {
+        states = GameStateManager.instance;
+        states.onStateChangedEvent.Subscribe(onStateChanged);
+        onStateChanged();
+    }
+
+    protected override void OnDisable()
+    {
+        states?.onStateChangedEvent.Unsubscribe(onStateChanged);
+        states = null;
+    }
+}

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Tidewater.Engine.SceneTree;
+using Tidewater.Engine.Tiles;
+using Tidewater.Game.Core;
+
+namespace Tidewater.Game.World;
+
+/// <summary>
+/// Shows the area map at the close-up scale in place: doubles a grid and its companions around
+/// the zoom target and swaps every tile for its other-scale variant, then back again.
+/// </summary>
+public sealed partial class ZoomedTilemapRenderer : Component
+{
+    // Overview positions land on whole pixels of the 16-pixel-per-unit art.
+    private const float SnapStep = 0.0625f;
+
+    public List<Tilemap> tilemaps = [];
+    public Grid? grid;
+    public Transform? zoomTarget;
+    public List<Transform> zoomAffectedTransforms = [];
+    public List<ZoomedTilemapRenderer> syncedZoomedTilemapRenderers = [];
+    public bool isZoomed;
+    public Vector3 standardSizeForGrid;
+    public Vector3 standardCellGapForGrid;
+    public List<Vector3> standardSizesForTransforms = [];
+
+    private readonly HashSet<string> handledNames = new(StringComparer.Ordinal);
+    private GameStateManager? states;
+
+    public void onStateChanged()
+    {
+        var overview = ViewScale.isOverview(GameStateManager.instance.currentState);
+        if (overview == isZoomed)
+        {
+            toggleZoomedInTiles();
+        }
+    }
+
+    public void toggleZoomedInTiles()
+    {
+        if (grid == null)
+        {
+            return;
+        }
+
+        var g = grid.Transform.Position;
+        var target = zoomTarget?.Position ?? Vector3.Zero;
+        var pivot = new Vector3(target.X, target.Y, g.Z);
+        var scale = isZoomed ? 1f : 2f;
+        grid.CellSize = standardSizeForGrid * scale;
+        grid.CellGap = standardCellGapForGrid * scale;
+        var position = isZoomed ? snap(g + (pivot - g) / 2) : g - (pivot - g);
+        grid.Transform.Position = position;
+        // A companion added after creation takes its scale at its first toggle as its overview scale.
+        for (var i = standardSizesForTransforms.Count; i < zoomAffectedTransforms.Count; i++)
+        {
+            standardSizesForTransforms.Add(zoomAffectedTransforms[i].LocalScale);
+        }
+
+        for (var i = 0; i < zoomAffectedTransforms.Count; i++)
+        {
+            var companion = zoomAffectedTransforms[i];
+            companion.LocalScale = standardSizesForTransforms[i] * scale;
+            companion.Position = position with { Z = companion.Position.Z };
+        }
+
+        exchangeTiles();
+        isZoomed = !isZoomed;
+        foreach (var synced in syncedZoomedTilemapRenderers)
+        {
+            synced.syncZoomedPosition(position, isZoomed);
+        }
+    }
+
+    public void syncZoomedPosition(Vector3 position, bool isZoomed)
+    {
+        if (isZoomed != this.isZoomed)
+        {
+            return;
+        }
+
+        if (grid != null)
+        {
+            grid.Transform.Position = position with { Z = grid.Transform.Position.Z };
+        }
+
+        foreach (var companion in zoomAffectedTransforms)
+        {
+            companion.Position = position with { Z = companion.Position.Z };
+        }
+    }
+
+    /// <summary>Moves both coordinates toward zero onto the nearest multiple of 1/16.</summary>
+    public static Vector3 snap(Vector3 position) =>
+        new(position.X - position.X % SnapStep, position.Y - position.Y % SnapStep, position.Z);
+
+    protected override void OnCreate()
+    {
+        if (grid != null)
+        {
+            standardSizeForGrid = grid.CellSize;
+            standardCellGapForGrid = grid.CellGap;
+        }
+
+        standardSizesForTransforms = zoomAffectedTransforms.ConvertAll(t => t.LocalScale);
+    }
+
+    protected override void OnEnable()
+    {
+        states = GameStateManager.instance;
+        states.onStateChangedEvent.Subscribe(onStateChanged);
+        onStateChanged();
+    }
+
+    protected override void OnDisable()
+    {
+        states?.onStateChangedEvent.Unsubscribe(onStateChanged);
+        states = null;
+    }
+
+    /// <summary>
+    /// One block read per tile map and one swap per tile asset; a name handled in an earlier tile
+    /// map of this toggle is not handled again in a later one.
+    /// </summary>
+    private void exchangeTiles()
+    {
+        handledNames.Clear();
+        var shouldBeZoomed = !isZoomed;
+        foreach (var tilemap in tilemaps)
+        {
+            var bounds = tilemap.CellBounds;
+            var block = tilemap.GetTilesBlock(bounds);
+            for (var x = 0; x < bounds.Width; x++)
+            {
+                for (var y = 0; y < bounds.Height; y++)
+                {
+                    var tile = block[x + y * bounds.Width];
+                    if (tile == null || handledNames.Contains(tile.Name))
+                    {
+                        continue;
+                    }
+
+                    var path = getPathFor(tile.Name, isZoomed, shouldBeZoomed);
+                    if (path.Length == 0)
+                    {
+                        continue;
+                    }
+
+                    handledNames.Add(tile.Name);
+                    exchange(tilemap, tile, path);
+                }
+            }
+        }
+    }
+
+    /// <summary>A variant that is not among the assets keeps the old tile, so the map never gets a hole.</summary>
+    private void exchange(Tilemap tilemap, Tile tile, string path)
+    {
+        if (!Scene.Resources.SpriteExists(path))
+        {
+            Scene.Log.WriteOnce("zoom-tile:" + path, $"ZoomedTilemapRenderer: no tile at '{path}'; {tile.Name} keeps its look.");
+            return;
+        }
+
+        tilemap.SwapTile(tile, Scene.Resources.LoadTile(path));
+    }
+}
