@@ -59,13 +59,13 @@ public static class RevealClips
         new AnimationClip(FishCaughtModalController.raysClip, raysSeconds)
             .Step<bool>(visible => v.rays.SceneObject.SetActive(visible), (0, true))
             .Float(s => scale(v.rays, s), (0, 0.3f), (raysSeconds, 1))
-            .Float(a => v.rayImage.SetAlpha(a), (0, 0), (raysSeconds, 0.9f))
+            .Float(a => v.rayImage.SetAlpha(a), (0, 0), (raysSeconds, 1))
             .Event(raysSeconds, modal.rayAnimFinished);
 
     private static AnimationClip rayPulse(RevealViews v) =>
         new AnimationClip(FishCaughtModalController.rayPulseClip, pulseSeconds, loop: true)
-            .Float(s => scale(v.rays, s), (0, 1), (pulseSeconds / 2, 1.1f), (pulseSeconds, 1))
-            .Float(a => v.rayImage.SetAlpha(a), (0, 0.9f), (pulseSeconds / 2, 0.55f), (pulseSeconds, 0.9f));
+            .Float(s => scale(v.rays, s), (0, 1), (pulseSeconds / 2, 1.06f), (pulseSeconds, 1))
+            .Float(a => v.rayImage.SetAlpha(a), (0, 1), (pulseSeconds / 2, 0.65f), (pulseSeconds, 1));
 
     private static AnimationClip dismiss(FishCaughtModalController modal, RevealViews v) =>
         new AnimationClip(FishCaughtModalController.dismissClip, dismissSeconds)

@@ -15,7 +15,7 @@ public static partial class FishingUiSetup
 
     private static readonly Color backdropColor = new(0.04f, 0.06f, 0.1f, 0.6f);
     private static readonly Color silhouetteTint = new(0.1f, 0.12f, 0.2f, 0.92f);
-    private static readonly Color rayTint = new(1f, 0.86f, 0.36f, 0.9f);
+    private static readonly Color rayTint = new(0.98f, 0.6f, 0.08f, 1f);
     private static readonly Color buttonLabelColor = new(1f, 1f, 1f, 1f);
 
     private static FishCaughtModalController BuildReveal(Scene scene)
@@ -36,7 +36,7 @@ public static partial class FishingUiSetup
         var panel = UiObject(scene, "Panel", modal, new Vector2(0, 16), new Vector2(200, 200));
         panel.AddComponent<UIImage>(image => image.Sprite = resources.LoadSprite(revealSprites + "modal_frame"));
         var fishAt = new Vector2(0, RevealClips.fishY);
-        var rays = Picture(scene, "Rays", panel, fishAt, new Vector2(160, 160), resources.LoadSprite(revealSprites + "rays"), rayTint);
+        var rays = Picture(scene, "Rays", panel, fishAt, new Vector2(192, 192), resources.LoadSprite(revealSprites + "rays"), rayTint);
         var decal = Picture(scene, "Decal", panel, fishAt, new Vector2(96, 96), null, Color.White);
         var shadow = Picture(scene, "FishShadow", panel, fishAt, new Vector2(64, 64), null, silhouetteTint);
         var fish = Picture(scene, "Fish", panel, fishAt, new Vector2(64, 64), null, Color.White);
