@@ -36,7 +36,7 @@ public static partial class FishingUiSetup
         var panel = UiObject(scene, "Panel", modal, new Vector2(0, 16), new Vector2(200, 200));
         panel.AddComponent<UIImage>(image => image.Sprite = resources.LoadSprite(revealSprites + "modal_frame"));
         var fishAt = new Vector2(0, RevealClips.fishY);
-        var rays = Picture(scene, "Rays", panel, fishAt, new Vector2(192, 192), resources.LoadSprite(revealSprites + "rays"), rayTint);
+        var rays = Picture(scene, "Rays", panel, fishAt, new Vector2(160, 160), resources.LoadSprite(revealSprites + "rays"), rayTint);
         var decal = Picture(scene, "Decal", panel, fishAt, new Vector2(96, 96), null, Color.White);
         var shadow = Picture(scene, "FishShadow", panel, fishAt, new Vector2(64, 64), null, silhouetteTint);
         var fish = Picture(scene, "Fish", panel, fishAt, new Vector2(64, 64), null, Color.White);
