@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.UI;
+using Tidewater.Game.Core;
 using Tidewater.Game.Fishing;
 using Tidewater.Game.SceneSetup;
 using static Tidewater.Game.Fishing.UIFishingMeter;
@@ -105,6 +106,30 @@ public sealed class FishingMeterTests
         host.Step();
         Assert.True(meter.isTracking);
         host.PointerDown(anywhere);
+        host.Step();
+        Assert.False(meter.isTracking);
+    }
+
+    [Fact]
+    public void Space_stops_the_meter_like_a_press_and_neither_stops_it_while_touches_are_switched_off()
+    {
+        using var host = GameHost.Launch();
+        var meter = Meter(host);
+        var touches = GameInput.instance;
+        meter.showMeter(DIFFICULTY.EASY, 2f);
+        host.Step();
+
+        touches.isTracking = false;
+        host.Scene.Input.PressKey("space");
+        host.PointerDown(anywhere);
+        host.Step();
+        Assert.True(meter.isTracking);
+
+        touches.isTracking = true;
+        host.Scene.Input.ReleaseKey("space");
+        host.PointerUp(anywhere);
+        host.Step();
+        host.Scene.Input.PressKey("space");
         host.Step();
         Assert.False(meter.isTracking);
     }

@@ -172,9 +172,11 @@ public sealed class UIFishingMeter : Component
             return false;
         }
 
+        // The keys press like a finger, so they obey the same master switch.
+        var touches = GameInput.instance;
         var input = Scene.Input;
-        return GameInput.instance.getFirstTouchPos() is { Phase: TouchPhase.Began }
-            || input.KeyWentDown("space") || input.KeyWentDown("enter");
+        return touches.getFirstTouchPos() is { Phase: TouchPhase.Began }
+            || (touches.isTracking && (input.KeyWentDown("space") || input.KeyWentDown("enter")));
     }
 
     private void updateVisualPosition()
