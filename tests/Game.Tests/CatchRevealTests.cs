@@ -65,6 +65,7 @@ public sealed class CatchRevealTests
         var delay = Assert.Single(hammer).Time - slap.Time;
         Assert.InRange(delay, 0.2f - 1e-4f, 0.2f + HeadlessHost.FrameSeconds);
         Assert.Equal(0.6f, hammer[0].Volume, 3);
+        Assert.DoesNotContain(host.LogLines, line => line.StartsWith("Resources:", StringComparison.Ordinal));
     }
 
     [Fact]

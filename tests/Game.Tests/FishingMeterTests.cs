@@ -197,6 +197,23 @@ public sealed class FishingMeterTests
         Assert.False(meter.backgroundSource!.IsPlaying);
     }
 
+    [Fact]
+    public void Every_reaction_picture_and_sound_of_the_meter_exists()
+    {
+        using var host = GameHost.Launch();
+        var meter = Meter(host);
+        foreach (var template in meter.positiveReactions.Concat(meter.negativeReactions))
+        {
+            var picture = host.Scene.Instantiate(template, Vector3.Zero, meter.reactionContainer!.Transform);
+            Assert.False(picture.GetComponent<UIImage>()!.Sprite!.IsPlaceholder, template.Name);
+        }
+
+        Assert.Equal(2, meter.successSounds.Count);
+        Assert.Equal(2, meter.failSounds.Count);
+        Assert.NotNull(meter.backgroundSource!.Clip);
+        Assert.DoesNotContain(host.LogLines, line => line.StartsWith("Resources:", StringComparison.Ordinal));
+    }
+
     private static UIFishingMeter Meter(HeadlessHost host)
     {
         host.Step();

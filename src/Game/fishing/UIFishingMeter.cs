@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tidewater.Engine;
 using Tidewater.Engine.Animation;
 using Tidewater.Engine.Audio;
@@ -227,13 +228,13 @@ public sealed class UIFishingMeter : Component
 
     private void showReaction(ObjectTemplate template)
     {
-        var picture = Scene.Instantiate(template, System.Numerics.Vector3.Zero, reactionContainer!.Transform);
-        picture.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        var picture = Scene.Instantiate(template, Vector3.Zero, reactionContainer!.Transform);
+        picture.Transform.LocalPosition = Vector3.Zero;
         picture.Transform.LocalRotation = 0;
-        picture.Transform.LocalScale = System.Numerics.Vector3.One;
+        picture.Transform.LocalScale = Vector3.One;
         if (picture.GetComponent<RectTransform>() is { } rect)
         {
-            rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+            rect.AnchoredPosition = Vector2.Zero;
         }
 
         if (reactionBase != null && pointer != null)
