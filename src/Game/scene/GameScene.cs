@@ -14,6 +14,7 @@ public static class GameScene
         scene.CreateObject(nameof(GameInput)).AddComponent<GameInput>();
         var areas = ModelSetup.Build(scene);
         var layouts = WorldSetup.Build(scene, areas);
+        FishingUiSetup.Build(scene);
 
         var boat = scene.CreateObject("Boat");
         boat.AddComponent<SpriteRenderer>(r =>

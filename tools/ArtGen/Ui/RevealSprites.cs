@@ -34,7 +34,7 @@ public static class RevealSprites
         _ => Ramp.Hex("#fff8b0", "#ffd848", "#f0a020", "#b06814"),
     };
 
-    /// <summary>160 px light rays, white with soft alpha so the scene can tint and spin them.</summary>
+    /// <summary>160 px light rays, white with soft alpha so the scene can tint and pulse them.</summary>
     private static Image Rays()
     {
         var img = new Image(160, 160);
@@ -45,9 +45,10 @@ public static class RevealSprites
                 var r = MathF.Sqrt(dx * dx + dy * dy) / 80f;
                 if (r > 1) continue;
                 var a = MathF.Atan2(dy, dx);
-                var beam = MathF.Cos(a * 12) > 0.35f;
-                var fade = 1 - r;
-                var alpha = (beam ? 0.75f : 0.12f) * fade * fade + (r < 0.35f ? (0.35f - r) * 1.2f : 0);
+                // Beams stay bright most of the way out, so they show around the decal that covers the centre.
+                var beam = Math.Clamp((MathF.Cos(a * 12) - 0.2f) / 0.3f, 0, 1);
+                var fade = MathF.Pow(1 - r, 0.6f);
+                var alpha = (0.1f + 0.7f * beam) * fade + (r < 0.35f ? (0.35f - r) * 1.2f : 0);
                 if (alpha <= 0.02f) continue;
                 img[x, y] = Rgba.Hex("#ffffff").WithAlpha(Math.Min(1, alpha) + Dither.Threshold(x, y) * 0.08f);
             }

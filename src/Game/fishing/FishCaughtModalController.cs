@@ -1,0 +1,234 @@
+using Tidewater.Engine.Animation;
+using Tidewater.Engine.Audio;
+using Tidewater.Engine.Rendering;
+using Tidewater.Engine.SceneTree;
+using Tidewater.Engine.UI;
+using Tidewater.Game.Core;
+using Tidewater.Game.Inventory;
+using Tidewater.Game.World;
+
+namespace Tidewater.Game.Fishing;
+
+/// <summary>
+/// The catch reveal. Opening draws the fish and books it at once; the rest is paced by the
+/// modal's clips, which call the cues below: the silhouette drops, the fish is revealed with a
+/// slap (and a hammer stamp, or rays and a choir for the rare ones), and the thanks button
+/// closes it back to the fishing view.
+/// </summary>
+public sealed class FishCaughtModalController : Component, IFishModal
+{
+    public const string showClip = "ShowModal";
+    public const string dropClip = "DropFish";
+    public const string raysClip = "AddRays";
+    public const string rayPulseClip = "RayPulse";
+    public const string dismissClip = "DismissModal";
+
+    private const float hammerDelay = 0.2f;
+
+    public UIText? topRibbonTextView;
+    public UIText? botRibbonTextView;
+    public UIImage? topRibbonImageView;
+    public UIImage? botRibbonImageView;
+    public UIImage? rayImageView;
+    public UIImage? fishShadowImageView;
+    public UIImage? fishImageView;
+    public UIImage? fishDecalImageView;
+    public UIButton? thanksButton;
+    public Sprite? normalButtonSprite;
+    public Sprite? pressedButtonSprite;
+
+    private Fish? fish;
+    private ClipPlayer? _animation;
+    private AudioSource? _audioSource;
+
+    public List<AudioClip> fishSlapSounds = new(3);
+    public List<AudioClip> hammerSounds = new(3);
+    public AudioClip? fishFallingSound;
+    public AudioClip? choirSound;
+
+    /// <summary>The catch on show, if any.</summary>
+    public Fish? currentFish => fish;
+
+    private ClipPlayer? animation => _animation ??= GetComponent<ClipPlayer>();
+
+    private AudioSource? audioSource => _audioSource ??= GetComponent<AudioSource>();
+
+    public void showModal()
+    {
+        GameStateManager.instance.setState(GameStateManager.STATE.FISH_MODAL, false, 0);
+        rayImageView?.SceneObject.SetActive(false);
+        fishImageView?.SceneObject.SetActive(false);
+        setRibbonTexts("");
+
+        var area = MapManager.instance.currentMap;
+        fish = FishManager.instance.getRandomFish(FishManager.drawnType, area);
+        if (fish == null)
+        {
+            // Only a damaged catalogue gets here; hand the fishing view back rather than hang in the modal.
+            Scene.Log.Write($"Caught: nothing to draw in {area}; the reveal closes.");
+            close();
+            return;
+        }
+
+        InventoryManager.instance.registerFishCaught(fish);
+        Scene.Log.Write($"Caught: {fish.id} \"{fish.name}\" {fish.type} in {area}");
+
+        var resources = Scene.Resources;
+        var fishes = FishManager.instance;
+        setPicture(fishShadowImageView, fish.fishShadowSprite);
+        setPicture(fishDecalImageView, fish.decalSprite);
+        setPicture(topRibbonImageView, fishes.getTopRibbonSpriteString(fish.type));
+        setPicture(botRibbonImageView, fishes.getBotRibbonSpriteString(fish.type));
+        SceneObject.SetActive(true);
+        animation?.Play(showClip);
+
+        void setPicture(UIImage? view, string path)
+        {
+            if (view != null)
+            {
+                view.Sprite = resources.LoadSprite(path);
+            }
+        }
+    }
+
+    public void ShowAnimFinished()
+    {
+        playOnce(fishFallingSound, 0.7f);
+        animation?.Play(dropClip);
+    }
+
+    public void revealFish()
+    {
+        if (fish == null)
+        {
+            return;
+        }
+
+        if (fishImageView != null)
+        {
+            fishImageView.Sprite = Scene.Resources.LoadSprite(fish.fishSprite);
+            fishImageView.SceneObject.SetActive(true);
+        }
+
+        fishShadowImageView?.SceneObject.SetActive(false);
+        playOnce(RandomClip.pick(Scene.Random, fishSlapSounds), 0.7f);
+        if (!hasRays())
+        {
+            if (audioSource != null)
+            {
+                audioSource.Volume = 0.6f;
+            }
+
+            Scene.Timers.StartSequence(this, playDelayedClip(RandomClip.pick(Scene.Random, hammerSounds), hammerDelay));
+        }
+
+        var color = FishManager.instance.getFishRibbonTextColor(fish.type);
+        if (topRibbonTextView != null)
+        {
+            topRibbonTextView.Color = color;
+        }
+
+        if (botRibbonTextView != null)
+        {
+            botRibbonTextView.Color = color;
+        }
+
+        setRibbonTexts(fish.name.ToUpperInvariant());
+    }
+
+    public void playRayAnim()
+    {
+        if (!hasRays())
+        {
+            return;
+        }
+
+        animation?.Play(raysClip);
+        playOnce(choirSound, 0.7f);
+    }
+
+    public void rayAnimFinished()
+    {
+        if (hasRays())
+        {
+            animation?.Play(rayPulseClip);
+        }
+    }
+
+    public void DismissAnimFinished()
+    {
+        audioSource?.Stop();
+        animation?.Stop();
+        close();
+    }
+
+    protected override void OnCreate() => GameStateManager.instance.registerFishModal(this);
+
+    protected override void OnStart() => setUpButtonEvents();
+
+    private void setUpButtonEvents()
+    {
+        if (thanksButton == null)
+        {
+            return;
+        }
+
+        var face = thanksButton.GetComponent<UIImage>();
+        setFace(normalButtonSprite);
+        thanksButton.OnPointerDown.Subscribe(() => setFace(pressedButtonSprite));
+        thanksButton.OnPointerUp.Subscribe(() => setFace(normalButtonSprite));
+        thanksButton.OnClick.Clear();
+        thanksButton.OnClick.Subscribe(() => animation?.Play(dismissClip));
+
+        void setFace(Sprite? sprite)
+        {
+            if (face != null)
+            {
+                face.Sprite = sprite;
+            }
+        }
+    }
+
+    private void close()
+    {
+        SceneObject.SetActive(false);
+        var states = GameStateManager.instance;
+        states.setState(GameStateManager.STATE.GAME_ZOOMED_IN, false, 0);
+        if (states.onFishModalDismissedEvent.HasSubscribers)
+        {
+            states.triggerFishModalDismissed();
+        }
+    }
+
+    private bool hasRays() => fish?.type is FISH_TYPE.RARE or FISH_TYPE.LEGENDARY;
+
+    private void setRibbonTexts(string text)
+    {
+        if (topRibbonTextView != null)
+        {
+            topRibbonTextView.Text = text;
+        }
+
+        if (botRibbonTextView != null)
+        {
+            botRibbonTextView.Text = text;
+        }
+    }
+
+    private void playOnce(AudioClip? clip, float volume)
+    {
+        if (audioSource == null)
+        {
+            return;
+        }
+
+        audioSource.Volume = volume;
+        audioSource.PlayOneShot(clip);
+    }
+
+    private IEnumerator<float> playDelayedClip(AudioClip? clip, float seconds)
+    {
+        yield return seconds;
+        audioSource?.PlayOneShot(clip);
+    }
+}
