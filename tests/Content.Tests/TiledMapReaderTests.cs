@@ -107,6 +107,15 @@ public sealed class TiledMapReaderTests
             Assert.Equal("details", map.FindTile(21)!.Value.Tileset.Name);
             var missing = Assert.Throws<TiledFormatException>(() => TiledMapReader.Load(Path.Combine(dir, "none.tmj")));
             Assert.Contains("none.tmj", missing.Message);
+
+            // Folders where files should be: the map itself, then its external tileset.
+            Directory.CreateDirectory(Path.Combine(dir, "folder.tmj"));
+            var folder = Assert.Throws<TiledFormatException>(() => TiledMapReader.Load(Path.Combine(dir, "folder.tmj")));
+            Assert.Contains("folder.tmj", folder.Message);
+            File.Delete(Path.Combine(dir, "sets", "details.tsj"));
+            Directory.CreateDirectory(Path.Combine(dir, "sets", "details.tsj"));
+            var tileset = Assert.Throws<TiledFormatException>(() => TiledMapReader.Load(Path.Combine(dir, "map.tmj")));
+            Assert.Contains("details.tsj", tileset.Message);
         }
         finally
         {

@@ -10,17 +10,17 @@ public static class TiledMapReader
 {
     public static TiledMap Load(string path)
     {
+        var text = ReadText(path);
         var full = Path.GetFullPath(path);
-        string text;
         try
         {
-            text = File.ReadAllText(full);
+            return Parse(text, full, ReadText);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is InvalidOperationException or FormatException or OverflowException or ArgumentException)
         {
-            throw new TiledFormatException(full, $"cannot be read ({e.Message})", e);
+            // A value of an unexpected kind that the field checks let through.
+            throw new TiledFormatException(full, $"cannot be parsed ({e.Message})", e);
         }
-        return Parse(text, full, ReadFileOrThrow);
     }
 
     /// <summary>Parses map JSON; <paramref name="readFile"/> supplies external tileset files by full path.</summary>
@@ -68,13 +68,15 @@ public static class TiledMapReader
         }
     }
 
-    private static string ReadFileOrThrow(string path)
+    /// <summary>Reads a whole file; any reason it cannot be read (missing, no permission, a folder) is a format error.</summary>
+    private static string ReadText(string path)
     {
         try
         {
             return File.ReadAllText(path);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException
+                                      or ArgumentException or System.Security.SecurityException)
         {
             throw new TiledFormatException(path, $"cannot be read ({e.Message})", e);
         }
