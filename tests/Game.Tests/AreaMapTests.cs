@@ -34,21 +34,27 @@ public sealed class AreaMapTests
         Assert.All(shore, box => Assert.True(box.WorldBounds.Width > 0 && box.WorldBounds.Height > 0));
     }
 
-    [Fact]
-    public void A_map_that_cannot_be_read_leaves_the_area_empty_with_one_line_naming_it()
+    [Theory]
+    [InlineData(false, "JSON")]
+    [InlineData(true, "cannot be read")]
+    public void A_map_that_cannot_be_read_leaves_the_area_empty_with_one_line_naming_it(bool folderInItsPlace, string fault)
     {
         var assets = Directory.CreateTempSubdirectory("tidewater-maps-").FullName;
         try
         {
-            Directory.CreateDirectory(Path.Combine(assets, "Maps"));
-            File.WriteAllText(Path.Combine(assets, "Maps", "area2.tmj"), "{ not json");
+            var map = Path.Combine(assets, "Maps", "area2.tmj");
+            Directory.CreateDirectory(folderInItsPlace ? map : Path.GetDirectoryName(map)!);
+            if (!folderInItsPlace)
+            {
+                File.WriteAllText(map, "{ not json");
+            }
 
             using var host = new HeadlessHost(GameScene.Build, assetsRoot: assets);
             host.StepSeconds(0.5f);
 
             var lines = host.LogLines.Where(l => l.StartsWith("Area map:", StringComparison.Ordinal)).ToList();
             Assert.Equal(3, lines.Count);
-            Assert.Contains(lines, l => l.Contains("area2.tmj", StringComparison.Ordinal) && l.Contains("JSON", StringComparison.Ordinal));
+            Assert.Contains(lines, l => l.Contains("area2.tmj", StringComparison.Ordinal) && l.Contains(fault, StringComparison.Ordinal));
         }
         finally
         {

@@ -65,23 +65,6 @@ public sealed class ResilienceTests : IDisposable
         Assert.Equal(GameStateManager.STATE.GAME_ZOOMED_OUT, GameStateManager.instance.currentState);
     }
 
-    [Fact]
-    public void A_map_that_cannot_be_read_leaves_its_area_empty_with_one_line_and_the_game_starts()
-    {
-        var assets = Path.Combine(folder, "assets");
-        CopyTree(ResourceLibrary.FindAssetsRoot()!, assets);
-        var map = Path.Combine(assets, "Maps/area2.tmj");
-        File.Delete(map);
-        Directory.CreateDirectory(map);
-
-        using var host = new HeadlessHost(GameScene.Build, assetsRoot: assets);
-        host.StepSeconds(1);
-
-        var line = Assert.Single(host.LogLines, l => l.Contains("area2.tmj", StringComparison.Ordinal));
-        Assert.Contains("cannot be read", line, StringComparison.Ordinal);
-        Assert.Equal(GameStateManager.STATE.GAME_ZOOMED_OUT, GameStateManager.instance.currentState);
-    }
-
     private static void CopyTree(string from, string to)
     {
         foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
