@@ -34,6 +34,32 @@ public sealed class AreaMapTests
         Assert.All(shore, box => Assert.True(box.WorldBounds.Width > 0 && box.WorldBounds.Height > 0));
     }
 
+    [Fact]
+    public void Flipped_tiles_in_a_hand_edited_map_are_reported_in_one_line_per_layer()
+    {
+        var assets = Directory.CreateTempSubdirectory("tidewater-maps-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(assets, "Maps"));
+            const uint flippedBoth = 0x80000001u | 0x40000000u;
+            File.WriteAllText(Path.Combine(assets, "Maps", "area3.tmj"), $$"""
+            { "orientation": "orthogonal", "width": 2, "height": 1, "tilewidth": 16, "tileheight": 16,
+              "tilesets": [ { "firstgid": 1, "name": "water", "tilewidth": 16, "tileheight": 16, "tiles": [ { "id": 0, "image": "w.png" } ] } ],
+              "layers": [ { "type": "tilelayer", "name": "water", "width": 2, "height": 1, "data": [1, {{flippedBoth}}] } ] }
+            """);
+
+            using var host = new HeadlessHost(GameScene.Build, assetsRoot: assets);
+
+            var line = Assert.Single(host.LogLines, l => l.Contains("flipped", StringComparison.Ordinal));
+            Assert.Contains("area3.tmj", line, StringComparison.Ordinal);
+            Assert.Contains("1 flipped", line, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(assets, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData(false, "JSON")]
     [InlineData(true, "cannot be read")]
