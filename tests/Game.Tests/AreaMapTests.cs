@@ -32,6 +32,12 @@ public sealed class AreaMapTests
         container.GetComponentsInChildren(shore);
         Assert.True(shore.Count > 20);
         Assert.All(shore, box => Assert.True(box.WorldBounds.Width > 0 && box.WorldBounds.Height > 0));
+
+        // What the map laid here stays on the container for the boat, the camera and the water.
+        var layout = container.GetComponent<AreaMap>()!.layout;
+        Assert.Equal(tilemaps, layout.Tilemaps);
+        Assert.Equal(shore, layout.ShoreColliders);
+        Assert.NotNull(layout.ShopPosition);
     }
 
     [Fact]
