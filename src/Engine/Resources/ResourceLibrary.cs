@@ -22,6 +22,11 @@ public sealed class ResourceLibrary(string? root, Log log)
 
     public string? Root { get; } = root;
 
+    /// <summary>Every picture loaded so far, tiles' pictures included.</summary>
+    public IReadOnlyCollection<Sprite> LoadedSprites => sprites.Values;
+
+    public IReadOnlyCollection<AudioClip> LoadedClips => clips.Values;
+
     /// <summary>The assets folder next to the program, or the nearest one up from the working folder.</summary>
     public static string? FindAssetsRoot()
     {
@@ -118,6 +123,15 @@ public sealed class ResourceLibrary(string? root, Log log)
         var controller = factory(this);
         controllers[path] = controller;
         return controller;
+    }
+
+    /// <summary>Builds every registered animation set that is not built yet, loading the pictures its clips show.</summary>
+    public void LoadRegisteredAnimatorControllers()
+    {
+        foreach (var path in controllerFactories.Keys.ToArray())
+        {
+            LoadAnimatorController(path);
+        }
     }
 
     private Sprite ReadSprite(string path)
