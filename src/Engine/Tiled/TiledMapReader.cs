@@ -8,23 +8,23 @@ namespace Tidewater.Engine.Tiled;
 /// </summary>
 public static class TiledMapReader
 {
-    public static TiledMap Load(string path)
+    public static TiledMap Load(string path) => Parse(ReadText(path), Path.GetFullPath(path), ReadText);
+
+    /// <summary>Parses map JSON; <paramref name="readFile"/> supplies external tileset files by full path.</summary>
+    public static TiledMap Parse(string json, string sourcePath, Func<string, string> readFile)
     {
-        var text = ReadText(path);
-        var full = Path.GetFullPath(path);
         try
         {
-            return Parse(text, full, ReadText);
+            return ParseChecked(json, sourcePath, readFile);
         }
         catch (Exception e) when (e is InvalidOperationException or FormatException or OverflowException or ArgumentException)
         {
             // A value of an unexpected kind that the field checks let through.
-            throw new TiledFormatException(full, $"cannot be parsed ({e.Message})", e);
+            throw new TiledFormatException(sourcePath, $"cannot be parsed ({e.Message})", e);
         }
     }
 
-    /// <summary>Parses map JSON; <paramref name="readFile"/> supplies external tileset files by full path.</summary>
-    public static TiledMap Parse(string json, string sourcePath, Func<string, string> readFile)
+    private static TiledMap ParseChecked(string json, string sourcePath, Func<string, string> readFile)
     {
         var f = new JsonFields(sourcePath);
         using var doc = Document(json, f);
