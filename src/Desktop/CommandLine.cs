@@ -16,7 +16,8 @@ public static class CommandLine
           --fixed-step              advance exactly 1/60 s of game time per frame
           --replay FILE             play the input script FILE instead of live input
           --record FILE             write the live input to FILE when the game ends
-          --screenshot FILE@SECONDS save a PNG of the window at that game time (may repeat)
+          --screenshot FILE@SECONDS save a PNG of the window at that game time (may repeat;
+                                    .png is added to a name without it)
           --exit-after SECONDS      quit after that much game time
           --size WxH                window size in pixels (default 540x960)
           --headless                run without a window, drawing nothing
@@ -75,7 +76,14 @@ public static class CommandLine
             throw new CommandLineException($"--screenshot expects FILE@SECONDS, not '{value}'");
         }
 
-        screenshots.Add(new ScreenshotRequest(value[..at], ParseSeconds("--screenshot", value[(at + 1)..])));
+        // The picture is always a PNG, and the writer picks its format by the name's extension.
+        var file = value[..at];
+        if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            file += ".png";
+        }
+
+        screenshots.Add(new ScreenshotRequest(file, ParseSeconds("--screenshot", value[(at + 1)..])));
         return options;
     }
 

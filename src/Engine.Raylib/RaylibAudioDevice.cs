@@ -111,6 +111,9 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
+    /// <summary>Loads a clip's samples onto the device now rather than at its first play.</summary>
+    public void Preload(AudioClip clip) => Sounds(clip);
+
     /// <summary>Feeds the looping streams; call once per frame.</summary>
     public void Update()
     {

@@ -3,6 +3,7 @@ using Tidewater.Engine.Audio;
 using Tidewater.Engine.Diagnostics;
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Rendering;
+using Tidewater.Engine.Resources;
 using Tidewater.Engine.SceneTree;
 
 namespace Tidewater.Engine.RaylibBackend;
@@ -64,6 +65,22 @@ public sealed class RaylibWindow : IPlatformWindow
     public float WaitForNextFrame(int targetFrameRate) => pacer.WaitForNextFrame(targetFrameRate);
 
     public void PollInput(IInputSink sink) => input.Poll(sink, Layout);
+
+    public void Preload(ResourceLibrary resources)
+    {
+        foreach (var sprite in resources.LoadedSprites)
+        {
+            drawer.Upload(sprite.Texture);
+        }
+
+        if (Audio is RaylibAudioDevice device)
+        {
+            foreach (var clip in resources.LoadedClips)
+            {
+                device.Preload(clip);
+            }
+        }
+    }
 
     public void Draw(Scene scene)
     {

@@ -47,6 +47,9 @@ internal sealed class SceneDrawer : IDisposable
         Raylib.EndDrawing();
     }
 
+    /// <summary>Puts a texture on its atlas page now rather than at its first draw.</summary>
+    public void Upload(Texture texture) => atlas.Slot(texture);
+
     public void Dispose()
     {
         if (target.Id != 0)

@@ -15,10 +15,9 @@ internal sealed class TextureAtlas : IDisposable
     private const int PageSize = 2048;
     private const int Padding = 1;
 
+    private readonly ShelfPacker packer = new(PageSize);
+    private readonly List<Texture2D> sharedPages = [];
     private readonly List<Texture2D> pages = [];
-    private int shelfX;
-    private int shelfY;
-    private int shelfHeight;
 
     public AtlasSlot Slot(EngineTexture texture)
     {
@@ -49,40 +48,27 @@ internal sealed class TextureAtlas : IDisposable
         }
 
         pages.Clear();
+        sharedPages.Clear();
     }
 
     private AtlasSlot Place(EngineTexture texture)
     {
         var width = texture.Width + 2 * Padding;
         var height = texture.Height + 2 * Padding;
-        if (width > PageSize || height > PageSize)
+        if (!packer.TryPlace(width, height, out var pageIndex, out var x, out var y))
         {
-            // Too big to share a page: it gets one of its own.
+            // Too big to share a page: it gets one of its own, which nothing else is placed on.
             var own = CreatePage(width, height);
             Upload(own, 0, 0, texture);
             return new AtlasSlot(own, Padding, Padding);
         }
 
-        if (shelfX + width > PageSize)
+        while (sharedPages.Count < packer.PageCount)
         {
-            shelfY += shelfHeight;
-            shelfX = 0;
-            shelfHeight = 0;
+            sharedPages.Add(CreatePage(PageSize, PageSize));
         }
 
-        if (pages.Count == 0 || shelfY + height > PageSize)
-        {
-            CreatePage(PageSize, PageSize);
-            shelfX = 0;
-            shelfY = 0;
-            shelfHeight = 0;
-        }
-
-        var page = pages[^1];
-        var x = shelfX;
-        var y = shelfY;
-        shelfX += width;
-        shelfHeight = Math.Max(shelfHeight, height);
+        var page = sharedPages[pageIndex];
         Upload(page, x, y, texture);
         return new AtlasSlot(page, x + Padding, y + Padding);
     }

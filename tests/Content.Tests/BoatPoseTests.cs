@@ -1,6 +1,6 @@
+using StbImageSharp;
 using Tidewater.ArtGen.Boat;
 using Tidewater.ArtGen.Drawing;
-using Tidewater.Engine.Resources;
 
 namespace Tidewater.Content.Tests;
 
@@ -38,8 +38,8 @@ public sealed class BoatPoseTests
 
     private static Picture Load(string path)
     {
-        var (w, h, rgba) = PngDecoder.Decode(File.ReadAllBytes(RepoPaths.Asset(path + ".png")));
-        return new Picture(w, rgba);
+        var picture = ImageResult.FromMemory(File.ReadAllBytes(RepoPaths.Asset(path + ".png")), ColorComponents.RedGreenBlueAlpha);
+        return new Picture(picture.Width, picture.Data);
     }
 
     private sealed record Picture(int Width, byte[] Rgba)

@@ -1,5 +1,5 @@
+using StbImageSharp;
 using Tidewater.ArtGen;
-using Tidewater.Engine.Resources;
 
 namespace Tidewater.Content.Tests;
 
@@ -42,8 +42,8 @@ public sealed class GeneratorTests(FreshRunFixture fresh) : IClassFixture<FreshR
         byte[] x = File.ReadAllBytes(a), y = File.ReadAllBytes(b);
         if (x.AsSpan().SequenceEqual(y)) return true;
         if (!name.EndsWith(".png", StringComparison.Ordinal)) return false;
-        var (wa, ha, pa) = PngDecoder.Decode(x);
-        var (wb, hb, pb) = PngDecoder.Decode(y);
-        return wa == wb && ha == hb && pa.AsSpan().SequenceEqual(pb);
+        var left = ImageResult.FromMemory(x, ColorComponents.RedGreenBlueAlpha);
+        var right = ImageResult.FromMemory(y, ColorComponents.RedGreenBlueAlpha);
+        return left.Width == right.Width && left.Height == right.Height && left.Data.AsSpan().SequenceEqual(right.Data);
     }
 }

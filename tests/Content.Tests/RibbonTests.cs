@@ -1,6 +1,6 @@
+using StbImageSharp;
 using Tidewater.Engine;
 using Tidewater.Engine.Hosting;
-using Tidewater.Engine.Resources;
 using Tidewater.Game.Fishing;
 using Tidewater.Game.SceneSetup;
 
@@ -22,7 +22,8 @@ public sealed class RibbonTests
         var ink = fishes.getFishRibbonTextColor(type);
         foreach (var path in new[] { fishes.getTopRibbonSpriteString(type), fishes.getBotRibbonSpriteString(type) })
         {
-            var (w, h, rgba) = PngDecoder.Decode(File.ReadAllBytes(RepoPaths.Asset(path + ".png")));
+            var picture = ImageResult.FromMemory(File.ReadAllBytes(RepoPaths.Asset(path + ".png")), ColorComponents.RedGreenBlueAlpha);
+            var (w, h, rgba) = (picture.Width, picture.Height, picture.Data);
             // The name's box: centred, over the middle 70% of the width.
             int x0 = w * 15 / 100, y0 = (h - TextHeight) / 2;
             var worst = double.MaxValue;

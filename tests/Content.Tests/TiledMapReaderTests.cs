@@ -73,6 +73,7 @@ public sealed class TiledMapReaderTests
         { "short layer", TiledFixture.Valid.Replace("\"data\": [20, 21, 0, 0, 0, 0]", "\"data\": [20, 21]"), "has 2 cells, the map needs 6" },
         { "isometric", TiledFixture.Valid.Replace("orthogonal", "isometric"), "only orthogonal" },
         { "atlas tileset", TiledFixture.Valid.Replace("\"name\": \"water\",", "\"name\": \"water\", \"image\": \"sheet.png\","), "only image-collection" },
+        { "tileset source of the wrong kind", TiledFixture.Valid.Replace("\"source\": \"sets/details.tsj\"", "\"source\": 5"), "cannot be parsed" },
         { "object without x", TiledFixture.Valid.Replace("\"x\": 24, ", ""), "object 1 of object layer \"objects\" has no \"x\"" },
     };
 
@@ -107,6 +108,15 @@ public sealed class TiledMapReaderTests
             Assert.Equal("details", map.FindTile(21)!.Value.Tileset.Name);
             var missing = Assert.Throws<TiledFormatException>(() => TiledMapReader.Load(Path.Combine(dir, "none.tmj")));
             Assert.Contains("none.tmj", missing.Message);
+
+            // Folders where files should be: the map itself, then its external tileset.
+            Directory.CreateDirectory(Path.Combine(dir, "folder.tmj"));
+            var folder = Assert.Throws<TiledFormatException>(() => TiledMapReader.Load(Path.Combine(dir, "folder.tmj")));
+            Assert.Contains("folder.tmj", folder.Message);
+            File.Delete(Path.Combine(dir, "sets", "details.tsj"));
+            Directory.CreateDirectory(Path.Combine(dir, "sets", "details.tsj"));
+            var tileset = Assert.Throws<TiledFormatException>(() => TiledMapReader.Load(Path.Combine(dir, "map.tmj")));
+            Assert.Contains("details.tsj", tileset.Message);
         }
         finally
         {

@@ -24,6 +24,13 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("shot@1", "shot.png")]
+    [InlineData("shots/early.jpg@1", "shots/early.jpg.png")]
+    [InlineData("Shot.PNG@1", "Shot.PNG")]
+    public void A_screenshot_name_always_ends_in_png(string value, string expected) =>
+        Assert.Equal(expected, Assert.Single(CommandLine.Parse(["--screenshot", value]).Screenshots).Path);
+
+    [Theory]
     [InlineData("--bogus", "unknown option '--bogus'")]
     [InlineData("--seed", "--seed needs a value")]
     [InlineData("--seed -1", "--seed expects a whole number")]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Input;
 using Tidewater.Engine.Rendering;
+using Tidewater.Engine.Resources;
 using Tidewater.Engine.SceneTree;
 
 namespace Tidewater.Desktop.Tests;
@@ -31,6 +32,9 @@ internal sealed class FakeWindow(int width = 540, int height = 960) : IPlatformW
 
     public double LastTime { get; private set; }
 
+    /// <summary>The pictures handed over to preload, and how many frames had been drawn by then.</summary>
+    public (List<string> Sprites, int FramesBefore)? Preloaded { get; private set; }
+
     /// <summary>Raw input to report at the given (zero-based) frame.</summary>
     public FakeWindow At(int frame, Action<IInputSink> report)
     {
@@ -52,6 +56,9 @@ internal sealed class FakeWindow(int width = 540, int height = 960) : IPlatformW
             reports.ForEach(report => report(sink));
         }
     }
+
+    public void Preload(ResourceLibrary resources) =>
+        Preloaded = ([.. resources.LoadedSprites.Select(s => s.Name)], Frames.Count);
 
     public void Draw(Scene scene)
     {

@@ -2,7 +2,10 @@ using System.Numerics;
 using Tidewater.Engine.Diagnostics;
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Input;
+using Tidewater.Engine.Animation;
+using Tidewater.Engine.Resources;
 using Tidewater.Engine.SceneTree;
+using Tidewater.Game.SceneSetup;
 
 namespace Tidewater.Desktop.Tests;
 
@@ -102,6 +105,37 @@ public sealed class GameLoopTests
         Run(window, new GameLoopOptions { FixedStep = true });
 
         Assert.Equal(5, window.Frames.Count);
+    }
+
+    [Fact]
+    public void Every_picture_the_built_scene_holds_is_preloaded_before_the_first_frame()
+    {
+        var log = new Log(writeToConsole: false);
+        log.AddSink(logLines.Add);
+        using var scene = new Scene(new SceneServices { Log = log, Resources = new ResourceLibrary(ResourceLibrary.FindAssetsRoot(), log) });
+        using (scene.Batch())
+        {
+            GameScene.Build(scene);
+        }
+
+        // An animation set nobody has asked for yet still gets its frames loaded.
+        scene.Resources.RegisterAnimatorController("AnimatorControllers/Test", library =>
+        {
+            library.LoadSprite("Sprites/Boat/Dark/row_1");
+            return new AnimatorController("Test");
+        });
+        var window = new FakeWindow();
+
+        new GameLoop(scene, window, new GameLoopOptions { FixedStep = true, ExitAfter = 0.05 }).Run();
+
+        var (sprites, framesBefore) = window.Preloaded!.Value;
+        Assert.Equal(0, framesBefore);
+        // The power-up badges sit on inactive objects until a power-up starts.
+        Assert.Contains("Sprites/UI/PowerUps/badge_worm", sprites);
+        Assert.Contains("Sprites/Boat/Dark/row_0", sprites);
+        Assert.Contains("Sprites/Boat/Dark/row_1", sprites);
+        var line = Assert.Single(logLines, l => l.StartsWith("Start-up:", StringComparison.Ordinal));
+        Assert.Contains($"{sprites.Count} pictures", line, StringComparison.Ordinal);
     }
 
     private void Run(FakeWindow window, GameLoopOptions options)

@@ -1,4 +1,4 @@
-using Tidewater.Engine.Resources;
+using StbImageSharp;
 
 namespace Tidewater.Desktop.Tests;
 
@@ -15,8 +15,9 @@ public sealed class WindowedRunTests
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Error}");
         Assert.True(File.Exists(shot), $"no screenshot\n{run.Output}");
-        var (width, height, rgba) = PngDecoder.Decode(File.ReadAllBytes(shot));
-        Assert.Equal((540, 960), (width, height));
+        var picture = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        Assert.Equal((540, 960), (picture.Width, picture.Height));
+        var rgba = picture.Data;
 
         var colours = new HashSet<int>();
         for (var i = 0; i < rgba.Length; i += 4)

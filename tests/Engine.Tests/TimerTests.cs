@@ -61,4 +61,80 @@ public sealed class TimerTests : IDisposable
         fixture.Step(1f);
         Assert.False(fired);
     }
+
+    [Fact]
+    public void Cancelling_an_owner_while_calls_run_removes_only_that_owners_calls()
+    {
+        var first = MakeOwner();
+        var victim = MakeOwner();
+        var bystander = MakeOwner();
+        var fired = new List<string>();
+        var timers = fixture.Scene.Timers;
+        timers.After(victim, 0.1f, () => fired.Add("victim-early"));
+        timers.After(first, 0.1f, () =>
+        {
+            fired.Add("first");
+            timers.CancelAll(victim);
+        });
+        timers.After(victim, 0.1f, () => fired.Add("victim"));
+        timers.After(bystander, 0.1f, () => fired.Add("bystander"));
+        timers.After(victim, 0.5f, () => fired.Add("victim-late"));
+        timers.After(bystander, 0.5f, () => fired.Add("bystander-late"));
+
+        fixture.Step(0.2f);
+        fixture.Step(0.5f);
+
+        Assert.Equal(["victim-early", "first", "bystander", "bystander-late"], fired);
+        Assert.Equal(0, timers.PendingCount);
+    }
+
+    [Fact]
+    public void A_sequence_step_that_cancels_its_own_owner_stops_the_sequence_and_spares_others()
+    {
+        var owner = MakeOwner();
+        var other = MakeOwner();
+        var steps = 0;
+        var otherFired = false;
+        var timers = fixture.Scene.Timers;
+        IEnumerator<float> Routine()
+        {
+            while (true)
+            {
+                steps++;
+                if (steps == 2)
+                {
+                    timers.CancelAll(owner);
+                }
+
+                yield return 0;
+            }
+        }
+
+        timers.StartSequence(owner, Routine());
+        timers.After(other, 0f, () => otherFired = true);
+        for (var i = 0; i < 3; i++)
+        {
+            fixture.Step();
+        }
+
+        Assert.Equal(2, steps);
+        Assert.True(otherFired);
+    }
+
+    [Fact]
+    public void A_handle_cancels_one_call_once()
+    {
+        var owner = MakeOwner();
+        var fired = new List<int>();
+        var timers = fixture.Scene.Timers;
+        var one = timers.After(owner, 0.1f, () => fired.Add(1));
+        timers.After(owner, 0.1f, () => fired.Add(2));
+
+        Assert.True(timers.Cancel(one));
+        Assert.False(timers.Cancel(one));
+        Assert.False(timers.Cancel(default));
+        fixture.Step(0.2f);
+
+        Assert.Equal([2], fired);
+    }
 }

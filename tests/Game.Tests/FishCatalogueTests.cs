@@ -40,6 +40,19 @@ public sealed class FishCatalogueTests
     private static readonly string[] rarityWord = ["junk", "common", "magic", "rare", "legendary"];
 
     [Fact]
+    public void Building_the_catalogue_again_keeps_the_records_already_handed_out()
+    {
+        using var host = GameHost.Launch();
+        var manager = FishManager.instance;
+        var before = manager.getAllFish();
+
+        manager.createAllFishes();
+
+        Assert.Equal(before, manager.getAllFish());
+        Assert.Equal(9, manager.getAllFishesForBiome(MAP.AREA2).Count);
+    }
+
+    [Fact]
     public void Thirty_records_carry_their_ids_names_values_and_pictures_in_catalogue_order()
     {
         using var host = GameHost.Launch();

@@ -7,8 +7,13 @@ namespace Tidewater.Engine;
 public sealed class GameRandom
 {
     private readonly RandomGenerator master;
+    private readonly ulong seed;
 
-    public GameRandom(ulong seed) => master = new RandomGenerator(seed);
+    public GameRandom(ulong seed)
+    {
+        this.seed = seed;
+        master = new RandomGenerator(seed);
+    }
 
     public GameRandom() : this((ulong)Environment.TickCount64 ^ 0x9E3779B97F4A7C15UL)
     {
@@ -22,6 +27,12 @@ public sealed class GameRandom
 
     /// <summary>Uniform over minInclusive .. maxExclusive - 1; answers minInclusive for an empty range.</summary>
     public int Range(int minInclusive, int maxExclusive) => master.Range(minInclusive, maxExclusive);
+
+    /// <summary>
+    /// An independent stream from the same seed, named by <paramref name="salt"/>: drawing from it
+    /// never moves this one, so looks can change without changing what a seeded run catches.
+    /// </summary>
+    public GameRandom Derive(ulong salt) => new(new RandomGenerator(seed ^ salt).NextULong());
 
     /// <summary>A fresh generator seeded from the master sequence.</summary>
     public RandomGenerator NewGenerator() => GeneratorFactory?.Invoke() ?? new RandomGenerator(master.NextULong());

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Tidewater.Engine.Input;
 using Tidewater.Engine.Rendering;
@@ -59,6 +60,7 @@ public sealed class GameLoop
     /// <summary>Runs frames until the loop is finished, then writes the recording and the frame statistics.</summary>
     public void Run()
     {
+        Preload();
         while (!IsFinished)
         {
             RunFrame();
@@ -91,6 +93,24 @@ public sealed class GameLoop
         TakeDueScreenshots();
         scene.EndFrame();
         stats?.EndFrame();
+    }
+
+    /// <summary>
+    /// Loads whatever the built scene will show or play, including what sits on inactive objects, before
+    /// the first frame, so the first opening of a screen does not stall.
+    /// </summary>
+    public void Preload()
+    {
+        var started = Stopwatch.GetTimestamp();
+        var resources = scene.Resources;
+        resources.LoadRegisteredAnimatorControllers();
+        window.Preload(resources);
+        var counts = $"{resources.LoadedSprites.Count} pictures and {resources.LoadedClips.Count} sounds";
+
+        // A fixed-step run must write the same log every time, so it leaves the duration out.
+        scene.Log.Write(options.FixedStep
+            ? $"Start-up: {counts} loaded before the first frame."
+            : $"Start-up: {counts} loaded before the first frame in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms.");
     }
 
     private int TargetFrameRate() =>

@@ -1,4 +1,5 @@
 using Tidewater.Engine.Rendering;
+using Tidewater.Engine.Resources;
 using Tidewater.Engine.SceneTree;
 
 namespace Tidewater.Engine.Hosting;
@@ -19,6 +20,10 @@ public sealed class HeadlessWindow(int width, int height) : IPlatformWindow
     public float WaitForNextFrame(int targetFrameRate) => pacer.WaitForNextFrame(targetFrameRate);
 
     public void PollInput(IInputSink sink)
+    {
+    }
+
+    public void Preload(ResourceLibrary resources)
     {
     }
 

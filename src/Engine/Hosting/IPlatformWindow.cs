@@ -1,4 +1,5 @@
 using Tidewater.Engine.Rendering;
+using Tidewater.Engine.Resources;
 using Tidewater.Engine.SceneTree;
 
 namespace Tidewater.Engine.Hosting;
@@ -27,6 +28,12 @@ public interface IPlatformWindow : IDisposable
 
     /// <summary>Reports what changed in the player's input since the last poll.</summary>
     void PollInput(IInputSink sink);
+
+    /// <summary>
+    /// Puts every picture and sound <paramref name="resources"/> has loaded on the device now, so that
+    /// none of them waits for its first draw or play.
+    /// </summary>
+    void Preload(ResourceLibrary resources);
 
     /// <summary>Draws the scene's world and UI and shows the result.</summary>
     void Draw(Scene scene);

@@ -37,8 +37,8 @@ public sealed class ParticleEffect : Renderer
         var origin = Transform.Position;
         for (var i = 0; i < pool.Length; i++)
         {
-            var angle = Scene.Random.Range(0f, MathF.Tau);
-            var speed = Speed * Scene.Random.Range(0.5f, 1f);
+            var angle = Scene.EffectsRandom.Range(0f, MathF.Tau);
+            var speed = Speed * Scene.EffectsRandom.Range(0.5f, 1f);
             pool[i] = new Particle(new Vector2(origin.X, origin.Y), new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed, 0f, true);
         }
 

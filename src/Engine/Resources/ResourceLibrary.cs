@@ -1,3 +1,4 @@
+using StbImageSharp;
 using Tidewater.Engine.Animation;
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.Diagnostics;
@@ -20,6 +21,11 @@ public sealed class ResourceLibrary(string? root, Log log)
     private readonly Dictionary<string, AnimatorController> controllers = new(StringComparer.Ordinal);
 
     public string? Root { get; } = root;
+
+    /// <summary>Every picture loaded so far, tiles' pictures included.</summary>
+    public IReadOnlyCollection<Sprite> LoadedSprites => sprites.Values;
+
+    public IReadOnlyCollection<AudioClip> LoadedClips => clips.Values;
 
     /// <summary>The assets folder next to the program, or the nearest one up from the working folder.</summary>
     public static string? FindAssetsRoot()
@@ -119,18 +125,41 @@ public sealed class ResourceLibrary(string? root, Log log)
         return controller;
     }
 
+    /// <summary>Builds every registered animation set that is not built yet, loading the pictures its clips show.</summary>
+    public void LoadRegisteredAnimatorControllers()
+    {
+        foreach (var path in controllerFactories.Keys.ToArray())
+        {
+            LoadAnimatorController(path);
+        }
+    }
+
     private Sprite ReadSprite(string path)
     {
         try
         {
             var file = FilePath(path, ".png") ?? throw new FileNotFoundException("no such picture");
-            var (width, height, rgba) = PngDecoder.Decode(File.ReadAllBytes(file));
-            return Sprite.FromTexture(new Texture(path, width, height, rgba));
+            var picture = Decode(File.ReadAllBytes(file));
+            return Sprite.FromTexture(new Texture(path, picture.Width, picture.Height, picture.Data));
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             log.Write($"Resources: missing or unreadable picture '{path}' ({e.Message}); showing a placeholder.");
             return Sprite.FromTexture(Texture.CreatePlaceholder(path), isPlaceholder: true);
+        }
+    }
+
+    /// <summary>Any PNG an editor writes (palette, grey, 16-bit, interlaced), as 8-bit RGBA.</summary>
+    private static ImageResult Decode(byte[] file)
+    {
+        try
+        {
+            return ImageResult.FromMemory(file, ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The decoder reports damaged data with plain exceptions of several kinds.
+            throw new InvalidDataException(e.Message, e);
         }
     }
 

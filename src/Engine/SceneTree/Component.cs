@@ -27,8 +27,6 @@ public abstract class Component
 
     internal bool Activated { get; set; }
 
-    internal long Sequence { get; set; }
-
     public bool Enabled
     {
         get => enabled;

@@ -9,7 +9,6 @@ public sealed partial class Scene
     private readonly List<Component> flushBuffer = [];
     private int batchDepth;
     private int nextInstanceId = 1;
-    private long nextSequence;
     private bool needsCompaction;
 
     /// <summary>
@@ -52,7 +51,6 @@ public sealed partial class Scene
     internal void Register(Component component, bool deferCreation)
     {
         component.InstanceId = nextInstanceId++;
-        component.Sequence = nextSequence++;
         Rendering.Track(component);
         UIEvents.Track(component);
         if (!deferCreation)

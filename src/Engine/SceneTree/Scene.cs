@@ -16,6 +16,8 @@ namespace Tidewater.Engine.SceneTree;
 /// </summary>
 public sealed partial class Scene : IDisposable
 {
+    private const ulong EffectsStream = 0xEFFEC75UL;
+
     private readonly List<SceneObject> objects = [];
     private int nextObjectId = 1;
 
@@ -26,6 +28,7 @@ public sealed partial class Scene : IDisposable
         Resources = services.Resources ?? new ResourceLibrary(null, Log);
         Audio = services.Audio ?? new SilentAudioDevice();
         Random = services.Random ?? new GameRandom();
+        EffectsRandom = Random.Derive(EffectsStream);
         Screen = services.Screen ?? new ScreenInfo(256, 455);
         Time = new GameClock();
         Mixer = new AudioMixer(Time, Audio);
@@ -51,7 +54,14 @@ public sealed partial class Scene : IDisposable
     /// <summary>Bus, master and mute volumes applied to every audio source.</summary>
     public AudioMixer Mixer { get; }
 
+    /// <summary>Gameplay draws: which fish bites, what the shop rolls.</summary>
     public GameRandom Random { get; }
+
+    /// <summary>
+    /// Draws for looks only (particles, waves, ripples, idle waits), kept apart from <see cref="Random"/>
+    /// so adding an effect never changes a seeded run's catches.
+    /// </summary>
+    public GameRandom EffectsRandom { get; }
 
     public ScreenInfo Screen { get; }
 

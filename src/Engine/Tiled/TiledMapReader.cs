@@ -8,23 +8,23 @@ namespace Tidewater.Engine.Tiled;
 /// </summary>
 public static class TiledMapReader
 {
-    public static TiledMap Load(string path)
-    {
-        var full = Path.GetFullPath(path);
-        string text;
-        try
-        {
-            text = File.ReadAllText(full);
-        }
-        catch (IOException e)
-        {
-            throw new TiledFormatException(full, $"cannot be read ({e.Message})", e);
-        }
-        return Parse(text, full, ReadFileOrThrow);
-    }
+    public static TiledMap Load(string path) => Parse(ReadText(path), Path.GetFullPath(path), ReadText);
 
     /// <summary>Parses map JSON; <paramref name="readFile"/> supplies external tileset files by full path.</summary>
     public static TiledMap Parse(string json, string sourcePath, Func<string, string> readFile)
+    {
+        try
+        {
+            return ParseChecked(json, sourcePath, readFile);
+        }
+        catch (Exception e) when (e is InvalidOperationException or FormatException or OverflowException or ArgumentException)
+        {
+            // A value of an unexpected kind that the field checks let through.
+            throw new TiledFormatException(sourcePath, $"cannot be parsed ({e.Message})", e);
+        }
+    }
+
+    private static TiledMap ParseChecked(string json, string sourcePath, Func<string, string> readFile)
     {
         var f = new JsonFields(sourcePath);
         using var doc = Document(json, f);
@@ -68,13 +68,15 @@ public static class TiledMapReader
         }
     }
 
-    private static string ReadFileOrThrow(string path)
+    /// <summary>Reads a whole file; any reason it cannot be read (missing, no permission, a folder) is a format error.</summary>
+    private static string ReadText(string path)
     {
         try
         {
             return File.ReadAllText(path);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException
+                                      or ArgumentException or System.Security.SecurityException)
         {
             throw new TiledFormatException(path, $"cannot be read ({e.Message})", e);
         }

@@ -10,39 +10,121 @@ namespace Tidewater.Engine.Timing;
 public sealed class TimerQueue(Scene scene)
 {
     private readonly List<Entry> entries = [];
+    private long lastId;
+    private bool running;
 
-    public int PendingCount => entries.Count;
+    public int PendingCount
+    {
+        get
+        {
+            var pending = 0;
+            foreach (var entry in entries)
+            {
+                pending += entry.Removed ? 0 : 1;
+            }
+
+            return pending;
+        }
+    }
 
     /// <summary>Calls <paramref name="action"/> at the first frame at least <paramref name="delay"/> seconds from now.</summary>
-    public void After(Component owner, float delay, Action action) =>
-        entries.Add(new Entry(owner, scene.Time.PreciseTime + delay, action, null));
+    public TimerHandle After(Component owner, float delay, Action action) =>
+        Add(owner, scene.Time.PreciseTime + delay, action, null);
 
     /// <summary>
     /// Runs a sequence: each value it yields is the number of seconds to wait before it goes on
     /// (0 waits for the next frame). The first step runs at once.
     /// </summary>
-    public void StartSequence(Component owner, IEnumerator<float> steps)
+    public TimerHandle StartSequence(Component owner, IEnumerator<float> steps) =>
+        steps.MoveNext()
+            ? Add(owner, scene.Time.PreciseTime + Math.Max(0, steps.Current), null, steps)
+            : default;
+
+    /// <summary>Cancels every pending call and sequence of <paramref name="owner"/>, and nothing else.</summary>
+    public void CancelAll(Component owner)
     {
-        if (steps.MoveNext())
+        for (var i = entries.Count - 1; i >= 0; i--)
         {
-            entries.Add(new Entry(owner, scene.Time.PreciseTime + Math.Max(0, steps.Current), null, steps));
+            if (entries[i].Owner == owner)
+            {
+                Remove(i);
+            }
         }
     }
 
-    public void CancelAll(Component owner) => entries.RemoveAll(e => e.Owner == owner);
+    /// <summary>Cancels one call or sequence; false when it already ran, ended or was cancelled.</summary>
+    public bool Cancel(TimerHandle handle)
+    {
+        for (var i = 0; i < entries.Count; i++)
+        {
+            if (entries[i].Id == handle.Id && !entries[i].Removed)
+            {
+                Remove(i);
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     internal void Run()
     {
         var now = scene.Time.PreciseTime;
         var count = entries.Count;
+        running = true;
+        try
+        {
+            // Calls may add or cancel entries while this runs, so entries are only marked here and
+            // swept afterwards; calls added now wait for the next frame.
+            for (var i = 0; i < count; i++)
+            {
+                if (entries[i].Removed)
+                {
+                    continue;
+                }
+
+                var entry = entries[i];
+                var keep = Resume(ref entry, now);
+                if (!entries[i].Removed)
+                {
+                    entries[i] = keep ? entry : entry with { Removed = true };
+                }
+            }
+        }
+        finally
+        {
+            running = false;
+            Sweep();
+        }
+    }
+
+    private TimerHandle Add(Component owner, double due, Action? action, IEnumerator<float>? steps)
+    {
+        var id = ++lastId;
+        entries.Add(new Entry(id, owner, due, action, steps, false));
+        return new TimerHandle(id);
+    }
+
+    private void Remove(int index)
+    {
+        if (running)
+        {
+            entries[index] = entries[index] with { Removed = true };
+        }
+        else
+        {
+            entries.RemoveAt(index);
+        }
+    }
+
+    private void Sweep()
+    {
         var write = 0;
         for (var read = 0; read < entries.Count; read++)
         {
-            var entry = entries[read];
-            var keep = read >= count ? true : Resume(ref entry, now);
-            if (keep)
+            if (!entries[read].Removed)
             {
-                entries[write++] = entry;
+                entries[write++] = entries[read];
             }
         }
 
@@ -76,5 +158,6 @@ public sealed class TimerQueue(Scene scene)
         return true;
     }
 
-    private readonly record struct Entry(Component Owner, double Due, Action? Action, IEnumerator<float>? Steps);
+    private readonly record struct Entry(
+        long Id, Component Owner, double Due, Action? Action, IEnumerator<float>? Steps, bool Removed);
 }

@@ -17,8 +17,6 @@ public sealed class Material(string name)
 
     public void SetFloat(string property, float value) => floats[property] = value;
 
-    public bool HasFloat(string property) => floats.ContainsKey(property);
-
     public Material Copy()
     {
         var copy = new Material(Name);

@@ -101,8 +101,15 @@ public sealed partial class FishManager : Singleton<FishManager>
         createAllFishes();
     }
 
+    /// <summary>Builds the three collections; a later call keeps the records already built.</summary>
     public void createAllFishes()
     {
+        // The inventory and the fishdex hold these records; building them again would cut them loose.
+        if (fishes.Count + fishesArea2.Count + fishesArea3.Count > 0)
+        {
+            return;
+        }
+
         var settings = Scene.Settings;
         var firstWithId = new Dictionary<string, Fish>(StringComparer.Ordinal);
         foreach (var area in FishCatalogue.areaOrder)

@@ -2,13 +2,23 @@ using Tidewater.Engine.SceneTree;
 
 namespace Tidewater.Game.SceneSetup;
 
-/// <summary>The three areas' maps, each laid into its container.</summary>
+/// <summary>
+/// The three areas' maps, each laid into its container and kept there on an <see cref="AreaMap"/>;
+/// the layouts are returned in area order for the rest of the scene's wiring.
+/// </summary>
 public static class WorldSetup
 {
     public static IReadOnlyList<AreaLayout> Build(Scene scene, AreaContainers areas) =>
     [
-        AreaMapBuilder.Build(scene, areas.Area1, "Maps/area1"),
-        AreaMapBuilder.Build(scene, areas.Area2, "Maps/area2"),
-        AreaMapBuilder.Build(scene, areas.Area3, "Maps/area3"),
+        Lay(scene, areas.Area1, "Maps/area1"),
+        Lay(scene, areas.Area2, "Maps/area2"),
+        Lay(scene, areas.Area3, "Maps/area3"),
     ];
+
+    private static AreaLayout Lay(Scene scene, SceneObject container, string mapResource)
+    {
+        var layout = AreaMapBuilder.Build(scene, container, mapResource);
+        container.AddComponent<AreaMap>(map => map.layout = layout);
+        return layout;
+    }
 }
