@@ -15,7 +15,8 @@ public static class GameScene
         scene.CreateObject(nameof(GameStateManager)).AddComponent<GameStateManager>();
         scene.CreateObject(nameof(GameInput)).AddComponent<GameInput>();
         var areas = ModelSetup.Build(scene);
-        WorldSetup.Build(scene, areas);
+        var layouts = WorldSetup.Build(scene, areas);
+        WaterSetup.Build(scene, areas, layouts);
 
         // Sixteen world units across, whatever the window's shape.
         var camera = scene.CreateObject("Main Camera");
@@ -26,11 +27,6 @@ public static class GameScene
             c.OrthographicSize = 8f * scene.Screen.Height / scene.Screen.Width;
         });
 
-        var boat = scene.CreateObject("Boat");
-        boat.AddComponent<SpriteRenderer>(r =>
-        {
-            r.Sprite = scene.Resources.LoadSprite("Sprites/Boat/Dark/row_0");
-            r.SortingOrder = 10;
-        });
+        var boat = BoatSetup.Build(scene);
     }
 }

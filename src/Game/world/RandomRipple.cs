@@ -1,0 +1,30 @@
+using Tidewater.Engine.SceneTree;
+using Tidewater.Game.Core;
+
+namespace Tidewater.Game.World;
+
+/// <summary>Now and then a ripple at its own position, only while the game is in one state.</summary>
+public sealed class RandomRipple : Component
+{
+    public float rippleRate = 1f / 300f;
+    public GameStateManager.STATE activeOn = GameStateManager.STATE.GAME_ZOOMED_IN;
+    public bool shouldKeepSpawning = true;
+
+    public void onStateChanged() => shouldKeepSpawning = GameStateManager.instance.currentState == activeOn;
+
+    protected override void OnEnable()
+    {
+        GameStateManager.instance.onStateChangedEvent.Subscribe(onStateChanged);
+        onStateChanged();
+    }
+
+    protected override void OnDisable() => GameStateManager.instance.onStateChangedEvent.Unsubscribe(onStateChanged);
+
+    protected override void OnFixedUpdate()
+    {
+        if (shouldKeepSpawning && rippleRate >= WaterRandom.of(Scene).Range(0f, 1f))
+        {
+            RippleController.spawn(Transform.Position);
+        }
+    }
+}
