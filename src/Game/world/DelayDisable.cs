@@ -1,4 +1,3 @@
-using Tidewater.Engine;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 
@@ -48,9 +47,10 @@ public sealed class DelayDisable : Component
             isFading = true;
         }
 
-        var p = Mathf.Clamp01((now - (startedAt + ttl)) / fadeSpeed);
-        setAlpha(1f - p);
-        if (p >= 0.99f)
+        // In double, so a frame at exactly the removal moment counts as reaching it.
+        var p = Math.Clamp((Scene.Time.PreciseTime - (startedAt + ttl)) / fadeSpeed, 0, 1);
+        setAlpha(1f - (float)p);
+        if (p >= 0.99)
         {
             Scene.Destroy(SceneObject);
         }
