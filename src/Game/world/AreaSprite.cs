@@ -11,6 +11,7 @@ public sealed class AreaSprite : Component
     public Sprite? map3Sprite;
 
     private SpriteRenderer? target;
+    private MapManager? maps;
 
     public void onMapChanged()
     {
@@ -30,9 +31,14 @@ public sealed class AreaSprite : Component
 
     protected override void OnEnable()
     {
-        MapManager.instance.onMapChangedEvent.Subscribe(onMapChanged);
+        maps = MapManager.instance;
+        maps.onMapChangedEvent.Subscribe(onMapChanged);
         onMapChanged();
     }
 
-    protected override void OnDisable() => MapManager.instance.onMapChangedEvent.Unsubscribe(onMapChanged);
+    protected override void OnDisable()
+    {
+        maps?.onMapChangedEvent.Unsubscribe(onMapChanged);
+        maps = null;
+    }
 }

@@ -41,6 +41,9 @@ public sealed partial class PlayerController : Component
     public bool hasSetFirstState;
     public bool hasShownWelcomeMessage;
 
+    private GameStateManager? states;
+    private MapManager? maps;
+
     public string[] playStartTexts = ["WELCOME BACK!", "HEYO!", "FISHING TIME!"];
 
     /// <summary>The welcome line chosen by <see cref="showWelcomeMessage"/>, or null before it.</summary>
@@ -130,16 +133,21 @@ public sealed partial class PlayerController : Component
 
     protected override void OnEnable()
     {
-        GameStateManager.instance.onStateChangedEvent.Subscribe(onStateChanged);
-        MapManager.instance.onMapChangedEvent.Subscribe(onMapChanged);
+        states = GameStateManager.instance;
+        maps = MapManager.instance;
+        states.onStateChangedEvent.Subscribe(onStateChanged);
+        maps.onMapChangedEvent.Subscribe(onMapChanged);
         onStateChanged();
         onMapChanged();
     }
 
+    // The managers subscribed to, so leaving never makes new ones while the scene shuts down.
     protected override void OnDisable()
     {
-        GameStateManager.instance.onStateChangedEvent.Unsubscribe(onStateChanged);
-        MapManager.instance.onMapChangedEvent.Unsubscribe(onMapChanged);
+        states?.onStateChangedEvent.Unsubscribe(onStateChanged);
+        maps?.onMapChangedEvent.Unsubscribe(onMapChanged);
+        states = null;
+        maps = null;
     }
 
     protected override void OnUpdate()

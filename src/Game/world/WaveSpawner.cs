@@ -16,15 +16,23 @@ public sealed class WaveSpawner : Component
     public readonly List<float> locationCooldowns = [];
     public bool shouldKeepSpawning = true;
 
+    private GameStateManager? states;
+
     public void onStateChanged() => shouldKeepSpawning = true;
 
     protected override void OnEnable()
     {
-        GameStateManager.instance.onStateChangedEvent.Subscribe(onStateChanged);
+        states = GameStateManager.instance;
+        states.onStateChangedEvent.Subscribe(onStateChanged);
         onStateChanged();
     }
 
-    protected override void OnDisable() => GameStateManager.instance.onStateChangedEvent.Unsubscribe(onStateChanged);
+    // The manager subscribed to, so leaving never makes a new one while the scene shuts down.
+    protected override void OnDisable()
+    {
+        states?.onStateChangedEvent.Unsubscribe(onStateChanged);
+        states = null;
+    }
 
     protected override void OnStart()
     {
