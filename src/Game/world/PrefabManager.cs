@@ -13,10 +13,26 @@ public sealed class PrefabManager : Singleton<PrefabManager>
     private EffectPool? wavePool;
 
     /// <summary>The ripple's copies; null while the scene sets no ripple template.</summary>
-    public EffectPool? ripples => ripple == null ? null : ripplePool?.template == ripple ? ripplePool : ripplePool = new EffectPool(ripple);
+    public EffectPool? ripples => poolOf(ripple, ref ripplePool);
 
     /// <summary>The wave's copies; null while the scene sets no wave template.</summary>
-    public EffectPool? waves => wave == null ? null : wavePool?.template == wave ? wavePool : wavePool = new EffectPool(wave);
+    public EffectPool? waves => poolOf(wave, ref wavePool);
 
     protected override void OnCreate() => registerSelf();
+
+    // A replaced template starts a pool of its own.
+    private static EffectPool? poolOf(ObjectTemplate? template, ref EffectPool? pool)
+    {
+        if (template == null)
+        {
+            return null;
+        }
+
+        if (pool?.template != template)
+        {
+            pool = new EffectPool(template);
+        }
+
+        return pool;
+    }
 }
