@@ -48,6 +48,8 @@ public sealed class ResourcePathTests
             }
         }
 
+        paths.UnionWith(Frames("Sprites/Water/wave", 3).Concat(Frames("Sprites/Water/ripple", 4)));
+
         Assert.True(paths.Count > 100);
         Assert.DoesNotContain("", paths);
         var missing = paths.Where(path => !host.Scene.Resources.SpriteExists(path)).ToList();

@@ -19,6 +19,7 @@ public static class AssetWriter
         FishSprites.AddAll(set);
         TileSprites.AddAll(set);
         BoatSprites.AddAll(set);
+        BoatAnimators.AddAll(set);
         WorldSprites.AddAll(set);
         UiSprites.AddAll(set);
         SoundBank.AddAll(set);

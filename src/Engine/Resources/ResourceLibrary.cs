@@ -107,6 +107,7 @@ public sealed class ResourceLibrary(string? root, Log log)
     public void RegisterAnimatorController(string path, Func<ResourceLibrary, AnimatorController> factory) =>
         controllerFactories[path] = factory;
 
+    /// <summary>A registered set, else the data file at the path (".json"); null, with one log line, when neither works.</summary>
     public AnimatorController? LoadAnimatorController(string path)
     {
         if (controllers.TryGetValue(path, out var cached))
@@ -114,15 +115,31 @@ public sealed class ResourceLibrary(string? root, Log log)
             return cached;
         }
 
-        if (!controllerFactories.TryGetValue(path, out var factory))
+        if (controllerFactories.TryGetValue(path, out var factory))
+        {
+            var built = factory(this);
+            controllers[path] = built;
+            return built;
+        }
+
+        var file = FilePath(path, ".json");
+        if (file == null || !File.Exists(file))
         {
             log.WriteOnce("controller:" + path, $"Resources: no animation set at '{path}'.");
             return null;
         }
 
-        var controller = factory(this);
-        controllers[path] = controller;
-        return controller;
+        try
+        {
+            var read = AnimatorControllerFile.Read(file, path[(path.LastIndexOf('/') + 1)..], LoadSprite);
+            controllers[path] = read;
+            return read;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            log.WriteOnce("controller:" + path, $"Resources: unreadable animation set '{path}' ({e.Message}).");
+            return null;
+        }
     }
 
     /// <summary>Builds every registered animation set that is not built yet, loading the pictures its clips show.</summary>

@@ -15,13 +15,9 @@ public static class GameScene
         var areas = ModelSetup.Build(scene);
         var layouts = WorldSetup.Build(scene, areas);
         FishingUiSetup.Build(scene);
+        WaterSetup.Build(scene, areas, layouts);
 
-        var boat = scene.CreateObject("Boat");
-        boat.AddComponent<SpriteRenderer>(r =>
-        {
-            r.Sprite = scene.Resources.LoadSprite("Sprites/Boat/Dark/row_0");
-            r.SortingOrder = 10;
-        });
+        var boat = BoatSetup.Build(scene);
         SoundSetup.Build(scene, boat, layouts);
         CameraRig.Build(scene, boat, layouts);
     }

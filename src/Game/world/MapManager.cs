@@ -47,6 +47,11 @@ public sealed class MapManager : Singleton<MapManager>
     /// </summary>
     public void setMap(MAP map)
     {
+        if (map != currentMap)
+        {
+            Scene.Log.Write($"Area: {currentMap} -> {map}");
+        }
+
         currentMap = map;
         showIfArea(map1Container, MAP.AREA1, map);
         showIfArea(map2Container, MAP.AREA2, map);

@@ -29,6 +29,8 @@ internal sealed class ShoreFixture : IDisposable
     public void MeasureAt(float gap)
     {
         var hull = Sounds.playerCollider!;
+        // A hull of binary-exact size, so the boundary distances are exact in float.
+        hull.Size = new Vector2(1.25f, 0.75f);
         hull.Transform.LocalPosition = new Vector3(9 - gap - hull.Size.X / 2, 0, 0);
         Host.Step();
     }

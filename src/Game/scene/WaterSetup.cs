@@ -1,0 +1,105 @@
+using System.Numerics;
+using Tidewater.Engine;
+using Tidewater.Engine.Animation;
+using Tidewater.Engine.Rendering;
+using Tidewater.Engine.SceneTree;
+using Tidewater.Game.World;
+
+namespace Tidewater.Game.SceneSetup;
+
+/// <summary>
+/// The water's decoration: the wave and ripple templates, and in each area a wave spawner over
+/// the map's wave points and a random ripple at each of its ripple spots.
+/// </summary>
+public static class WaterSetup
+{
+    // Over the water tiles (drawn first at this order), under the shore.
+    public const int SortingOrder = -100;
+    private const string RippleClip = "ripple";
+    private const int WaveVariants = 3;
+    private const int RippleFrames = 4;
+
+    public static void Build(Scene scene, AreaContainers areas, IReadOnlyList<AreaLayout> layouts)
+    {
+        scene.CreateObject(nameof(PrefabManager)).AddComponent<PrefabManager>(prefabs =>
+        {
+            prefabs.wave = WaveTemplate(scene);
+            prefabs.ripple = RippleTemplate(scene);
+        });
+
+        SceneObject[] containers = [areas.Area1, areas.Area2, areas.Area3];
+        for (var i = 0; i < containers.Length && i < layouts.Count; i++)
+        {
+            BuildArea(scene, containers[i], layouts[i]);
+        }
+    }
+
+    private static void BuildArea(Scene scene, SceneObject container, AreaLayout layout)
+    {
+        var waves = scene.CreateObject("Waves", container.Transform);
+        var spawner = scene.CreateObject(nameof(WaveSpawner), container.Transform);
+        foreach (var point in layout.WaveSpawns)
+        {
+            scene.CreateObject("wave point", spawner.Transform).Transform.Position = point;
+        }
+
+        spawner.AddComponent<WaveSpawner>(s => s.container = waves);
+
+        var ripples = scene.CreateObject("Ripples", container.Transform);
+        foreach (var spot in layout.RippleSpots)
+        {
+            var ripple = scene.CreateObject(nameof(RandomRipple), ripples.Transform);
+            ripple.Transform.Position = spot;
+            ripple.AddComponent<RandomRipple>();
+        }
+    }
+
+    private static ObjectTemplate WaveTemplate(Scene scene)
+    {
+        var crests = new Sprite[WaveVariants];
+        for (var i = 0; i < crests.Length; i++)
+        {
+            crests[i] = scene.Resources.LoadSprite($"Sprites/Water/wave_{i}");
+        }
+
+        var made = 0;
+        return new ObjectTemplate("Wave", (s, parent) =>
+        {
+            var wave = s.CreateObject("Wave", parent);
+            wave.AddComponent<SpriteRenderer>(r =>
+            {
+                r.Sprite = crests[made++ % crests.Length];
+                r.SortingOrder = SortingOrder;
+                r.Color = new Color(1, 1, 1, 0);
+            });
+            wave.AddComponent<WaveController>();
+            return wave;
+        });
+    }
+
+    private static ObjectTemplate RippleTemplate(Scene scene)
+    {
+        var rings = new Sprite[RippleFrames];
+        for (var i = 0; i < rings.Length; i++)
+        {
+            rings[i] = scene.Resources.LoadSprite($"Sprites/Water/ripple_{i}");
+        }
+
+        return new ObjectTemplate("Ripple", (s, parent) =>
+        {
+            var ripple = s.CreateObject("Ripple", parent);
+            var renderer = ripple.AddComponent<SpriteRenderer>(r =>
+            {
+                r.Sprite = rings[0];
+                r.SortingOrder = SortingOrder;
+            });
+            ripple.AddComponent<ClipPlayer>(player => player.Add(
+                new AnimationClip(RippleClip, RippleController.lifetime)
+                    .Frames(rings.Length / RippleController.lifetime, rings)
+                    .Float(alpha => renderer.Color = renderer.Color.WithAlpha(alpha), (0, 1f), (RippleController.lifetime, 0f))));
+            ripple.AddComponent<RippleController>();
+            ripple.AddComponent<PlayClipOnEnable>(p => p.clipName = RippleClip);
+            return ripple;
+        });
+    }
+}

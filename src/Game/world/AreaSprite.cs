@@ -1,0 +1,44 @@
+using Tidewater.Engine.Rendering;
+using Tidewater.Engine.SceneTree;
+
+namespace Tidewater.Game.World;
+
+/// <summary>Gives the sprite renderer on its object one picture per area, like the boat's hull in the light and dark sets.</summary>
+public sealed class AreaSprite : Component
+{
+    public Sprite? map1Sprite;
+    public Sprite? map2Sprite;
+    public Sprite? map3Sprite;
+
+    private SpriteRenderer? target;
+    private MapManager? maps;
+
+    public void onMapChanged()
+    {
+        var sprite = MapManager.instance.currentMap switch
+        {
+            MapManager.MAP.AREA2 => map2Sprite,
+            MapManager.MAP.AREA3 => map3Sprite,
+            _ => map1Sprite,
+        };
+        if (target != null && sprite != null)
+        {
+            target.Sprite = sprite;
+        }
+    }
+
+    protected override void OnCreate() => target = GetComponent<SpriteRenderer>();
+
+    protected override void OnEnable()
+    {
+        maps = MapManager.instance;
+        maps.onMapChangedEvent.Subscribe(onMapChanged);
+        onMapChanged();
+    }
+
+    protected override void OnDisable()
+    {
+        maps?.onMapChangedEvent.Unsubscribe(onMapChanged);
+        maps = null;
+    }
+}

@@ -1,0 +1,209 @@
+using System.Numerics;
+using Tidewater.Engine.Animation;
+using Tidewater.Engine.Audio;
+using Tidewater.Engine.Physics;
+using Tidewater.Engine.Rendering;
+using Tidewater.Engine.SceneTree;
+using Tidewater.Game.Core;
+
+namespace Tidewater.Game.World;
+
+/// <summary>
+/// The player's boat. In the overview it rows where the joystick points and faces its way; in the
+/// close-up view it sits still in the fishing pose. Its animation set follows the area. See also
+/// PlayerController.Poses.cs and PlayerController.Sounds.cs.
+/// </summary>
+public sealed partial class PlayerController : Component
+{
+    public enum STATE
+    {
+        OVERVIEW_MOVING = 0,
+        FISHING = 1,
+    }
+
+    public const string darkAnimatorPath = "AnimatorControllers/PlayerAnimator";
+    public const string lightAnimatorPath = "AnimatorControllers/PlayerAnimator_Light";
+    public const float speed = 3f;
+    public const float rowingThreshold = 0.1f;
+    public const float welcomeDelay = 0.5f;
+
+    public SpriteRenderer? playerSprite;
+    public SpriteRenderer? zoomedInBoatRenderer;
+    public Animator? animator;
+    public Bobbing? bobbing;
+    public AnimatorController? blackPlayerAnimController;
+    public AnimatorController? whitePlayerAnimController;
+    public Rigidbody2D? body;
+    public AudioSource? audioSource;
+
+    public bool isRowing;
+    public STATE currentState = STATE.OVERVIEW_MOVING;
+    public bool hasSetFirstState;
+    public bool hasShownWelcomeMessage;
+
+    private GameStateManager? states;
+    private MapManager? maps;
+
+    public string[] playStartTexts = ["WELCOME BACK!", "HEYO!", "FISHING TIME!"];
+
+    /// <summary>The welcome line chosen by <see cref="showWelcomeMessage"/>, or null before it.</summary>
+    public string? welcomeText { get; private set; }
+
+    /// <summary>Where the welcome line points: just above the boat.</summary>
+    public Vector3 welcomePosition { get; private set; }
+
+    // After the keyboard and the joystick write their output, before the animator plays.
+    public override int ExecutionOrder => 60;
+
+    public void onStateChanged()
+    {
+        var state = GameStateManager.instance.currentState;
+        if (state is GameStateManager.STATE.TITLE or GameStateManager.STATE.GAME_ZOOMED_OUT or GameStateManager.STATE.INVENTORY)
+        {
+            if (!(currentState == STATE.OVERVIEW_MOVING && hasSetFirstState))
+            {
+                hasSetFirstState = true;
+                initOverview();
+            }
+        }
+        else if (!(currentState == STATE.FISHING && hasSetFirstState))
+        {
+            hasSetFirstState = true;
+            initFishing();
+        }
+    }
+
+    public void onMapChanged()
+    {
+        if (animator != null)
+        {
+            animator.Controller = MapManager.instance.currentMap == MapManager.MAP.AREA2 ? whitePlayerAnimController : blackPlayerAnimController;
+        }
+    }
+
+    /// <summary>A random line of <see cref="playStartTexts"/> over the boat.</summary>
+    public void showWelcomeMessage()
+    {
+        if (playStartTexts.Length == 0)
+        {
+            return;
+        }
+
+        welcomeText = playStartTexts[Scene.Random.Range(0, playStartTexts.Length)];
+        welcomePosition = Transform.Position + new Vector3(0, 0.3f, 0);
+    }
+
+    public void move(Vector3 v)
+    {
+        var m = v * speed;
+        if (m.Length() < rowingThreshold)
+        {
+            isRowing = false;
+        }
+        else
+        {
+            isRowing = true;
+            if (body != null)
+            {
+                body.Velocity = new Vector2(m.X, m.Y);
+            }
+
+            // The rowing frames face left.
+            setMirrored(playerSprite, m.X >= 0);
+            setMirrored(zoomedInBoatRenderer, playerSprite?.FlipX ?? m.X >= 0);
+        }
+
+        if (animator != null && animator.GetBool("isRowing") != isRowing)
+        {
+            animator.SetBool("isRowing", isRowing);
+            if (!isRowing)
+            {
+                playCreakyBoatSound();
+            }
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        audioSource = GetComponent<AudioSource>();
+        body = GetComponent<Rigidbody2D>();
+        blackPlayerAnimController = Scene.Resources.LoadAnimatorController(darkAnimatorPath);
+        whitePlayerAnimController = Scene.Resources.LoadAnimatorController(lightAnimatorPath);
+    }
+
+    protected override void OnEnable()
+    {
+        states = GameStateManager.instance;
+        maps = MapManager.instance;
+        states.onStateChangedEvent.Subscribe(onStateChanged);
+        maps.onMapChangedEvent.Subscribe(onMapChanged);
+        onStateChanged();
+        onMapChanged();
+    }
+
+    // The managers subscribed to, so leaving never makes new ones while the scene shuts down.
+    protected override void OnDisable()
+    {
+        states?.onStateChangedEvent.Unsubscribe(onStateChanged);
+        maps?.onMapChangedEvent.Unsubscribe(onMapChanged);
+        states = null;
+        maps = null;
+    }
+
+    protected override void OnUpdate()
+    {
+        var input = GameInput.instance;
+        var vector = currentState == STATE.OVERVIEW_MOVING && input.joystickPercent > 0
+            ? input.joystickDirection * input.joystickPercent
+            : Vector3.Zero;
+        move(vector);
+    }
+
+    private void initOverview()
+    {
+        currentState = STATE.OVERVIEW_MOVING;
+        setAllFishingToFalse(false);
+        if (zoomedInBoatRenderer != null)
+        {
+            zoomedInBoatRenderer.Visible = false;
+            setMirrored(playerSprite, zoomedInBoatRenderer.FlipX);
+        }
+
+        if (bobbing != null)
+        {
+            bobbing.Enabled = true;
+        }
+
+        if (!hasShownWelcomeMessage)
+        {
+            hasShownWelcomeMessage = true;
+            Scene.Timers.After(this, welcomeDelay, showWelcomeMessage);
+        }
+    }
+
+    private void initFishing()
+    {
+        currentState = STATE.FISHING;
+        if (zoomedInBoatRenderer != null)
+        {
+            zoomedInBoatRenderer.Visible = true;
+        }
+
+        setMirrored(playerSprite, false);
+        hasThrownBobber = false;
+        isFishingForward = true;
+        if (bobbing != null)
+        {
+            bobbing.Enabled = false;
+            Transform.LocalRotation = 0;
+        }
+    }
+
+    private static void setMirrored(SpriteRenderer? renderer, bool mirrored)
+    {
+        if (renderer != null)
+        {
+            renderer.FlipX = mirrored;
+        }
+    }
+}

@@ -1,0 +1,38 @@
+using Tidewater.Engine.SceneTree;
+using Tidewater.Game.Core;
+
+namespace Tidewater.Game.World;
+
+/// <summary>Now and then a ripple at its own position, only while the game is in one state.</summary>
+public sealed class RandomRipple : Component
+{
+    public float rippleRate = 1f / 300f;
+    public GameStateManager.STATE activeOn = GameStateManager.STATE.GAME_ZOOMED_IN;
+    public bool shouldKeepSpawning = true;
+
+    private GameStateManager? states;
+
+    public void onStateChanged() => shouldKeepSpawning = GameStateManager.instance.currentState == activeOn;
+
+    protected override void OnEnable()
+    {
+        states = GameStateManager.instance;
+        states.onStateChangedEvent.Subscribe(onStateChanged);
+        onStateChanged();
+    }
+
+    // The manager subscribed to, so leaving never makes a new one while the scene shuts down.
+    protected override void OnDisable()
+    {
+        states?.onStateChangedEvent.Unsubscribe(onStateChanged);
+        states = null;
+    }
+
+    protected override void OnFixedUpdate()
+    {
+        if (shouldKeepSpawning && rippleRate >= Scene.EffectsRandom.Range(0f, 1f))
+        {
+            RippleController.spawn(Transform.Position);
+        }
+    }
+}

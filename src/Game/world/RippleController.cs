@@ -1,0 +1,38 @@
+using System.Numerics;
+using Tidewater.Engine.SceneTree;
+
+namespace Tidewater.Game.World;
+
+/// <summary>A ripple on the water that removes itself two seconds after it appears.</summary>
+public sealed class RippleController : Component
+{
+    public const float lifetime = 2f;
+
+    public float spawnTime;
+    public bool isDead;
+
+    /// <summary>A ripple at <paramref name="position"/>, unrotated and without a parent.</summary>
+    public static void spawn(Vector3 position)
+    {
+        if (Scene.Current is { } scene && PrefabManager.instance.ripples is { } pool)
+        {
+            pool.spawn(scene, position, null);
+        }
+    }
+
+    // Every appearance of a kept copy is a new ripple.
+    protected override void OnEnable()
+    {
+        spawnTime = Scene.Time.Time;
+        isDead = false;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!isDead && Scene.Time.Time >= spawnTime + lifetime)
+        {
+            isDead = true;
+            PrefabManager.instance.ripples?.release(SceneObject);
+        }
+    }
+}

@@ -1,0 +1,60 @@
+using Tidewater.Engine;
+using Tidewater.Engine.Rendering;
+using Tidewater.Engine.SceneTree;
+
+namespace Tidewater.Game.World;
+
+/// <summary>A wave crest that drifts slowly, fades in, turns at once, fades out and is removed.</summary>
+public sealed class WaveController : Component
+{
+    public float deltaX = -1f;
+    public float deltaY = 1f;
+    public float fadeSpeed = 1.5f;
+    public SpriteRenderer? renderer;
+    public bool isFadingIn = true;
+    public float rand_deltaX;
+    public float rand_deltaY;
+
+    protected override void OnCreate() => renderer = GetComponent<SpriteRenderer>();
+
+    // Every appearance of a kept copy is a new wave.
+    protected override void OnEnable()
+    {
+        isFadingIn = true;
+        if (renderer != null)
+        {
+            renderer.Color = renderer.Color.WithAlpha(0);
+        }
+
+        var random = Scene.EffectsRandom;
+        rand_deltaX = random.Range(0f, deltaX);
+        rand_deltaY = random.Range(0f, deltaY);
+    }
+
+    protected override void OnUpdate()
+    {
+        var dt = Scene.Time.DeltaTime;
+        var position = Transform.LocalPosition;
+        position.X += rand_deltaX * dt;
+        position.Y += rand_deltaY * dt;
+        Transform.LocalPosition = position;
+
+        if (renderer == null)
+        {
+            return;
+        }
+
+        var a = renderer.Color.A;
+        a = Mathf.Clamp01(Mathf.Lerp(a, isFadingIn ? 1f : 0f, dt * fadeSpeed));
+        renderer.Color = renderer.Color.WithAlpha(a);
+        if (a >= 0.95f && isFadingIn)
+        {
+            isFadingIn = false;
+        }
+
+        if (a <= 0.05f && !isFadingIn)
+        {
+            PrefabManager.instance.waves?.release(SceneObject);
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using Tidewater.Engine.SceneTree;
+using Tidewater.Game.Core;
+
+namespace Tidewater.Game.World;
+
+/// <summary>
+/// Spawns waves at random among its child points, each point resting <see cref="cooldown"/>
+/// seconds after a wave. The chance per physics tick grows with the number of points.
+/// </summary>
+public sealed class WaveSpawner : Component
+{
+    public float spawnRate = 1f / 60f;
+    public float cooldown = 6f;
+    public SceneObject? container;
+    public readonly List<Transform> spawnLocations = [];
+    public readonly List<float> locationCooldowns = [];
+    public bool shouldKeepSpawning = true;
+
+    private GameStateManager? states;
+
+    public void onStateChanged() => shouldKeepSpawning = true;
+
+    protected override void OnEnable()
+    {
+        states = GameStateManager.instance;
+        states.onStateChangedEvent.Subscribe(onStateChanged);
+        onStateChanged();
+    }
+
+    // The manager subscribed to, so leaving never makes a new one while the scene shuts down.
+    protected override void OnDisable()
+    {
+        states?.onStateChangedEvent.Unsubscribe(onStateChanged);
+        states = null;
+    }
+
+    protected override void OnStart()
+    {
+        var n = Transform.ChildCount;
+        spawnRate *= n;
+        for (var i = 0; i < n; i++)
+        {
+            spawnLocations.Add(Transform.GetChild(i));
+            locationCooldowns.Add(-1000f);
+        }
+    }
+
+    protected override void OnFixedUpdate()
+    {
+        if (!shouldKeepSpawning || spawnLocations.Count == 0)
+        {
+            return;
+        }
+
+        var random = Scene.EffectsRandom;
+        if (spawnRate <= random.Range(0f, 1f))
+        {
+            return;
+        }
+
+        // A point still resting loses this attempt; no other point is tried.
+        var a = random.Range(0, spawnLocations.Count);
+        var now = Scene.Time.Time;
+        if (now <= locationCooldowns[a] + cooldown)
+        {
+            return;
+        }
+
+        locationCooldowns[a] = now;
+        PrefabManager.instance.waves?.spawn(Scene, spawnLocations[a].Position, container?.Transform);
+    }
+}
