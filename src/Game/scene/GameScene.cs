@@ -32,5 +32,6 @@ public static class GameScene
             r.Sprite = scene.Resources.LoadSprite("Sprites/Boat/Dark/row_0");
             r.SortingOrder = 10;
         });
+        DialogSetup.Build(scene, boat);
     }
 }
