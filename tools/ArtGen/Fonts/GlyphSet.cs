@@ -23,6 +23,40 @@ public sealed class GlyphSet
     public int SpaceAdvance { get; }
     public IReadOnlyDictionary<char, string[]> Glyphs { get; }
 
+    /// <summary>Width in pixels from the first pen position to the last lit column; unknown characters count as spaces.</summary>
+    public int Measure(string text)
+    {
+        int pen = 0, right = 0;
+        foreach (var ch in text)
+        {
+            if (Glyphs.TryGetValue(ch, out var rows))
+            {
+                right = pen + rows[0].Length;
+                pen += rows[0].Length + 1;
+            }
+            else
+                pen += SpaceAdvance;
+        }
+        return right;
+    }
+
+    /// <summary>Draws <paramref name="text"/> with the capitals' top-left at (x, y).</summary>
+    public void Draw(Drawing.Image image, int x, int y, string text, Drawing.Rgba color, int scale = 1)
+    {
+        foreach (var ch in text)
+        {
+            if (!Glyphs.TryGetValue(ch, out var rows))
+            {
+                x += SpaceAdvance * scale;
+                continue;
+            }
+            for (var r = 0; r < rows.Length; r++)
+                for (var c = 0; c < rows[r].Length; c++)
+                    if (rows[r][c] == '#') image.FillRect(x + c * scale, y + r * scale, scale, scale, color);
+            x += (rows[0].Length + 1) * scale;
+        }
+    }
+
     private static string[] Parse(char ch, string rows, int cellHeight)
     {
         var parsed = rows.Split(' ');
