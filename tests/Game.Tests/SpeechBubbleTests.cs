@@ -139,7 +139,13 @@ public sealed class SpeechBubbleTests
 
         host.StepSeconds(DialogClips.holdUntil + DialogClips.fadeTime / 2 - 1f);
         Assert.InRange(group.Alpha, 0.1f, 0.9f);
-        host.StepSeconds(DialogClips.fadeTime);
+
+        // A new line while fading starts the bubble over.
+        Dialogs.showMonoDialogFrom(Vector3.Zero, "welcome back!");
+        host.StepSeconds(DialogClips.holdUntil - 0.5f);
+        Assert.Equal(1f, group.Alpha);
+        Assert.True(Area.SceneObject.ActiveSelf);
+        host.StepSeconds(DialogClips.fadeTime + 0.6f);
         Assert.False(Area.SceneObject.ActiveSelf);
         Assert.Equal("hidden", BubbleState);
     }

@@ -20,7 +20,7 @@ public sealed class UIText : UIElement
     /// <summary>Draws a one-pixel dark outline around the glyphs, for text over busy pictures.</summary>
     public bool Outline { get; set; }
 
-    /// <summary>Draws a one-pixel dark shadow below and to the right of the glyphs.</summary>
+    /// <summary>Draws a one-pixel dark shadow below and to the right of the glyphs; an outline takes its place when both are set.</summary>
     public bool Shadow { get; set; }
 
     /// <summary>Breaks lines between words so the text fits the rectangle's width; lines stack centred on the rectangle.</summary>
