@@ -6,7 +6,7 @@ using Tidewater.Engine.UI;
 namespace Tidewater.Game.Dialogs;
 
 /// <summary>
-/// The bubble's animation set: "show" pops the bubble in from its bottom edge, holds it, fades it
+/// The bubble's animation set: "show" pops the bubble in from its bottom edge, then writes the line, holds it, fades it
 /// and puts it away; "hide_no_anim" puts it away at once. Every key time lives here.
 /// </summary>
 public static class DialogClips
@@ -18,7 +18,8 @@ public static class DialogClips
     /// <param name="area">The bubble, switched on and off.</param>
     /// <param name="pop">The bubble's drawn content, scaled by the pop-in.</param>
     /// <param name="fade">The bubble's alpha.</param>
-    public static AnimatorController build(SceneObject area, Transform pop, CanvasGroup fade)
+    /// <param name="text">The line, shown once the bubble has popped open.</param>
+    public static AnimatorController build(SceneObject area, Transform pop, CanvasGroup fade, UIText text)
     {
         var end = holdUntil + fadeTime;
         var controller = new AnimatorController("MonoDialog");
@@ -26,7 +27,8 @@ public static class DialogClips
         var show = controller.AddState("show", new AnimationClip("show", end)
             .Step<bool>(area.SetActive, (0, true), (end, false))
             .Vector3(s => pop.LocalScale = s, (0, new Vector3(0.5f)), (popTime * 0.6f, new Vector3(1.12f)), (popTime, Vector3.One))
-            .Float(a => fade.Alpha = a, (0, 1), (holdUntil, 1), (end, 0)));
+            .Float(a => fade.Alpha = a, (0, 1), (holdUntil, 1), (end, 0))
+            .Step<float>(text.SetAlpha, (0, 0), (popTime, 1)));
         var hideNow = controller.AddState("hide_no_anim", Hide("hide_no_anim", area));
         controller.AddTransition(null, show).WhenTriggered("show");
         controller.AddTransition(null, hideNow).WhenTriggered("hide_no_anim");

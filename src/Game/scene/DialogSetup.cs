@@ -49,13 +49,24 @@ public static class DialogSetup
             i.RaycastTarget = false;
         });
 
+        var arrow = scene.CreateObject("Arrow", pop.Transform);
+        var arrowRect = arrow.AddComponent<RectTransform>(r =>
+            r.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(ArrowWidth, ArrowHeight), new Vector2(0.5f, 0)));
+        arrow.AddComponent<UIImage>(i =>
+        {
+            i.Sprite = scene.Resources.LoadSprite("Sprites/UI/speech_arrow");
+            i.RaycastTarget = false;
+        });
+
+        // The text stays out of the pop's scale: pixel glyphs only draw at whole sizes.
         var fitter = new DialogBubbleFitter { arrowHeight = ArrowHeight - 1 };
-        var textObject = scene.CreateObject("Text", bubble.Transform);
+        var textObject = scene.CreateObject("Text", area.Transform);
         textObject.AddComponent<RectTransform>(r =>
         {
             r.AnchorMin = Vector2.Zero;
             r.AnchorMax = Vector2.One;
-            r.SizeDelta = -2 * fitter.padding;
+            r.SizeDelta = new Vector2(-2 * fitter.padding.X, -2 * fitter.padding.Y - fitter.arrowHeight);
+            r.AnchoredPosition = new Vector2(0, fitter.arrowHeight / 2);
         });
         var text = textObject.AddComponent<UIText>(t =>
         {
@@ -66,16 +77,7 @@ public static class DialogSetup
         fitter.text = text;
         area.AddComponent(fitter);
 
-        var arrow = scene.CreateObject("Arrow", pop.Transform);
-        var arrowRect = arrow.AddComponent<RectTransform>(r =>
-            r.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(ArrowWidth, ArrowHeight), new Vector2(0.5f, 0)));
-        arrow.AddComponent<UIImage>(i =>
-        {
-            i.Sprite = scene.Resources.LoadSprite("Sprites/UI/speech_arrow");
-            i.RaycastTarget = false;
-        });
-
-        animator.Controller = DialogClips.build(area, pop.Transform, fade);
+        animator.Controller = DialogClips.build(area, pop.Transform, fade, text);
         return scene.CreateObject(nameof(DialogManager)).AddComponent<DialogManager>(d =>
         {
             d.monoDialogArea = areaRect;
