@@ -111,6 +111,7 @@ public sealed class SpeechBubbleTests
 
         GameHost.SetState(STATE.GAME_ZOOMED_OUT);
         Dialogs.showMonoDialogFrom(Vector3.Zero, "heyo!");
+        Assert.Equal(0f, Area.GetComponent<CanvasGroup>()!.Alpha);
         host.Step();
         Assert.Equal("show", BubbleState);
         Assert.True(Area.SceneObject.ActiveSelf);

@@ -23,19 +23,22 @@ public static class DialogClips
     {
         var end = holdUntil + fadeTime;
         var controller = new AnimatorController("MonoDialog");
-        var hidden = controller.AddState("hidden", Hide("hidden", area));
+        var hidden = controller.AddState("hidden", Hide("hidden", area, fade));
         var show = controller.AddState("show", new AnimationClip("show", end)
             .Step<bool>(area.SetActive, (0, true), (end, false))
             .Vector3(s => pop.LocalScale = s, (0, new Vector3(0.5f)), (popTime * 0.6f, new Vector3(1.12f)), (popTime, Vector3.One))
             .Float(a => fade.Alpha = a, (0, 1), (holdUntil, 1), (end, 0))
             .Step<float>(text.SetAlpha, (0, 0), (popTime, 1)));
-        var hideNow = controller.AddState("hide_no_anim", Hide("hide_no_anim", area));
+        var hideNow = controller.AddState("hide_no_anim", Hide("hide_no_anim", area, fade));
         controller.AddTransition(null, show).WhenTriggered("show");
         controller.AddTransition(null, hideNow).WhenTriggered("hide_no_anim");
         controller.AddTransition(show, hidden).AfterClip();
         return controller;
     }
 
-    private static AnimationClip Hide(string name, SceneObject area) =>
-        new AnimationClip(name, 0).Step<bool>(area.SetActive, (0, false));
+    // Clear as well as off, so the frame in which a request switches the bubble on shows nothing stale.
+    private static AnimationClip Hide(string name, SceneObject area, CanvasGroup fade) =>
+        new AnimationClip(name, 0)
+            .Step<bool>(area.SetActive, (0, false))
+            .Step<float>(a => fade.Alpha = a, (0, 0));
 }
