@@ -15,7 +15,7 @@ namespace Tidewater.Engine.RaylibBackend;
 /// </summary>
 internal sealed class CanvasDrawer(TextureAtlas atlas, GrayscaleShader grayscale)
 {
-    private readonly TextDrawer texts = new();
+    private readonly TextDrawer texts = new(atlas);
     private int screenHeight;
 
     public void Draw(Scene scene, int height)

@@ -1,29 +1,28 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Text;
 using Raylib_cs;
+using Tidewater.Engine.Text;
 using Tidewater.Engine.UI;
 
 namespace Tidewater.Engine.RaylibBackend;
 
 /// <summary>
-/// Draws UI texts in raylib's built-in pixel font. Its glyphs sit in 10-pixel cells about 8 pixels
-/// tall, so a text of font size 8 draws at 10 and larger sizes at whole multiples, which keeps every
-/// glyph on the pixel grid. Each text is broken into lines (at newlines, and between words when it
-/// wraps) and encoded once, and again only when its text, size or width changes.
+/// Draws UI texts glyph by glyph from their bitmap font's page in the shared atlas, on whole
+/// pixels at a whole scale. Each text is laid out once and again only when its text, font, size
+/// or width changes, so an unchanged text draws without allocating.
 /// </summary>
-internal sealed class TextDrawer
+internal sealed class TextDrawer(TextureAtlas atlas)
 {
-    private const int FontCell = 10;
     private static readonly Vector2[] OutlineOffsets =
     [
         new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
     ];
 
-    private readonly ConditionalWeakTable<UIText, TextLayout> layouts = [];
-    private readonly Font font = Raylib.GetFontDefault();
+    private static readonly Vector2[] ShadowOffsets = [new(1, 1)];
 
-    public unsafe void Draw(UIText text, Rect rect, int screenHeight)
+    private readonly ConditionalWeakTable<UIText, TextLayout> layouts = [];
+
+    public void Draw(UIText text, Rect rect, int screenHeight)
     {
         var alpha = text.EffectiveAlpha;
         if (alpha <= 0 || text.Text.Length == 0)
@@ -31,95 +30,73 @@ internal sealed class TextDrawer
             return;
         }
 
-        var multiple = Math.Max(1, (int)MathF.Round(text.FontSize / 8f));
-        var size = FontCell * multiple;
-        var layout = Layout(text, size, multiple, rect.Width);
-        var lineHeight = size;
-        var blockHeight = layout.Lines.Count * lineHeight;
-        var top = screenHeight - (rect.Y + rect.Height) + (rect.Height - blockHeight) / 2;
+        var font = text.LoadFont();
+        var scale = text.Scale;
+        var layout = layouts.GetOrCreateValue(text);
+        layout.Update(font, text.Text, text.Wrap ? rect.Width / scale : float.PositiveInfinity);
+        var top = MathF.Round(screenHeight - (rect.Y + rect.Height) + (rect.Height - layout.Height * scale) / 2);
         var color = RaylibColors.ToRaylib(text.Color, alpha);
-        var shadow = new Raylib_cs.Color((byte)20, (byte)24, (byte)36, (byte)(Mathf.Clamp01(alpha) * 255));
+        var dark = new Raylib_cs.Color((byte)20, (byte)24, (byte)36, (byte)(Mathf.Clamp01(alpha) * 255));
+        var slot = atlas.Slot(font.Page);
         for (var i = 0; i < layout.Lines.Count; i++)
         {
-            var (bytes, width) = layout.Lines[i];
+            var width = layout.Widths[i] * scale;
             var x = text.Alignment switch
             {
                 TextAlignment.Left => rect.X,
                 TextAlignment.Right => rect.X + rect.Width - width,
                 _ => rect.X + (rect.Width - width) / 2,
             };
-            var at = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
-            fixed (byte* utf8 = bytes)
+            var at = new Vector2(MathF.Round(x), top + i * font.LineHeight * scale);
+            var line = layout.Lines[i];
+            if (text.Outline)
             {
-                if (text.Outline)
-                {
-                    foreach (var offset in OutlineOffsets)
-                    {
-                        Raylib.DrawTextEx(font, (sbyte*)utf8, at + offset * multiple, size, multiple, shadow);
-                    }
-                }
-
-                Raylib.DrawTextEx(font, (sbyte*)utf8, at, size, multiple, color);
+                DrawLine(font, slot, line, at, scale, OutlineOffsets, dark);
             }
+            else if (text.Shadow)
+            {
+                DrawLine(font, slot, line, at, scale, ShadowOffsets, dark);
+            }
+
+            DrawLine(font, slot, line, at, scale, null, color);
         }
     }
 
-    private TextLayout Layout(UIText text, int size, int spacing, float width)
+    private static void DrawLine(BitmapFont font, AtlasSlot slot, string line, Vector2 at, int scale, Vector2[]? offsets, Raylib_cs.Color color)
     {
-        var layout = layouts.GetOrCreateValue(text);
-        var wrapWidth = text.Wrap ? width : float.PositiveInfinity;
-        if (ReferenceEquals(layout.Source, text.Text) && layout.Size == size && layout.WrapWidth == wrapWidth)
+        var pen = at.X;
+        foreach (var ch in line)
         {
-            return layout;
-        }
-
-        layout.Source = text.Text;
-        layout.Size = size;
-        layout.WrapWidth = wrapWidth;
-        layout.Lines.Clear();
-        foreach (var paragraph in text.Text.Split('\n'))
-        {
-            var line = new StringBuilder();
-            foreach (var word in paragraph.Split(' '))
+            var glyph = font.GetGlyph(ch);
+            if (glyph.Width > 0)
             {
-                var candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && Measure(candidate, size, spacing) > wrapWidth)
+                var place = new Rectangle(pen + glyph.XOffset * scale, at.Y + glyph.YOffset * scale, glyph.Width * scale, glyph.Height * scale);
+                if (offsets == null)
                 {
-                    AddLine(layout, line.ToString(), size, spacing);
-                    line.Clear().Append(word);
+                    DrawGlyph(slot, glyph, place, color);
                 }
                 else
                 {
-                    line.Clear().Append(candidate);
+                    foreach (var offset in offsets)
+                    {
+                        DrawGlyph(slot, glyph, place with { X = place.X + offset.X * scale, Y = place.Y + offset.Y * scale }, color);
+                    }
                 }
             }
 
-            AddLine(layout, line.ToString(), size, spacing);
+            pen += glyph.XAdvance * scale;
         }
-
-        return layout;
     }
 
-    private void AddLine(TextLayout layout, string line, int size, int spacing) =>
-        layout.Lines.Add((Encoding.UTF8.GetBytes(line + "\0"), Measure(line, size, spacing)));
-
-    private unsafe float Measure(string line, int size, int spacing)
+    private static void DrawGlyph(AtlasSlot slot, Glyph glyph, Rectangle place, Raylib_cs.Color color)
     {
-        var bytes = Encoding.UTF8.GetBytes(line + "\0");
-        fixed (byte* utf8 = bytes)
+        if (glyph.IsPlaceholder)
         {
-            return Raylib.MeasureTextEx(font, (sbyte*)utf8, size, spacing).X;
+            Raylib.DrawRectangleLinesEx(place, 1, color);
+            return;
         }
-    }
 
-    private sealed class TextLayout
-    {
-        public string? Source { get; set; }
-
-        public int Size { get; set; }
-
-        public float WrapWidth { get; set; }
-
-        public List<(byte[] Utf8, float Width)> Lines { get; } = [];
+        var source = new Rectangle(slot.X + glyph.X, slot.Y + glyph.Y, glyph.Width, glyph.Height);
+        Raylib.DrawTexturePro(slot.Page, source, place, Vector2.Zero, 0, color);
     }
 }

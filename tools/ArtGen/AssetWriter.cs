@@ -1,5 +1,6 @@
 using Tidewater.ArtGen.Boat;
 using Tidewater.ArtGen.Fish;
+using Tidewater.ArtGen.Fonts;
 using Tidewater.ArtGen.Maps;
 using Tidewater.ArtGen.Preview;
 using Tidewater.ArtGen.Sounds;
@@ -22,6 +23,7 @@ public static class AssetWriter
         BoatAnimators.AddAll(set);
         WorldSprites.AddAll(set);
         UiSprites.AddAll(set);
+        FontAssets.AddAll(set);
         SoundBank.AddAll(set);
         var maps = MapFiles.AddAll(set);
         PreviewSheets.AddAll(set, maps);

@@ -2,29 +2,52 @@ using System.Diagnostics;
 using System.Numerics;
 using Tidewater.Engine;
 using Tidewater.Engine.Audio;
+using Tidewater.Engine.Diagnostics;
 using Tidewater.Engine.Hosting;
+using Tidewater.Engine.RaylibBackend;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.Tweens;
+using Tidewater.FrameBench;
 using Tidewater.Game.SceneSetup;
 
-// Measures an idle frame of the real scene without a window: managed bytes allocated per frame
-// (the goal is zero in steady play) and the time the game logic takes per frame. Two tweens run
-// throughout, a looping one and a long one, since eased effects run in steady play too; the ambience
-// loop plays and its bus fades over the measured frames, so every frame sends a new volume.
+// Measures an idle frame of the real scene: managed bytes allocated per frame (the goal is zero
+// in steady play) and the time the game logic takes per frame. Two tweens run throughout, a
+// looping one and a long one, since eased effects run in steady play too; the ambience loop plays
+// and its bus fades over the measured frames, so every frame sends a new volume. With --window it
+// also draws every frame in a real window (needs a display; xvfb-run works), with still texts on screen.
 const int warmupFrames = 600;
-var frames = args.Length > 0 && int.TryParse(args[0], out var requested) ? requested : 6000;
+var windowed = args.Contains("--window");
+var frames = args.FirstOrDefault(a => int.TryParse(a, out _)) is { } count ? int.Parse(count) : 6000;
 
 var launch = Stopwatch.StartNew();
-using var host = new HeadlessHost(GameScene.Build, seed: 1);
+using var host = new HeadlessHost(GameScene.Build, seed: 1, windowSize: windowed ? new(540, 960) : null);
 Console.WriteLine($"scene build: {launch.Elapsed.TotalMilliseconds:0} ms");
 launch.Restart();
 host.Restart();
 Console.WriteLine($"second launch: {launch.Elapsed.TotalMilliseconds:0} ms");
+
+using var window = windowed ? RaylibWindow.Open(540, 960, "FrameBench", new Log()) : null;
+if (window != null)
+{
+    StillTexts.Add(host.Scene);
+}
+
 var bobbing = host.Scene.CreateObject("bench bobbing");
 host.Scene.Tweens.Move(bobbing.Transform, new Vector3(0, 1, 0), 0.8f, Easing.InOutQuad).Loop(pingPong: true);
 var fading = bobbing.AddComponent<SpriteRenderer>();
 host.Scene.Tweens.Tint(fading, Color.Black, 3600f, Easing.OutBounce).Delay(1f);
-host.StepFrames(warmupFrames);
+
+void Frame()
+{
+    host.Step();
+    window?.Draw(host.Scene);
+}
+
+for (var i = 0; i < warmupFrames; i++)
+{
+    Frame();
+}
+
 var loopsPlaying = host.Scene.Objects.SelectMany(o => o.Components).OfType<AudioSource>().Count(s => s.Loop && s.IsPlaying);
 Console.WriteLine($"looping sounds playing: {loopsPlaying}");
 host.Scene.Mixer.SetVolume(AudioBus.Ambience, 0.2f, frames * HeadlessHost.FrameSeconds);
@@ -33,12 +56,16 @@ var clock = new Stopwatch();
 var collectionsBefore = GC.CollectionCount(0);
 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
 clock.Start();
-host.StepFrames(frames);
+for (var i = 0; i < frames; i++)
+{
+    Frame();
+}
+
 clock.Stop();
 var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
-Console.WriteLine($"frames measured: {frames} (after {warmupFrames} warm-up frames), tweens running: {host.Scene.Tweens.RunningCount}");
+Console.WriteLine($"frames measured: {frames} (after {warmupFrames} warm-up frames){(windowed ? ", drawn in a window" : "")}, tweens running: {host.Scene.Tweens.RunningCount}");
 Console.WriteLine($"allocated: {allocated} bytes in all, {allocated / (double)frames:0.##} bytes per frame");
 Console.WriteLine($"gen-0 collections: {GC.CollectionCount(0) - collectionsBefore}");
-Console.WriteLine($"game logic: {clock.Elapsed.TotalMilliseconds * 1000 / frames:0.#} microseconds per frame");
+Console.WriteLine($"{(windowed ? "logic and drawing" : "game logic")}: {clock.Elapsed.TotalMilliseconds * 1000 / frames:0.#} microseconds per frame");
 return allocated == 0 && loopsPlaying > 0 ? 0 : 1;

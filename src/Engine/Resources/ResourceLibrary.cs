@@ -3,6 +3,7 @@ using Tidewater.Engine.Animation;
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.Diagnostics;
 using Tidewater.Engine.Rendering;
+using Tidewater.Engine.Text;
 using Tidewater.Engine.Tiles;
 
 namespace Tidewater.Engine.Resources;
@@ -19,6 +20,7 @@ public sealed class ResourceLibrary(string? root, Log log)
     private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Func<ResourceLibrary, AnimatorController>> controllerFactories = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AnimatorController> controllers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, BitmapFont> fonts = new(StringComparer.Ordinal);
 
     public string? Root { get; } = root;
 
@@ -101,6 +103,36 @@ public sealed class ResourceLibrary(string? root, Log log)
 
         clips[path] = clip;
         return clip;
+    }
+
+    /// <summary>
+    /// A bitmap font from "path.fnt" and the page it names beside it. A missing or damaged font
+    /// logs one line and gives a font without glyphs, so every character draws as a box.
+    /// </summary>
+    public BitmapFont LoadFont(string path)
+    {
+        if (fonts.TryGetValue(path, out var cached))
+        {
+            return cached;
+        }
+
+        BitmapFont font;
+        try
+        {
+            var file = FilePath(path, ".fnt") ?? throw new FileNotFoundException("no such font");
+            var description = File.ReadAllText(file);
+            var pageFile = Path.Combine(Path.GetDirectoryName(file)!, Path.GetFileName(BmFontReader.PageFile(description)));
+            var page = Decode(File.ReadAllBytes(pageFile));
+            font = BmFontReader.Read(path, description, new Texture(path, page.Width, page.Height, page.Data), log);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            log.Write($"Resources: missing or unreadable font '{path}' ({e.Message}); drawing boxes instead.");
+            font = new BitmapFont(path, 8, 5, new Texture(path, 1, 1, new byte[4]), [], log);
+        }
+
+        fonts[path] = font;
+        return font;
     }
 
     /// <summary>Makes an animation set loadable by path; it is built on first load.</summary>

@@ -20,5 +20,6 @@ public static class GameScene
         var boat = BoatSetup.Build(scene);
         SoundSetup.Build(scene, boat, layouts);
         CameraRig.Build(scene, boat, layouts);
+        DialogSetup.Build(scene, boat);
     }
 }

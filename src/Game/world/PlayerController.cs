@@ -5,6 +5,7 @@ using Tidewater.Engine.Physics;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Game.Core;
+using Tidewater.Game.Dialogs;
 
 namespace Tidewater.Game.World;
 
@@ -44,14 +45,6 @@ public sealed partial class PlayerController : Component
     private GameStateManager? states;
     private MapManager? maps;
 
-    public string[] playStartTexts = ["WELCOME BACK!", "HEYO!", "FISHING TIME!"];
-
-    /// <summary>The welcome line chosen by <see cref="showWelcomeMessage"/>, or null before it.</summary>
-    public string? welcomeText { get; private set; }
-
-    /// <summary>Where the welcome line points: just above the boat.</summary>
-    public Vector3 welcomePosition { get; private set; }
-
     // After the keyboard and the joystick write their output, before the animator plays.
     public override int ExecutionOrder => 60;
 
@@ -81,16 +74,11 @@ public sealed partial class PlayerController : Component
         }
     }
 
-    /// <summary>A random line of <see cref="playStartTexts"/> over the boat.</summary>
+    /// <summary>A random greeting in the speech bubble, just above the boat.</summary>
     public void showWelcomeMessage()
     {
-        if (playStartTexts.Length == 0)
-        {
-            return;
-        }
-
-        welcomeText = playStartTexts[Scene.Random.Range(0, playStartTexts.Length)];
-        welcomePosition = Transform.Position + new Vector3(0, 0.3f, 0);
+        var dialogs = DialogManager.instance;
+        dialogs.showMonoDialogFrom(Transform.Position + new Vector3(0, 0.3f, 0), dialogs.getRandomPlayStartText());
     }
 
     public void move(Vector3 v)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewater.Game.Core;
+using Tidewater.Game.Dialogs;
 using Tidewater.Game.Fishing;
 using Tidewater.Game.World;
 using static Tidewater.Game.Core.GameStateManager;
@@ -159,12 +160,13 @@ public sealed class PlayerControllerTests
     {
         using var host = GameHost.Launch();
         var boat = BoatFixture.Of(host);
+        var bubble = DialogManager.instance;
         host.StepFrames(29);
-        Assert.Null(boat.Player.welcomeText);
+        Assert.False(bubble.monoDialogArea!.SceneObject.ActiveInHierarchy);
 
         host.Step();
-        Assert.Contains(boat.Player.welcomeText, new[] { "WELCOME BACK!", "HEYO!", "FISHING TIME!" });
-        Assert.Equal(boat.Player.Transform.Position + new Vector3(0, 0.3f, 0), boat.Player.welcomePosition);
+        Assert.True(bubble.monoDialogArea.SceneObject.ActiveInHierarchy);
+        Assert.Contains(bubble.monoDialogText!.Text, new[] { "WELCOME BACK!", "HEYO!", "FISHING TIME!" });
 
         var pending = host.Scene.Timers.PendingCount;
         GameHost.SetState(STATE.GAME_ZOOMED_IN);

@@ -17,5 +17,6 @@ public static class PreviewSheets
         foreach (var map in maps)
             set.AddPreview($"map_area_{map.Area.Number}", MapSheet.Render(set, map));
         set.AddPreview("reveal", RevealSheet.Render(set));
+        set.AddPreview("fonts", FontSheet.Render());
     }
 }

@@ -1,5 +1,6 @@
 using Tidewater.ArtGen.Drawing;
 using Tidewater.ArtGen.Fish;
+using Tidewater.ArtGen.Fonts;
 using Tidewater.ArtGen.Ui;
 
 namespace Tidewater.ArtGen.Preview;
@@ -17,7 +18,7 @@ public static class RevealSheet
         var sheet = new Image(Math.Max(pictures.Width, 168 * Zoom + 128 * Zoom + 24), pictures.Height + 14 + rarities.Length * rowHeight);
         sheet.Fill(Rgba.Hex("#3a3f4a"));
         sheet.Blit(pictures, 0, 0);
-        PixelFont.Draw(sheet, 6, pictures.Height + 2, "RIBBONS AT 2X WITH THE NAME IN 8 PX TEXT, WHITE ON COMMON AND MAGIC, BLACK ON THE REST", Rgba.Hex("#ffffff"));
+        PixelFont.Draw(sheet, 6, pictures.Height + 2, "RIBBONS AT 2X WITH THE NAME IN THE TITLE FONT, WHITE ON COMMON AND MAGIC, BLACK ON THE REST", Rgba.Hex("#ffffff"));
         for (var i = 0; i < rarities.Length; i++)
         {
             var rarity = rarities[i];
@@ -32,13 +33,13 @@ public static class RevealSheet
         return sheet;
     }
 
-    // The font is 5 px tall; drawn 1.5 ribbon pixels to the font pixel it stands in for the reveal's 8 px text, centred as the reveal centres it.
+    // One font pixel per ribbon pixel, centred on the capitals as the game centres a text.
     private static Image Labelled(Image ribbon, string text, Rgba ink)
     {
         var img = ribbon.Scaled(Zoom);
-        const int scale = 3 * Zoom / 2;
+        var font = TitleGlyphs.Set;
         var label = text.ToUpperInvariant();
-        PixelFont.Draw(img, (img.Width - PixelFont.Measure(label) * scale) / 2, (img.Height - PixelFont.GlyphHeight * scale) / 2, label, ink, scale);
+        font.Draw(img, (img.Width - font.Measure(label) * Zoom) / 2, (img.Height - font.Baseline * Zoom) / 2, label, ink, Zoom);
         return img;
     }
 }

@@ -1,0 +1,48 @@
+namespace Tidewater.Engine.Text;
+
+/// <summary>
+/// A text broken into lines for one font and width, with each line's width in font pixels.
+/// <see cref="Update"/> lays it out again only when the text, font or width changed, so a text
+/// that stays the same costs nothing per frame.
+/// </summary>
+public sealed class TextLayout
+{
+    private readonly List<string> lines = [];
+    private readonly List<int> widths = [];
+    private string? source;
+    private BitmapFont? font;
+    private float wrapWidth = float.NaN;
+
+    public IReadOnlyList<string> Lines => lines;
+
+    public IReadOnlyList<int> Widths => widths;
+
+    /// <summary>The widest line, in font pixels.</summary>
+    public int Width { get; private set; }
+
+    /// <summary>From the first line's top to the last line's baseline, in font pixels.</summary>
+    public int Height => font == null || lines.Count == 0 ? 0 : (lines.Count - 1) * font.LineHeight + font.Baseline;
+
+    /// <summary>Lays out <paramref name="text"/>; pass infinity for no word wrapping.</summary>
+    public void Update(BitmapFont textFont, string text, float maxWidth)
+    {
+        if (ReferenceEquals(source, text) && font == textFont && wrapWidth.Equals(maxWidth))
+        {
+            return;
+        }
+
+        source = text;
+        font = textFont;
+        wrapWidth = maxWidth;
+        lines.Clear();
+        widths.Clear();
+        lines.AddRange(textFont.Wrap(text, maxWidth));
+        Width = 0;
+        foreach (var line in lines)
+        {
+            var width = textFont.Measure(line);
+            widths.Add(width);
+            Width = Math.Max(Width, width);
+        }
+    }
+}
