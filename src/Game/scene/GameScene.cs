@@ -16,6 +16,8 @@ public static class GameScene
         scene.CreateObject(nameof(GameInput)).AddComponent<GameInput>();
         var areas = ModelSetup.Build(scene);
         WorldSetup.Build(scene, areas);
+        InventorySetup.Build(scene);
+        FishdexSetup.Build(scene);
 
         // Sixteen world units across, whatever the window's shape.
         var camera = scene.CreateObject("Main Camera");
