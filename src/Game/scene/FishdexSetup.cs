@@ -66,7 +66,7 @@ public static class FishdexSetup
     {
         var tab = scene.CreateObject(selected ? "SelectedTab" : $"PageButton{n}", parent.Transform);
         // Placed against the book: the selected copy lives on its page, which sits at the book's centre.
-        var offset = selected ? new Vector2(-104 + 8 + (n - 1) * TabStep, 138 + 2) : new Vector2(16 + (n - 1) * TabStep, -2);
+        var offset = selected ? new Vector2(-100 + (n - 1) * TabStep, 148) : new Vector2(16 + (n - 1) * TabStep, -2);
         tab.AddComponent<RectTransform>(rect =>
         {
             if (selected)
