@@ -76,7 +76,10 @@ public sealed class FishdexController : Component, IFishdexModal
     protected override void OnDisable()
     {
         FishdexPageController.fishItemClickedDelegate -= showFish;
-        GameStateManager.instance.onStateChangedEvent.Unsubscribe(onStateChanged);
+        if (GameStateManager.hasInstance)
+        {
+            GameStateManager.instance.onStateChangedEvent.Unsubscribe(onStateChanged);
+        }
     }
 
     private void onStateChanged()

@@ -23,5 +23,11 @@ public sealed class CoinDisplayController : Component
         invalidateCoins();
     }
 
-    protected override void OnDisable() => InventoryManager.instance.onCoinChangedEvent.Unsubscribe(invalidateCoins);
+    protected override void OnDisable()
+    {
+        if (InventoryManager.hasInstance)
+        {
+            InventoryManager.instance.onCoinChangedEvent.Unsubscribe(invalidateCoins);
+        }
+    }
 }

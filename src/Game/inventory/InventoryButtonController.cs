@@ -107,11 +107,23 @@ public sealed class InventoryButtonController : Component
         InventoryManager.instance.onInventoryItemExeedLimitEvent.Subscribe(onItemRefused);
     }
 
+    // Managers already gone when the scene ends are not made again just to unsubscribe.
     protected override void OnDisable()
     {
-        GameStateManager.instance.onStateChangedEvent.Unsubscribe(onStateChanged);
-        GameInput.instance.removeTouchReceiver(touchReceiver.senderHash);
-        InventoryManager.instance.onInventoryItemExeedLimitEvent.Unsubscribe(onItemRefused);
+        if (GameStateManager.hasInstance)
+        {
+            GameStateManager.instance.onStateChangedEvent.Unsubscribe(onStateChanged);
+        }
+
+        if (GameInput.hasInstance)
+        {
+            GameInput.instance.removeTouchReceiver(touchReceiver.senderHash);
+        }
+
+        if (InventoryManager.hasInstance)
+        {
+            InventoryManager.instance.onInventoryItemExeedLimitEvent.Unsubscribe(onItemRefused);
+        }
     }
 
     protected override void OnUpdate()

@@ -106,9 +106,12 @@ public sealed class InventoryItemController : Component
 
     protected override void OnDisable()
     {
-        var inventory = InventoryManager.instance;
-        inventory.onInventoryLoadedEvent.Unsubscribe(onInventoryLoaded);
-        inventory.onInventoryItemUpdatedEvent.Unsubscribe(onInventoryItemUpdated);
+        if (InventoryManager.hasInstance)
+        {
+            InventoryManager.instance.onInventoryLoadedEvent.Unsubscribe(onInventoryLoaded);
+            InventoryManager.instance.onInventoryItemUpdatedEvent.Unsubscribe(onInventoryItemUpdated);
+        }
+
         if (grid != null)
         {
             grid.onCellPressedEvent.Unsubscribe(onCellPressed);

@@ -77,7 +77,13 @@ public sealed class InventoryModalController : Component, IInventoryModal
 
     protected override void OnEnable() => GameStateManager.instance.onFishdexModalDismissedEvent.Subscribe(onFishdexClosed);
 
-    protected override void OnDisable() => GameStateManager.instance.onFishdexModalDismissedEvent.Unsubscribe(onFishdexClosed);
+    protected override void OnDisable()
+    {
+        if (GameStateManager.hasInstance)
+        {
+            GameStateManager.instance.onFishdexModalDismissedEvent.Unsubscribe(onFishdexClosed);
+        }
+    }
 
     private void playRandom(List<AudioClip> clips)
     {
