@@ -18,7 +18,7 @@ public static class GridTemplates
     public static void applyInventory(ShopItemGrid grid)
     {
         grid.itemSpritePrefab = picture(new Vector2(0.5f, 0.5f), Vector2.Zero);
-        grid.itemCountPrefab = text("ItemCount", new Vector2(1, 0), new Vector2(30, 10), new Vector2(-4, 4), TextAlignment.Right);
+        grid.itemCountPrefab = text("ItemCount", new Vector2(1, 0), new Vector2(30, 10), new Vector2(-6, 6), TextAlignment.Right);
         // The inventory never shows the shop's labels, but the grid draws only with all seven set.
         grid.itemTextPrefab = text("ItemName", new Vector2(0.5f, 0), new Vector2(48, 10), new Vector2(0, 4), TextAlignment.Center);
         grid.itemPricePrefab = image("ItemPrice", "Sprites/Shop/UI/price_label", new Vector2(0.5f, 0), new Vector2(48, 14));
