@@ -11,7 +11,7 @@ namespace Tidewater.Game.Fishdex;
 /// The three-page collection book over the inventory. It opens at the current area's page and
 /// closes, back to the inventory, as soon as the state leaves <see cref="GameStateManager.STATE.FISHDEX"/>.
 /// </summary>
-public sealed class FishdexController : Component, IFishdexModal
+public sealed partial class FishdexController : Component, IFishdexModal
 {
     public List<FishdexPageController> pageControllers = [];
     public UIButton? firstPageBtn;
@@ -30,6 +30,7 @@ public sealed class FishdexController : Component, IFishdexModal
     public void showModal()
     {
         GameStateManager.instance.setState(GameStateManager.STATE.FISHDEX, false, 0);
+        keyFocus.isShown = false;
         SceneObject.SetActive(true);
         playRandom(openBookSound);
         turnToMapPage();

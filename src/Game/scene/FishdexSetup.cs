@@ -45,6 +45,10 @@ public static class FishdexSetup
         var next = scene.CreateObject("NextPageButton", book.Transform);
         next.AddComponent<RectTransform>(rect => rect.Place(new Vector2(1, 0), new Vector2(-12, 14), new Vector2(24, 24)));
         var nextButton = pressable(scene, next, "next_page_button");
+        var focus = scene.CreateObject("KeyFocus", book.Transform);
+        var focusRect = focus.AddComponent<RectTransform>(rect => rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(SlotSize, SlotSize)));
+        focus.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite($"Sprites/UI/focus_{SlotSize}"));
+        focus.SetActive(false);
         var detail = buildDetail(scene, book);
 
         book.AddComponent<FishdexController>(c =>
@@ -57,6 +61,7 @@ public static class FishdexSetup
             c.pageTurnSouns = [.. new[] { 0, 1, 2 }.Select(i => scene.Resources.LoadAudioClip($"Sounds/Fishdex/page_turn_{i}"))];
             c.openBookSound = [.. new[] { 0, 1 }.Select(i => scene.Resources.LoadAudioClip($"Sounds/Fishdex/book_open_{i}"))];
             c.fishDisplayController = detail;
+            c.focusVisual = focusRect;
         });
         book.SetActive(false);
     }

@@ -50,8 +50,14 @@ public static class InventorySetup
         var marks = layer(scene, panel, "CellSelectedVisuals", gridSize);
         addCells(scene, marks, "Selected", "Sprites/UI/Inventory/cell_selected", shown: false);
 
+        var focus = scene.CreateObject("KeyFocus", panel.Transform);
+        var focusRect = focus.AddComponent<RectTransform>(rect => rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CellSize, CellSize)));
+        focus.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite($"Sprites/UI/focus_{CellSize}"));
+        focus.SetActive(false);
+
         var shopGrid = grid.AddComponent<ShopItemGrid>(g =>
         {
+            g.focusVisual = focusRect;
             g.type = ShopItemGrid.GRID_TYPE.INVENTORY;
             g.gridCellBackgroundsContainer = backgrounds;
             g.gridCellSelectedVisualsContainer = marks;

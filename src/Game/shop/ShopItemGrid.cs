@@ -1,4 +1,5 @@
 using Tidewater.Engine.Events;
+using Tidewater.Engine.Input;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
@@ -42,6 +43,14 @@ public sealed partial class ShopItemGrid : Component
     public readonly List<RectTransform> gridCellSelectedVisuals = [];
 
     public int beganPressOnIndex = -1;
+
+    /// <summary>Cells per row, for moving the keyboard focus.</summary>
+    public int focusColumns = 3;
+
+    /// <summary>The focus brackets; a child of the grid's parent, anchored at its centre.</summary>
+    public RectTransform? focusVisual;
+
+    public readonly CellFocus keyFocus = new();
 
     private bool _isSelecting;
 
@@ -126,12 +135,26 @@ public sealed partial class ShopItemGrid : Component
 
     protected override void OnUpdate()
     {
-        if (Array.IndexOf(touchActiveStates, GameStateManager.instance.currentState) < 0
-            || GameInput.instance.getFirstTouchPos() is not { } touch)
+        var active = Array.IndexOf(touchActiveStates, GameStateManager.instance.currentState) >= 0;
+        if (active)
         {
-            return;
+            var touch = GameInput.instance.getFirstTouchPos();
+            keyFocus.notePointer(touch);
+            if (touch is { } present)
+            {
+                handleTouch(present);
+            }
+            else
+            {
+                handleKeys();
+            }
         }
 
+        keyFocus.place(focusVisual, keyFocus.index < gridCellContainers.Count ? gridCellContainers[keyFocus.index] : null, active);
+    }
+
+    private void handleTouch(Touch touch)
+    {
         var index = -1;
         for (var i = 0; i < gridCellContainers.Count; i++)
         {
@@ -142,19 +165,29 @@ public sealed partial class ShopItemGrid : Component
             }
         }
 
-        if (touch.Phase == Engine.Input.TouchPhase.Began)
+        if (touch.Phase == TouchPhase.Began)
         {
             beganPressOnIndex = index;
         }
 
-        if (index >= 0 && touch.Phase == Engine.Input.TouchPhase.Ended && index == beganPressOnIndex && index < gridItems.Count)
+        if (index >= 0 && touch.Phase == TouchPhase.Ended && index == beganPressOnIndex && index < gridItems.Count)
         {
             touchedOn(index);
         }
 
-        if (touch.Phase is Engine.Input.TouchPhase.Ended or Engine.Input.TouchPhase.Canceled)
+        if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
         {
             beganPressOnIndex = -1;
+        }
+    }
+
+    /// <summary>Arrows move the focus over the cells; Enter taps the focused cell like a finger would.</summary>
+    private void handleKeys()
+    {
+        keyFocus.move(Scene.Input, focusColumns, gridCellContainers.Count);
+        if (keyFocus.isShown && CellFocus.pressed(Scene.Input) && keyFocus.index < gridItems.Count)
+        {
+            touchedOn(keyFocus.index);
         }
     }
 
@@ -162,7 +195,7 @@ public sealed partial class ShopItemGrid : Component
     {
         var item = gridItems[index];
         if (findChild(gridCellContainers[index].SceneObject, itemSpriteName) is { } picture
-            && picture.GetComponentInChildren<Engine.Animation.Animator>() is { } animator)
+            && picture.GetComponentInChildren<Tidewater.Engine.Animation.Animator>() is { } animator)
         {
             animator.SetTrigger(shakeTrigger);
         }
