@@ -53,6 +53,13 @@ public sealed partial class FishdexController : Component, IFishdexModal
 
     public void dismissAndFinish()
     {
+        // A detail view left open would greet the player on the next opening instead of the page.
+        if (fishDisplayController != null && fishDisplayController.SceneObject.ActiveSelf)
+        {
+            fishDisplayController.hideAnimFinish();
+            fishDisplayController.isShowing = false;
+        }
+
         SceneObject.SetActive(false);
         var states = GameStateManager.instance;
         states.setState(GameStateManager.STATE.INVENTORY, false, 0);

@@ -101,10 +101,13 @@ public sealed class FishdexTests
         Assert.Equal(2, screen.Book.currentPage);
         var dismissed = 0;
         GameStateManager.instance.onFishdexModalDismissedEvent.Subscribe(() => dismissed++);
+        var detail = screen.Book.fishDisplayController!;
+        screen.Book.showFish(FishManager.instance.getAllFishesForBiome(MapManager.MAP.AREA2)[0]);
 
         GameHost.SetState(STATE.INVENTORY);
 
         Assert.False(screen.Book.SceneObject.ActiveSelf);
+        Assert.False(detail.isShowing || detail.SceneObject.ActiveSelf);
         Assert.Equal(1, dismissed);
         Assert.True(screen.Panel.SceneObject.ActiveInHierarchy);
         var panelSounds = screen.Panel.GetComponent<AudioSource>()!;
