@@ -16,6 +16,8 @@ public static class GameScene
         var layouts = WorldSetup.Build(scene, areas);
         FishingUiSetup.Build(scene);
         WaterSetup.Build(scene, areas, layouts);
+        InventorySetup.Build(scene);
+        FishdexSetup.Build(scene);
 
         var boat = BoatSetup.Build(scene);
         SoundSetup.Build(scene, boat, layouts);

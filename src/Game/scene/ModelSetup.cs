@@ -20,6 +20,9 @@ public static class ModelSetup
     private const float BadgeGap = 2;
     private const float ClipSeconds = 0.25f;
 
+    // Under the inventory button and the coin counter in the top-right corner.
+    private const float BadgeTop = 40;
+
     public static AreaContainers Build(Scene scene)
     {
         scene.CreateObject(nameof(FishManager)).AddComponent<FishManager>();
@@ -44,7 +47,7 @@ public static class ModelSetup
         canvas.AddComponent<Canvas>();
         var container = scene.CreateObject("PowerUps", canvas.Transform);
         container.AddComponent<RectTransform>(rect =>
-            rect.Place(new Vector2(0, 1), new Vector2(BadgeGap, -BadgeGap), new Vector2(3 * BadgeSize + 2 * BadgeGap, BadgeSize)));
+            rect.Place(Vector2.One, new Vector2(-InventorySetup.HudMargin, -BadgeTop), new Vector2(3 * BadgeSize + 2 * BadgeGap, BadgeSize)));
 
         var worm = BuildBadge(scene, container, "WormPowerUp", "Sprites/UI/PowerUps/badge_worm", 0);
         var larva = BuildBadge(scene, container, "LarvaPowerUp", "Sprites/UI/PowerUps/badge_larva", 1);

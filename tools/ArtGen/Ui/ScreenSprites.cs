@@ -11,6 +11,8 @@ public static class ScreenSprites
         set.AddImage("Sprites/UI/Inventory/panel", UiKit.Panel(184, 200, UiKit.Wood, UiKit.Paper, border: 6, radius: 6));
         set.AddImage("Sprites/UI/Inventory/cell", Cell(52, Ramp.Hex("#e8d4a8", "#dcc494")));
         set.AddImage("Sprites/UI/Inventory/cell_selected", SelectionMark(52));
+        foreach (var size in new[] { 44, 52, 64 })
+            set.AddImage($"Sprites/UI/focus_{size}", FocusFrame(size));
 
         set.AddImage("Sprites/Shop/UI/panel", UiKit.Panel(224, 280, UiKit.Wood, UiKit.Paper, border: 6, radius: 6));
         set.AddImage("Sprites/Shop/UI/cell", Cell(64, Ramp.Hex("#f8ecd0", "#ecdcb8")));
@@ -34,6 +36,22 @@ public static class ScreenSprites
         p.Fill(Shapes.Box(1, 1, size - 1, size - 1, 4), [fill[1].Shade(0.25f)]);
         p.Fill(Shapes.Box(1, 3, size - 1, size - 1, 4), fill, Painter.Vertical(3, size));
         img.Outline(UiKit.Ink.WithAlpha(150));
+        return img;
+    }
+
+    /// <summary>Gold corner brackets around a cell: where the arrow keys and Enter act.</summary>
+    private static Image FocusFrame(int size)
+    {
+        var img = new Image(size, size);
+        var p = new Painter(img, 1);
+        const float arm = 11, width = 3;
+        Shape corners = Shapes.Union(
+            Shapes.Box(1, 1, 1 + arm, 1 + width), Shapes.Box(1, 1, 1 + width, 1 + arm),
+            Shapes.Box(size - 1 - arm, 1, size - 1, 1 + width), Shapes.Box(size - 1 - width, 1, size - 1, 1 + arm),
+            Shapes.Box(1, size - 1 - width, 1 + arm, size - 1), Shapes.Box(1, size - 1 - arm, 1 + width, size - 1),
+            Shapes.Box(size - 1 - arm, size - 1 - width, size - 1, size - 1), Shapes.Box(size - 1 - width, size - 1 - arm, size - 1, size - 1));
+        p.Fill(corners, UiKit.Gold, Painter.Vertical(0, size));
+        img.Outline(UiKit.Ink);
         return img;
     }
 

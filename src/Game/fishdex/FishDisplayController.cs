@@ -1,0 +1,96 @@
+using System.Globalization;
+using Tidewater.Engine.Animation;
+using Tidewater.Engine.Audio;
+using Tidewater.Engine.SceneTree;
+using Tidewater.Engine.UI;
+using Tidewater.Game.Fishing;
+
+namespace Tidewater.Game.Fishdex;
+
+/// <summary>The book's detail view of one caught species: its picture, its name on a ribbon of its rarity, and its totals.</summary>
+public sealed class FishDisplayController : Component
+{
+    public const string showClip = "Show";
+    public const string hideClip = "Hide";
+
+    public UIImage? fishImage;
+    public UIImage? ribbon;
+    public UIText? fishNameText;
+    public UIButton? closeBtn;
+
+    /// <summary>How many of the species were caught and sold so far.</summary>
+    public UIText? totalsText;
+
+    public bool isShowing;
+
+    private ClipPlayer? _clipAnimation;
+    private AudioSource? _audioSource;
+
+    private ClipPlayer? clipAnimation => _clipAnimation ??= GetComponent<ClipPlayer>();
+
+    private AudioSource? audioSource => _audioSource ??= GetComponent<AudioSource>();
+
+    public void showModal(Fish? fish)
+    {
+        if (fish == null)
+        {
+            return;
+        }
+
+        setup(fish);
+        SceneObject.SetActive(true);
+        isShowing = true;
+        clipAnimation?.Play(showClip);
+    }
+
+    public void hide()
+    {
+        clipAnimation?.Play(hideClip);
+        isShowing = false;
+    }
+
+    public void showAnimStart() => audioSource?.Play();
+
+    public void showAnimFinished()
+    {
+    }
+
+    public void hideAnimStart()
+    {
+    }
+
+    public void hideAnimFinish()
+    {
+        clipAnimation?.Stop();
+        audioSource?.Stop();
+        SceneObject.SetActive(false);
+    }
+
+    protected override void OnStart() => closeBtn?.OnClick.Subscribe(hide);
+
+    private void setup(Fish fish)
+    {
+        var fishes = FishManager.instance;
+        if (fishImage != null)
+        {
+            fishImage.Sprite = Scene.Resources.LoadSprite(fish.fishSprite);
+        }
+
+        if (ribbon != null)
+        {
+            ribbon.Sprite = Scene.Resources.LoadSprite(fishes.getBotRibbonSpriteString(fish.type));
+        }
+
+        if (fishNameText != null)
+        {
+            fishNameText.Color = fishes.getFishRibbonTextColor(fish.type);
+            fishNameText.Text = fish.name.ToUpperInvariant();
+        }
+
+        if (totalsText != null)
+        {
+            totalsText.Text = "CAUGHT " + fish.timesCaught.ToString(CultureInfo.InvariantCulture)
+                + "   SOLD " + fish.timesSold.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}

@@ -1,0 +1,151 @@
+using Tidewater.Engine.Audio;
+using Tidewater.Engine.SceneTree;
+using Tidewater.Engine.UI;
+using Tidewater.Game.Core;
+using Tidewater.Game.Fishing;
+using Tidewater.Game.World;
+
+namespace Tidewater.Game.Fishdex;
+
+/// <summary>
+/// The three-page collection book over the inventory. It opens at the current area's page and
+/// closes, back to the inventory, as soon as the state leaves <see cref="GameStateManager.STATE.FISHDEX"/>.
+/// </summary>
+public sealed partial class FishdexController : Component, IFishdexModal
+{
+    public List<FishdexPageController> pageControllers = [];
+    public UIButton? firstPageBtn;
+    public UIButton? secondPageBtn;
+    public UIButton? thirdPageBtn;
+    public UIButton? nextPageBtn;
+    public List<AudioClip> pageTurnSouns = new(3);
+    public List<AudioClip> openBookSound = new(3);
+    public int currentPage = 1;
+    public FishDisplayController? fishDisplayController;
+
+    private AudioSource? _audioSource;
+
+    private AudioSource? audioSource => _audioSource ??= GetComponent<AudioSource>();
+
+    public void showModal()
+    {
+        GameStateManager.instance.setState(GameStateManager.STATE.FISHDEX, false, 0);
+        keyFocus.isShown = false;
+        SceneObject.SetActive(true);
+        playRandom(openBookSound);
+        turnToMapPage();
+    }
+
+    public void showFish(Fish fish) => fishDisplayController?.showModal(fish);
+
+    public void turnPage(int page)
+    {
+        if (page == currentPage)
+        {
+            return;
+        }
+
+        playRandom(pageTurnSouns);
+        setPageActive(currentPage, false);
+        setPageActive(page, true);
+        currentPage = page;
+    }
+
+    public void dismissAndFinish()
+    {
+        // A detail view left open would greet the player on the next opening instead of the page.
+        if (fishDisplayController != null && fishDisplayController.SceneObject.ActiveSelf)
+        {
+            fishDisplayController.hideAnimFinish();
+            fishDisplayController.isShowing = false;
+        }
+
+        SceneObject.SetActive(false);
+        var states = GameStateManager.instance;
+        states.setState(GameStateManager.STATE.INVENTORY, false, 0);
+        states.triggerFishdexModalDismissed();
+    }
+
+    protected override void OnCreate() => GameStateManager.instance.registerFishdexModal(this);
+
+    protected override void OnStart()
+    {
+        setUpButtonEvents();
+        setUpPages();
+    }
+
+    protected override void OnEnable()
+    {
+        FishdexPageController.fishItemClickedDelegate += showFish;
+        GameStateManager.instance.onStateChangedEvent.Subscribe(onStateChanged);
+        onStateChanged();
+    }
+
+    protected override void OnDisable()
+    {
+        FishdexPageController.fishItemClickedDelegate -= showFish;
+        if (GameStateManager.hasInstance)
+        {
+            GameStateManager.instance.onStateChangedEvent.Unsubscribe(onStateChanged);
+        }
+    }
+
+    private void onStateChanged()
+    {
+        if (GameStateManager.instance.currentState != GameStateManager.STATE.FISHDEX && SceneObject.ActiveInHierarchy)
+        {
+            dismissAndFinish();
+        }
+    }
+
+    private void setUpButtonEvents()
+    {
+        firstPageBtn?.OnClick.Subscribe(() => turnPage(1));
+        secondPageBtn?.OnClick.Subscribe(() => turnPage(2));
+        thirdPageBtn?.OnClick.Subscribe(() => turnPage(3));
+        nextPageBtn?.OnClick.Subscribe(nextPage);
+    }
+
+    private void nextPage()
+    {
+        if (currentPage < 3)
+        {
+            turnPage(currentPage + 1);
+        }
+    }
+
+    private void setUpPages()
+    {
+        var counter = 1;
+        foreach (var page in pageControllers)
+        {
+            page.pageNumber = counter;
+            var biome = counter switch
+            {
+                1 => MapManager.MAP.AREA1,
+                2 => MapManager.MAP.AREA2,
+                _ => MapManager.MAP.AREA3,
+            };
+            page.populateFishdexItems(FishManager.instance.getAllFishesForBiome(biome));
+            counter++;
+        }
+    }
+
+    private void turnToMapPage() => turnPage((int)MapManager.instance.currentMap);
+
+    private void setPageActive(int page, bool active)
+    {
+        if (page >= 1 && page <= pageControllers.Count)
+        {
+            pageControllers[page - 1].SceneObject.SetActive(active);
+        }
+    }
+
+    private void playRandom(List<AudioClip> clips)
+    {
+        if (clips.Count > 0)
+        {
+            audioSource?.PlayOneShot(clips[Scene.Random.Range(0, clips.Count)]);
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using Tidewater.Engine.Rendering;
+using Tidewater.Engine.SceneTree;
+using Tidewater.Engine.UI;
+using Tidewater.Game.Fishing;
+
+namespace Tidewater.Game.Fishdex;
+
+/// <summary>One slot of a page: a lock until its species is first caught, then the species' small picture.</summary>
+public sealed class FishdexItem : Component
+{
+    /// <summary>Raised by an unlocked slot when pressed; every active page listens.</summary>
+    public static event OnFishdexItemClickedDelegate? fishItemClickedDelegate;
+
+    public Sprite? lockedFishSprite;
+    public UIButton? showBtn;
+
+    private UIImage? _image;
+    private Fish? fish;
+
+    public Fish? species => fish;
+
+    private UIImage? image => _image ??= GetComponent<UIImage>();
+
+    public void setUpFish(Fish fish)
+    {
+        this.fish = fish;
+        showHideFish();
+    }
+
+    public void updateFishStatus() => showHideFish();
+
+    public void setUpBtn()
+    {
+    }
+
+    public void showHideFish()
+    {
+        if (fish == null || image == null)
+        {
+            return;
+        }
+
+        image.Sprite = fish.timesCaught <= 0 ? lockedFishSprite : Scene.Resources.LoadSprite(fish.fishSmallSprite);
+    }
+
+    public void showFish()
+    {
+        if (fish is { timesCaught: > 0 })
+        {
+            fishItemClickedDelegate?.Invoke(fish);
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        showBtn ??= GetComponentInChildren<UIButton>(includeInactive: true);
+        if (image != null)
+        {
+            lockedFishSprite = image.Sprite;
+        }
+    }
+
+    protected override void OnStart() => showBtn?.OnClick.Subscribe(showFish);
+}

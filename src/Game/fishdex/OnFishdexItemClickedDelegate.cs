@@ -1,0 +1,6 @@
+using Tidewater.Game.Fishing;
+
+namespace Tidewater.Game.Fishdex;
+
+/// <summary>A pressed slot's species, passed from slot to page to book.</summary>
+public delegate void OnFishdexItemClickedDelegate(Fish fish);

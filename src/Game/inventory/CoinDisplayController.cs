@@ -1,0 +1,33 @@
+using System.Globalization;
+using Tidewater.Engine.SceneTree;
+using Tidewater.Engine.UI;
+
+namespace Tidewater.Game.Inventory;
+
+/// <summary>Shows the coin balance, redrawn on every change.</summary>
+public sealed class CoinDisplayController : Component
+{
+    public UIText? coinText;
+
+    public void invalidateCoins()
+    {
+        if (coinText != null)
+        {
+            coinText.Text = InventoryManager.instance.coins.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        InventoryManager.instance.onCoinChangedEvent.Subscribe(invalidateCoins);
+        invalidateCoins();
+    }
+
+    protected override void OnDisable()
+    {
+        if (InventoryManager.hasInstance)
+        {
+            InventoryManager.instance.onCoinChangedEvent.Unsubscribe(invalidateCoins);
+        }
+    }
+}

@@ -1,0 +1,142 @@
+using System.Globalization;
+using Tidewater.Engine.Particles;
+using Tidewater.Engine.SceneTree;
+using Tidewater.Engine.UI;
+using Tidewater.Game.Core;
+using Tidewater.Game.Shop;
+using Tidewater.Game.Sound;
+
+namespace Tidewater.Game.Inventory;
+
+/// <summary>The inventory panel's grid wiring: the book cell, marking fish while selling, and the sale.</summary>
+public sealed class InventoryItemController : Component
+{
+    public ShopItemGrid? grid;
+    public UIText? sellingValueText;
+    public ParticleEffect? sellingEffect;
+
+    public void startSelectingIfNeeded()
+    {
+        if (GameStateManager.instance.currentState == GameStateManager.STATE.SHOP_SELLING)
+        {
+            grid?.beginSelection();
+            setLabel("+0");
+        }
+        else
+        {
+            setLabel("");
+        }
+    }
+
+    public void onInventoryLoaded() => grid?.populateGrid();
+
+    public void onInventoryItemUpdated(Item item) => grid?.updateItem(item);
+
+    public void onCellPressed(Item item)
+    {
+        var states = GameStateManager.instance;
+        if (states.currentState != GameStateManager.STATE.SHOP_SELLING && item.type == Item.TYPE.FISHDEX)
+        {
+            states.showFishdexModal();
+        }
+    }
+
+    public void onSelectionChanged()
+    {
+        if (grid == null)
+        {
+            return;
+        }
+
+        var worth = 0;
+        foreach (var item in grid.getSelection())
+        {
+            if (unsold(item) is var (count, value))
+            {
+                worth += count * value;
+            }
+        }
+
+        setLabel("+" + worth.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Sells every unsold fish of each marked species; nothing is sold in part.</summary>
+    public void sell()
+    {
+        var inventory = InventoryManager.instance;
+        var selection = grid?.getSelection() ?? [];
+        if (selection.Count > 0)
+        {
+            SoundManager.instance.playSellItem();
+        }
+
+        foreach (var item in selection)
+        {
+            if (unsold(item) is not var (count, value))
+            {
+                continue;
+            }
+
+            var fish = item.fish!;
+            item.numberOwned -= count;
+            fish.timesSold += count;
+            inventory.coins += count * value;
+            item.save();
+            fish.save();
+            Scene.Log.Write($"Sold {count} {fish.name} for {count * value} coins");
+            if (item.numberOwned <= 0)
+            {
+                inventory.removeItem(item, false);
+            }
+        }
+
+        inventory.sortInventory();
+        grid?.endSelection();
+        sellingEffect?.Play();
+    }
+
+    protected override void OnEnable()
+    {
+        var inventory = InventoryManager.instance;
+        inventory.onInventoryLoadedEvent.Subscribe(onInventoryLoaded);
+        inventory.onInventoryItemUpdatedEvent.Subscribe(onInventoryItemUpdated);
+        if (grid != null)
+        {
+            grid.onCellPressedEvent.Subscribe(onCellPressed);
+            grid.onItemSelectionChangedEvent.Subscribe(onSelectionChanged);
+            grid.populateGrid();
+        }
+
+        startSelectingIfNeeded();
+    }
+
+    protected override void OnDisable()
+    {
+        if (InventoryManager.hasInstance)
+        {
+            InventoryManager.instance.onInventoryLoadedEvent.Unsubscribe(onInventoryLoaded);
+            InventoryManager.instance.onInventoryItemUpdatedEvent.Unsubscribe(onInventoryItemUpdated);
+        }
+
+        if (grid != null)
+        {
+            grid.onCellPressedEvent.Unsubscribe(onCellPressed);
+            grid.onItemSelectionChangedEvent.Unsubscribe(onSelectionChanged);
+            grid.endSelection();
+        }
+    }
+
+    /// <summary>The unsold fish of a fish entry and the coins each fetches; none for anything else.</summary>
+    private static (int count, int value)? unsold(Item item) =>
+        item.type == Item.TYPE.FISH && item.fish is { } fish && fish.timesSold < fish.timesCaught
+            ? (fish.timesCaught - fish.timesSold, fish.sellValue)
+            : null;
+
+    private void setLabel(string text)
+    {
+        if (sellingValueText != null)
+        {
+            sellingValueText.Text = text;
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using Tidewater.Engine.Input;
+using Tidewater.Engine.UI;
+
+namespace Tidewater.Game.Shop;
+
+/// <summary>
+/// Arrow-key focus over cells laid out in rows. It appears on the first arrow press, where it
+/// last was, and goes away when the mouse or a finger is used, so pointer players never see it.
+/// </summary>
+public sealed class CellFocus
+{
+    public enum EDGE
+    {
+        NONE,
+        LEFT,
+        RIGHT,
+    }
+
+    public int index;
+    public bool isShown;
+
+    /// <summary>Enter or space, while the focus is shown.</summary>
+    public static bool pressed(InputState input) => input.KeyWentDown("enter") || input.KeyWentDown("space");
+
+    /// <summary>Moves by this frame's arrow keys; answers the side when a move would leave the block sideways.</summary>
+    public EDGE move(InputState input, int columns, int count)
+    {
+        var dx = (input.KeyWentDown("right") ? 1 : 0) - (input.KeyWentDown("left") ? 1 : 0);
+        var dy = (input.KeyWentDown("down") ? 1 : 0) - (input.KeyWentDown("up") ? 1 : 0);
+        if ((dx == 0 && dy == 0) || count <= 0 || columns <= 0)
+        {
+            return EDGE.NONE;
+        }
+
+        index = Math.Clamp(index, 0, count - 1);
+        if (!isShown)
+        {
+            isShown = true;
+            return EDGE.NONE;
+        }
+
+        var column = index % columns;
+        if (dx < 0 && column == 0)
+        {
+            return EDGE.LEFT;
+        }
+
+        if (dx > 0 && (column == columns - 1 || index + 1 >= count))
+        {
+            return EDGE.RIGHT;
+        }
+
+        var next = index + dx + dy * columns;
+        if (next >= 0 && next < count)
+        {
+            index = next;
+        }
+
+        return EDGE.NONE;
+    }
+
+    /// <summary>Any press of the pointer hides the focus.</summary>
+    public void notePointer(Touch? touch)
+    {
+        if (touch is { Phase: TouchPhase.Began })
+        {
+            isShown = false;
+        }
+    }
+
+    /// <summary>
+    /// Shows <paramref name="visual"/> centred on <paramref name="target"/>, or hides it. The visual's
+    /// parent must have its pivot at its centre, and the visual its anchors there.
+    /// </summary>
+    public void place(RectTransform? visual, RectTransform? target, bool show)
+    {
+        if (visual == null)
+        {
+            return;
+        }
+
+        show &= isShown && target != null;
+        if (visual.SceneObject.ActiveSelf != show)
+        {
+            visual.SceneObject.SetActive(show);
+        }
+
+        if (show && visual.Transform.Parent?.SceneObject.GetComponent<RectTransform>() is { } parent)
+        {
+            visual.AnchoredPosition = parent.ScreenPointToLocalPoint(target!.ScreenRect.Center);
+        }
+    }
+}

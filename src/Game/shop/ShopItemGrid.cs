@@ -1,0 +1,252 @@
+using Tidewater.Engine.Events;
+using Tidewater.Engine.Input;
+using Tidewater.Engine.SceneTree;
+using Tidewater.Engine.UI;
+using Tidewater.Game.Core;
+using Tidewater.Game.Inventory;
+
+namespace Tidewater.Game.Shop;
+
+/// <summary>
+/// A fixed grid of cells showing a manager's item list, shared by the shop and the inventory.
+/// Cell contents are built from templates on every redraw; taps are read from the raw first
+/// touch, so the grid never hides a touch from anyone else.
+/// </summary>
+public sealed partial class ShopItemGrid : Component
+{
+    public enum GRID_TYPE
+    {
+        SHOP = 0,
+        INVENTORY = 1,
+    }
+
+    public const string itemSpriteName = "item_sprite";
+    public const string itemConfirmName = "item_confirm_base";
+    public const string shakeTrigger = "shake";
+    public const string missingTemplatesError = "Tried to populate grid without prefab references.";
+
+    public ObjectTemplate? itemSpritePrefab;
+    public ObjectTemplate? itemTextPrefab;
+    public ObjectTemplate? itemPricePrefab;
+    public ObjectTemplate? itemOwnedPrefab;
+    public ObjectTemplate? itemActivatePrefab;
+    public ObjectTemplate? itemConfirmPrefab;
+    public ObjectTemplate? itemCountPrefab;
+    public GRID_TYPE type = GRID_TYPE.SHOP;
+    public SceneObject? gridCellBackgroundsContainer;
+    public SceneObject? gridCellSelectedVisualsContainer;
+    public GameStateManager.STATE[] touchActiveStates = [];
+
+    public List<Item> gridItems = [];
+    public readonly List<RectTransform> gridCellContainers = [];
+    public readonly List<RectTransform> gridCellBackgrounds = [];
+    public readonly List<RectTransform> gridCellSelectedVisuals = [];
+
+    public int beganPressOnIndex = -1;
+
+    /// <summary>Cells per row, for moving the keyboard focus.</summary>
+    public int focusColumns = 3;
+
+    /// <summary>The focus brackets; a child of the grid's parent, anchored at its centre.</summary>
+    public RectTransform? focusVisual;
+
+    public readonly CellFocus keyFocus = new();
+
+    private bool _isSelecting;
+
+    public GameEvent<Item> onCellPressedEvent { get; } = new();
+
+    public GameEvent<Item> onTravelButtonPressedEvent { get; } = new();
+
+    public GameEvent onItemSelectionChangedEvent { get; } = new();
+
+    public bool isSelecting() => _isSelecting;
+
+    public void beginSelection()
+    {
+        clearSelection();
+        _isSelecting = true;
+        populateGrid();
+    }
+
+    public void endSelection()
+    {
+        clearSelection();
+        _isSelecting = false;
+    }
+
+    public void clearSelection()
+    {
+        foreach (var mark in gridCellSelectedVisuals)
+        {
+            mark.SceneObject.SetActive(false);
+        }
+    }
+
+    /// <summary>Shows (or with <paramref name="toggle"/> flips) the mark of the item's first cell; always announces.</summary>
+    public void select(Item item, bool toggle)
+    {
+        var index = gridItems.FindIndex(candidate => ReferenceEquals(candidate, item));
+        if (index >= 0 && index < gridCellSelectedVisuals.Count)
+        {
+            var mark = gridCellSelectedVisuals[index].SceneObject;
+            mark.SetActive(!toggle || !mark.ActiveSelf);
+        }
+
+        onItemSelectionChangedEvent.Invoke();
+    }
+
+    public List<Item> getSelection()
+    {
+        var selection = new List<Item>();
+        for (var i = 0; i < gridCellSelectedVisuals.Count; i++)
+        {
+            if (gridCellSelectedVisuals[i].SceneObject.ActiveInHierarchy && i < gridItems.Count)
+            {
+                selection.Add(gridItems[i]);
+            }
+        }
+
+        return selection;
+    }
+
+    public void powerUpItemChanged(Item item)
+    {
+        Scene.Log.Write("Update item " + item.type);
+        updateItem(item);
+    }
+
+    protected override void OnEnable() => populateGrid();
+
+    protected override void OnStart()
+    {
+        getGridCellContainerReferences();
+        getGridCellBackgroundsReferences();
+        getGridCellSelectedVisualsReferences();
+        populateGrid();
+        clearSelection();
+    }
+
+    protected override void OnDisable()
+    {
+        clearSelection();
+        _isSelecting = false;
+    }
+
+    protected override void OnUpdate()
+    {
+        var active = Array.IndexOf(touchActiveStates, GameStateManager.instance.currentState) >= 0;
+        if (active)
+        {
+            var touch = GameInput.instance.getFirstTouchPos();
+            keyFocus.notePointer(touch);
+            if (touch is { } present)
+            {
+                handleTouch(present);
+            }
+            else
+            {
+                handleKeys();
+            }
+        }
+
+        keyFocus.place(focusVisual, keyFocus.index < gridCellContainers.Count ? gridCellContainers[keyFocus.index] : null, active);
+    }
+
+    private void handleTouch(Touch touch)
+    {
+        var index = -1;
+        for (var i = 0; i < gridCellContainers.Count; i++)
+        {
+            if (gridCellContainers[i].ContainsScreenPoint(touch.Position))
+            {
+                index = i;
+                break;
+            }
+        }
+
+        if (touch.Phase == TouchPhase.Began)
+        {
+            beganPressOnIndex = index;
+        }
+
+        if (index >= 0 && touch.Phase == TouchPhase.Ended && index == beganPressOnIndex && index < gridItems.Count)
+        {
+            touchedOn(index);
+        }
+
+        if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+        {
+            beganPressOnIndex = -1;
+        }
+    }
+
+    /// <summary>Arrows move the focus over the cells; Enter taps the focused cell like a finger would.</summary>
+    private void handleKeys()
+    {
+        keyFocus.move(Scene.Input, focusColumns, gridCellContainers.Count);
+        if (keyFocus.isShown && CellFocus.pressed(Scene.Input) && keyFocus.index < gridItems.Count)
+        {
+            touchedOn(keyFocus.index);
+        }
+    }
+
+    private void touchedOn(int index)
+    {
+        var item = gridItems[index];
+        if (findChild(gridCellContainers[index].SceneObject, itemSpriteName) is { } picture
+            && picture.GetComponentInChildren<Tidewater.Engine.Animation.Animator>() is { } animator)
+        {
+            animator.SetTrigger(shakeTrigger);
+        }
+
+        if (_isSelecting)
+        {
+            if (item.type == Item.TYPE.FISH)
+            {
+                select(item, toggle: true);
+            }
+
+            return;
+        }
+
+        onCellPressedEvent.Invoke(item);
+    }
+
+    private void getGridCellContainerReferences() => getReferencesFrom(SceneObject, gridCellContainers);
+
+    private void getGridCellBackgroundsReferences() => getReferencesFrom(gridCellBackgroundsContainer, gridCellBackgrounds);
+
+    private void getGridCellSelectedVisualsReferences() => getReferencesFrom(gridCellSelectedVisualsContainer, gridCellSelectedVisuals);
+
+    private static void getReferencesFrom(SceneObject? container, List<RectTransform> into)
+    {
+        into.Clear();
+        if (container == null)
+        {
+            return;
+        }
+
+        foreach (var child in container.Transform.Children)
+        {
+            if (child.SceneObject.GetComponent<RectTransform>() is { } rect)
+            {
+                into.Add(rect);
+            }
+        }
+    }
+
+    /// <summary>A live child of that name; children waiting for their end-of-frame destruction are already inactive.</summary>
+    private static SceneObject? findChild(SceneObject parent, string name)
+    {
+        foreach (var child in parent.Transform.Children)
+        {
+            if (child.SceneObject.ActiveSelf && child.SceneObject.Name == name)
+            {
+                return child.SceneObject;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,157 @@
+using Tidewater.Engine.Audio;
+using Tidewater.Engine.Input;
+using Tidewater.Engine.UI;
+using Tidewater.Game.Core;
+using Tidewater.Game.Inventory;
+using Tidewater.Game.Sound;
+using static Tidewater.Game.Core.GameStateManager;
+
+namespace Tidewater.Game.Tests.Screens;
+
+public sealed class InventoryScreenTests
+{
+    [Fact]
+    public void On_the_map_the_button_opens_the_inventory_and_closes_it_back_to_the_overview()
+    {
+        using var host = GameHost.Launch(ScreenDriver.GrumpusAndBubbleEye);
+        var screen = new ScreenDriver(host);
+        var sounds = screen.Panel.GetComponent<AudioSource>()!;
+
+        screen.OpenInventory();
+
+        Assert.Equal(STATE.INVENTORY, screen.State);
+        Assert.True(screen.Panel.SceneObject.ActiveInHierarchy);
+        Assert.Contains(sounds.History, played => screen.Panel.openInventorySounds.Contains(played.Clip));
+        Assert.Equal("", screen.Items.sellingValueText!.Text);
+        var book = screen.Grid.gridCellContainers[0].SceneObject.Transform.GetChild(0).SceneObject.GetComponentInChildren<UIImage>()!;
+        Assert.Equal((0f, 1f), (book.Material!.GetFloat(Material.GrayscaleAmount), book.Color.A));
+
+        screen.PressInventoryButton();
+        Assert.True(screen.Panel.SceneObject.ActiveInHierarchy);
+        Assert.Equal(STATE.INVENTORY, screen.State);
+        host.StepSeconds(0.5f);
+
+        Assert.False(screen.Panel.SceneObject.ActiveInHierarchy);
+        Assert.Equal(STATE.GAME_ZOOMED_OUT, screen.State);
+        Assert.Contains(sounds.History, played => screen.Panel.closeInventorySounds.Contains(played.Clip));
+    }
+
+    [Fact]
+    public void Selling_three_grumpus_and_one_bubble_eye_adds_fifty_coins_and_returns_to_the_shop()
+    {
+        using var host = GameHost.Launch([.. ScreenDriver.GrumpusAndBubbleEye, (SaveKeys.PLAYER_COINS, 7)]);
+        var screen = new ScreenDriver(host);
+        GameHost.SetState(STATE.SHOP_SHOPPING);
+        screen.OpenInventory();
+        Assert.Equal(STATE.SHOP_SELLING, screen.State);
+        Assert.Equal("+0", screen.Items.sellingValueText!.Text);
+        var grumpus = screen.ItemNamed("Grumpus");
+        var bubbleEye = screen.ItemNamed("Bubble Eye");
+
+        screen.TapCellOf(grumpus);
+        screen.TapCellOf(bubbleEye);
+        Assert.Equal("+50", screen.Items.sellingValueText.Text);
+
+        screen.PressInventoryButton();
+        // The sale is made at the press; the panel then closes over its clip.
+        Assert.Equal((57, "57"), (InventoryManager.instance.coins, screen.CoinText.Text));
+        Assert.Equal(STATE.SHOP_SELLING, screen.State);
+        host.StepSeconds(0.5f);
+
+        Assert.Equal(["FISHDEX"], InventoryManager.instance.items.Select(i => i.name));
+        Assert.Equal(STATE.SHOP_SHOPPING, screen.State);
+        var saved = host.ReadSaved();
+        Assert.Equal(57, saved[SaveKeys.PLAYER_COINS]);
+        Assert.Equal(5, saved[SaveKeys.fishSold("area_1_common_2")]);
+        Assert.Equal(1, saved[SaveKeys.fishSold("area_1_magic_1")]);
+        Assert.Contains("Sold 3 Grumpus for 30 coins", host.LogLines);
+        Assert.True(screen.Items.sellingEffect!.IsPlaying);
+        var effects = SoundManager.instance.audioSource!;
+        Assert.Single(effects.History, played => played.Clip == SoundManager.instance.sellSound);
+
+        host.Restart();
+        Assert.Equal(["FISHDEX"], InventoryManager.instance.items.Select(i => i.name));
+        Assert.Equal(57, InventoryManager.instance.coins);
+    }
+
+    [Fact]
+    public void Marking_twice_unmarks_and_the_book_stays_grey_and_untappable_while_selling()
+    {
+        using var host = GameHost.Launch(ScreenDriver.GrumpusAndBubbleEye);
+        var screen = new ScreenDriver(host);
+        GameHost.SetState(STATE.SHOP_SHOPPING);
+        screen.OpenInventory();
+        var grumpus = screen.ItemNamed("Grumpus");
+
+        screen.TapCellOf(grumpus);
+        Assert.Equal("+30", screen.Items.sellingValueText!.Text);
+        screen.TapCellOf(grumpus);
+        Assert.Equal("+0", screen.Items.sellingValueText.Text);
+        Assert.Empty(screen.Grid.getSelection());
+
+        screen.TapCell(0);
+        Assert.Empty(screen.Grid.getSelection());
+        Assert.Equal(STATE.SHOP_SELLING, screen.State);
+        var book = screen.Grid.gridCellContainers[0].SceneObject.Transform.Children
+            .Single(c => c.SceneObject.ActiveSelf).SceneObject.GetComponentInChildren<UIImage>()!;
+        Assert.Equal((1f, 0.5f), (book.Material!.GetFloat(Material.GrayscaleAmount), book.Color.A));
+    }
+
+    [Fact]
+    public void Leaving_while_selling_closes_without_a_sale_and_stays_where_the_player_went()
+    {
+        using var host = GameHost.Launch(ScreenDriver.GrumpusAndBubbleEye);
+        var screen = new ScreenDriver(host);
+        GameHost.SetState(STATE.SHOP_SHOPPING);
+        screen.OpenInventory();
+        screen.TapCellOf(screen.ItemNamed("Grumpus"));
+
+        GameHost.SetState(STATE.GAME_ZOOMED_OUT);
+        host.StepSeconds(0.5f);
+
+        Assert.False(screen.Panel.SceneObject.ActiveInHierarchy);
+        Assert.Equal(STATE.GAME_ZOOMED_OUT, screen.State);
+        Assert.Equal(0, InventoryManager.instance.coins);
+        Assert.Equal(3, screen.ItemNamed("Grumpus").numberOwned);
+
+        GameHost.SetState(STATE.SHOP_SHOPPING);
+        screen.OpenInventory();
+        Assert.Empty(screen.Grid.getSelection());
+        Assert.Equal("+0", screen.Items.sellingValueText!.Text);
+    }
+
+    [Fact]
+    public void A_press_that_begins_on_the_hidden_button_while_fishing_reaches_no_later_receiver()
+    {
+        using var host = GameHost.Launch();
+        var screen = new ScreenDriver(host);
+        var fishing = new TouchReceiver { senderHash = -200, inputOrder = 200, isInArea = _ => true };
+        GameInput.instance.registerTouchReceiver(fishing);
+        GameHost.SetState(STATE.GAME_ZOOMED_IN);
+        Assert.False(screen.Button.image!.Enabled);
+        var onButton = screen.Button.GetComponent<RectTransform>()!.ScreenRect.Center;
+
+        host.PointerDown(onButton);
+        host.Step();
+        Assert.Null(fishing.touch);
+
+        host.PointerUp(onButton);
+        host.Step();
+        Assert.Equal(TouchPhase.Ended, fishing.touch?.Phase);
+        Assert.Equal(STATE.GAME_ZOOMED_IN, screen.State);
+    }
+
+    [Fact]
+    public void A_catch_that_does_not_fit_shakes_the_button()
+    {
+        using var host = GameHost.Launch();
+        var screen = new ScreenDriver(host);
+        var animator = screen.Button.animator!;
+        host.Step();
+        Assert.False(animator.IsTriggerSet(InventoryButtonController.shakeTrigger));
+
+        InventoryManager.instance.onInventoryItemExeedLimitEvent.Invoke(new Item());
+
+        Assert.True(animator.IsTriggerSet(InventoryButtonController.shakeTrigger));
+    }
+}

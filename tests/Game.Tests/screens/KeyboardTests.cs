@@ -1,0 +1,87 @@
+using Tidewater.Engine.Hosting;
+using Tidewater.Game.Inventory;
+using static Tidewater.Game.Core.GameStateManager;
+
+namespace Tidewater.Game.Tests.Screens;
+
+public sealed class KeyboardTests
+{
+    private static void Press(HeadlessHost host, params string[] keys)
+    {
+        foreach (var key in keys)
+        {
+            host.Scene.Input.PressKey(key);
+            host.Step();
+            host.Scene.Input.ReleaseKey(key);
+            host.Step();
+        }
+    }
+
+    [Theory]
+    [InlineData("i")]
+    [InlineData("tab")]
+    public void I_or_tab_presses_the_inventory_button(string key)
+    {
+        using var host = GameHost.Launch();
+        var screen = new ScreenDriver(host);
+        host.Step();
+
+        Press(host, key);
+        Assert.Equal(STATE.INVENTORY, screen.State);
+        host.StepSeconds(0.5f);
+        Press(host, key);
+        host.StepSeconds(0.5f);
+        Assert.Equal(STATE.GAME_ZOOMED_OUT, screen.State);
+    }
+
+    [Fact]
+    public void Arrows_show_and_move_the_focus_and_enter_marks_the_focused_fish_while_selling()
+    {
+        using var host = GameHost.Launch(ScreenDriver.GrumpusAndBubbleEye);
+        var screen = new ScreenDriver(host);
+        GameHost.SetState(STATE.SHOP_SHOPPING);
+        Press(host, "i");
+        host.StepSeconds(0.5f);
+        var focus = screen.Grid.focusVisual!.SceneObject;
+        Assert.False(focus.ActiveSelf);
+
+        Press(host, "enter");
+        Assert.Empty(screen.Grid.getSelection());
+        Press(host, "right");
+        Assert.True(focus.ActiveSelf);
+        Assert.Equal(0, screen.Grid.keyFocus.index);
+        Press(host, "right", "enter");
+
+        Assert.Equal([screen.Grid.gridItems[1]], screen.Grid.getSelection());
+        Assert.Equal(screen.Grid.gridCellContainers[1].ScreenRect.Center, screen.Grid.focusVisual.ScreenRect.Center);
+
+        host.Tap(screen.Grid.gridCellContainers[8].ScreenRect.Center);
+        Assert.False(focus.ActiveSelf);
+    }
+
+    [Fact]
+    public void In_the_book_arrows_turn_pages_past_the_sides_and_enter_opens_and_closes_a_caught_species()
+    {
+        using var host = GameHost.Launch(ScreenDriver.GrumpusAndBubbleEye);
+        var screen = new ScreenDriver(host);
+        Press(host, "i");
+        host.StepSeconds(0.5f);
+        Press(host, "enter");
+        Assert.Equal(STATE.INVENTORY, screen.State);
+        Press(host, "down", "enter");
+        Assert.Equal(STATE.FISHDEX, screen.State);
+
+        var book = screen.Book;
+        Press(host, "right", "right", "right", "right");
+        Assert.Equal((2, 0), (book.currentPage, book.keyFocus.index));
+        Press(host, "left");
+        Assert.Equal((1, 2), (book.currentPage, book.keyFocus.index));
+
+        // Grumpus is the second species of the lake.
+        Press(host, "left", "enter");
+        Assert.True(book.fishDisplayController!.isShowing);
+        Assert.Equal("GRUMPUS", book.fishDisplayController.fishNameText!.Text);
+        Press(host, "enter");
+        Assert.False(book.fishDisplayController.isShowing);
+    }
+}
