@@ -6,7 +6,7 @@ namespace Tidewater.Engine.Settings;
 /// Syncs a folder's own entry list to disk, so a rename inside it survives a power cut. Only
 /// Unix-like systems can do this; elsewhere the rename is left to the file system's journal.
 /// </summary>
-internal static class FolderSync
+public static class FolderSync
 {
     private const int ReadOnly = 0;
 
