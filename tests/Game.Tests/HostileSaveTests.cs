@@ -49,8 +49,8 @@ public sealed class HostileSaveTests : IDisposable
         ["random bytes"] = new(RandomBytes(4096), null, "is damaged (it is not UTF-8 text)", Aside.Original, 0),
         ["huge file"] = new(null, HugeFile, "is larger than 1024 KiB", Aside.Original, 0),
         ["wrong value types"] = new(
-            Text("{\"PLAYER_COINS\": 40, \"last_map\": \"2\", \"FISH_TC_junk_1\": 1.5, \"FISH_TS_junk_1\": true, \"ITEM_AREA2\": null, \"ITEM_AREA3\": [1], \"FISH_TC_area_2_rare_1\": {\"n\": 1}}"),
-            null, "ignored values that are not whole numbers from -2147483648 to 2147483647 (\"last_map\", \"FISH_TC_junk_1\"", Aside.Original, 40),
+            Text("{\"PLAYER_COINS\": 40, \"odd\\nkey\": \"x\", \"last_map\": \"2\", \"FISH_TC_junk_1\": 1.5, \"FISH_TS_junk_1\": true, \"ITEM_AREA2\": null, \"ITEM_AREA3\": [1], \"FISH_TC_area_2_rare_1\": {\"n\": 1}}"),
+            null, "values that are not whole numbers from -2147483648 to 2147483647, which are ignored (\"odd?key\", \"last_map\", \"FISH_TC_junk_1\", \"FISH_TS_junk_1\", \"ITEM_AREA2\" and 2 more)", Aside.Original, 40),
         ["out of 32-bit range"] = new(
             Text("{\"PLAYER_COINS\": 2147483648, \"FISH_TC_area_3_rare_1\": -2147483649, \"FISH_TS_area_3_rare_1\": 2147483647, \"FISH_TC_area_3_rare_2\": -2147483648, \"FISH_TS_area_3_rare_2\": 1e3}"),
             null, "(\"PLAYER_COINS\", \"FISH_TC_area_3_rare_1\", \"FISH_TS_area_3_rare_2\")", Aside.Original, 0,
@@ -66,8 +66,9 @@ public sealed class HostileSaveTests : IDisposable
             null, null, Aside.None, 5, Kept: [("A_LATER_FEATURE", 9), ("", 1)]),
         ["duplicate keys"] = new(
             Text("{\"PLAYER_COINS\": 10, \"FISH_TC_area_2_rare_1\": 4, \"PLAYER_COINS\": 70}"),
-            null, "keys given more than once took their last value (\"PLAYER_COINS\")", Aside.Original, 70,
+            null, "keys given more than once, where the last value counts (\"PLAYER_COINS\")", Aside.Original, 70,
             Kept: [("FISH_TC_area_2_rare_1", 4)]),
+        ["hand-edited with a comment and a trailing comma"] = new(Text("// more coins\n{\"PLAYER_COINS\": 4,}"), null, null, Aside.None, 4),
         ["byte-order mark"] = new([0xEF, 0xBB, 0xBF, .. Text("{\"PLAYER_COINS\": 33}")], null, null, Aside.None, 33),
         ["a folder in place of the file"] = new(null, FolderInPlace, "is a folder, not a settings file", Aside.Folder, 0),
         ["unreadable file"] = new(Text("{\"PLAYER_COINS\": 60}"), Unreadable, "cannot read", Aside.Original, 0),
@@ -113,7 +114,9 @@ public sealed class HostileSaveTests : IDisposable
         }
         else
         {
-            Assert.Contains(row.Line, Assert.Single(line), StringComparison.Ordinal);
+            var only = Assert.Single(line);
+            Assert.Contains(row.Line, only, StringComparison.Ordinal);
+            Assert.DoesNotContain('\n', only);
         }
 
         Assert.Equal(GameStateManager.STATE.GAME_ZOOMED_OUT, GameStateManager.instance.currentState);

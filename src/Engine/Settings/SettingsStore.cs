@@ -169,8 +169,10 @@ public sealed class SettingsStore
             return "it is not UTF-8 text";
         }
 
-        var skipped = new List<string>();
-        var repeated = new List<string>();
+        var keys = new List<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var repeated = new HashSet<string>(StringComparer.Ordinal);
+        var unusable = new HashSet<string>(StringComparer.Ordinal);
         try
         {
             using var document = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
@@ -179,27 +181,28 @@ public sealed class SettingsStore
                 return "the top level is not an object";
             }
 
-            var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var property in document.RootElement.EnumerateObject())
             {
-                // The last of repeated keys wins, as in most JSON readers.
-                if (!seen.Add(property.Name) && !repeated.Contains(property.Name))
+                var key = property.Name;
+                if (seen.Add(key))
                 {
-                    repeated.Add(property.Name);
-                }
-
-                if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out var value))
-                {
-                    values[property.Name] = value;
-                    skipped.Remove(property.Name);
+                    keys.Add(key);
                 }
                 else
                 {
-                    values.Remove(property.Name);
-                    if (!skipped.Contains(property.Name))
-                    {
-                        skipped.Add(property.Name);
-                    }
+                    repeated.Add(key);
+                }
+
+                // The last of repeated keys wins, as in most JSON readers.
+                if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out var value))
+                {
+                    values[key] = value;
+                    unusable.Remove(key);
+                }
+                else
+                {
+                    values.Remove(key);
+                    unusable.Add(key);
                 }
             }
         }
@@ -208,7 +211,7 @@ public sealed class SettingsStore
             return e.Message.TrimEnd('.');
         }
 
-        ReportDoubtfulValues(skipped, repeated);
+        ReportDoubtfulValues([.. keys.Where(unusable.Contains)], [.. keys.Where(repeated.Contains)]);
         return null;
     }
 
@@ -224,22 +227,30 @@ public sealed class SettingsStore
         var problems = new List<string>();
         if (skipped.Count > 0)
         {
-            problems.Add($"ignored values that are not whole numbers from {int.MinValue} to {int.MaxValue} ({KeyList(skipped)})");
+            problems.Add($"values that are not whole numbers from {int.MinValue} to {int.MaxValue}, which are ignored ({KeyList(skipped)})");
         }
 
         if (repeated.Count > 0)
         {
-            problems.Add($"keys given more than once took their last value ({KeyList(repeated)})");
+            problems.Add($"keys given more than once, where the last value counts ({KeyList(repeated)})");
         }
 
-        log.Write($"Settings: in {path} {string.Join("; ", problems)}; the other values are kept and the original is saved as {aside}.");
+        log.Write($"Settings: {path} has {string.Join(" and ", problems)}; the other values are kept and the original is saved as {aside}.");
     }
 
     private static string KeyList(List<string> keys)
     {
         const int shown = 5;
-        var list = string.Join(", ", keys.Take(shown).Select(key => $"\"{key}\""));
+        var list = string.Join(", ", keys.Take(shown).Select(Shown));
         return keys.Count > shown ? $"{list} and {keys.Count - shown} more" : list;
+    }
+
+    /// <summary>A key from the file as the log shows it: short, and on one line.</summary>
+    private static string Shown(string key)
+    {
+        const int longest = 40;
+        var text = new string([.. key.Take(longest).Select(static c => char.IsControl(c) ? '?' : c)]);
+        return key.Length > longest ? $"\"{text}…\"" : $"\"{text}\"";
     }
 
     /// <summary>The file's bytes, or null when it holds more than <paramref name="limit"/> (nothing more is read).</summary>
