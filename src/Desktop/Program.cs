@@ -1,3 +1,4 @@
+using System.Text;
 using Tidewater.Desktop;
 using Tidewater.Engine;
 using Tidewater.Engine.Audio;
@@ -97,9 +98,30 @@ return 0;
 
 static List<InputEvent> ReadReplay(string path)
 {
+    // Hours of recorded play are a few megabytes; a bigger "script" is some other file.
+    const int largestScript = 256 * 1024 * 1024;
+    if (Directory.Exists(path))
+    {
+        throw new CommandLineException($"--replay: {path} is a folder, not an input script");
+    }
+
     try
     {
-        return InputScript.Parse(File.ReadAllText(path), path);
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read);
+        using var text = new StreamReader(file, detectEncodingFromByteOrderMarks: true);
+        var script = new StringBuilder();
+        var chunk = new char[64 * 1024];
+        int read;
+        while ((read = text.Read(chunk)) > 0)
+        {
+            script.Append(chunk, 0, read);
+            if (script.Length > largestScript)
+            {
+                throw new CommandLineException($"--replay: {path} is larger than {largestScript / (1024 * 1024)} MiB, too big for an input script");
+            }
+        }
+
+        return InputScript.Parse(script.ToString(), path);
     }
     catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     {

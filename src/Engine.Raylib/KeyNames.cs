@@ -1,36 +1,26 @@
 using Raylib_cs;
+using Tidewater.Engine.Input;
 
 namespace Tidewater.Engine.RaylibBackend;
 
-/// <summary>The keys the game and input scripts know, by their lower-case names.</summary>
+/// <summary>The raylib key behind each name the game and input scripts know.</summary>
 internal static class KeyNames
 {
-    public static readonly (string Name, KeyboardKey Key)[] All = Build();
+    public static readonly (string Name, KeyboardKey Key)[] All = [.. InputKeyNames.All.Select(name => (name, KeyFor(name)))];
 
-    private static (string, KeyboardKey)[] Build()
+    private static KeyboardKey KeyFor(string name) => name switch
     {
-        var keys = new List<(string, KeyboardKey)>
-        {
-            ("escape", KeyboardKey.Escape),
-            ("space", KeyboardKey.Space),
-            ("enter", KeyboardKey.Enter),
-            ("tab", KeyboardKey.Tab),
-            ("backspace", KeyboardKey.Backspace),
-            ("up", KeyboardKey.Up),
-            ("down", KeyboardKey.Down),
-            ("left", KeyboardKey.Left),
-            ("right", KeyboardKey.Right),
-        };
-        for (var c = 'a'; c <= 'z'; c++)
-        {
-            keys.Add((c.ToString(), KeyboardKey.A + (c - 'a')));
-        }
-
-        for (var d = '0'; d <= '9'; d++)
-        {
-            keys.Add((d.ToString(), KeyboardKey.Zero + (d - '0')));
-        }
-
-        return [.. keys];
-    }
+        "escape" => KeyboardKey.Escape,
+        "space" => KeyboardKey.Space,
+        "enter" => KeyboardKey.Enter,
+        "tab" => KeyboardKey.Tab,
+        "backspace" => KeyboardKey.Backspace,
+        "up" => KeyboardKey.Up,
+        "down" => KeyboardKey.Down,
+        "left" => KeyboardKey.Left,
+        "right" => KeyboardKey.Right,
+        [var c and >= 'a' and <= 'z'] => KeyboardKey.A + (c - 'a'),
+        [var d and >= '0' and <= '9'] => KeyboardKey.Zero + (d - '0'),
+        _ => throw new InvalidOperationException($"no raylib key for '{name}'"),
+    };
 }

@@ -93,4 +93,11 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Single(lines);
         Assert.Contains("cannot save", lines[0], StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_folder_sync_answers_whether_it_reached_the_disk()
+    {
+        Assert.Equal(OperatingSystem.IsLinux(), FolderSync.TrySync(folder));
+        Assert.False(FolderSync.TrySync(Path.Combine(folder, "missing")));
+    }
 }

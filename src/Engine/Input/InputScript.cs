@@ -67,16 +67,21 @@ public static class InputScript
 
         if (!double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var time) || time < 0 || !double.IsFinite(time))
         {
-            Fail($"'{parts[0]}' is not a time in seconds");
+            Fail($"{Quote(parts[0])} is not a time in seconds");
         }
 
         if (parts.Length == 4 && parts[1] == "key")
         {
+            if (!InputKeyNames.IsKnown(parts[2]))
+            {
+                Fail($"unknown key {Quote(parts[2])}; a key is {InputKeyNames.Described}");
+            }
+
             return parts[3] switch
             {
                 "down" => new InputEvent(time, InputEventKind.KeyDown, default, parts[2]),
                 "up" => new InputEvent(time, InputEventKind.KeyUp, default, parts[2]),
-                _ => throw new FormatException($"{source}:{lineNumber}: a key event ends in down or up, not '{parts[3]}'"),
+                _ => throw new FormatException($"{source}:{lineNumber}: a key event ends in down or up, not {Quote(parts[3])}"),
             };
         }
 
@@ -90,7 +95,7 @@ public static class InputScript
             "down" => InputEventKind.PointerDown,
             "move" => InputEventKind.PointerMove,
             "up" => InputEventKind.PointerUp,
-            _ => throw new FormatException($"{source}:{lineNumber}: unknown event '{parts[1]}'"),
+            _ => throw new FormatException($"{source}:{lineNumber}: unknown event {Quote(parts[1])}"),
         };
         if (!float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
             || !float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var y)
@@ -100,6 +105,14 @@ public static class InputScript
         }
 
         return new InputEvent(time, kind, new Vector2(x, y));
+    }
+
+    /// <summary>A word from the script as a message shows it: short, and without control characters.</summary>
+    private static string Quote(string word)
+    {
+        const int longest = 32;
+        var shown = new string([.. word.Take(longest).Select(static c => char.IsControl(c) ? '?' : c)]);
+        return word.Length > longest ? $"'{shown}…'" : $"'{shown}'";
     }
 
     private static string PointerWord(InputEventKind kind) => kind switch

@@ -1,0 +1,46 @@
+namespace Tidewater.Desktop.Tests;
+
+/// <summary>A bad input script stops the game before it starts, with one line naming the problem.</summary>
+public sealed class ReplayScriptTests
+{
+    [Theory]
+    [InlineData("0.5 key Escape down\n", "script.txt:1: unknown key 'Escape'")]
+    [InlineData("0.5 down 10 10\n0.6 press 10 10\n", "script.txt:2: unknown event 'press'")]
+    [InlineData("soon down 10 10\n", "script.txt:1: 'soon' is not a time in seconds")]
+    [InlineData("\u0001\u0002\u0003\n", "script.txt:1: '???' is not a time in seconds")]
+    [InlineData(null, "is a folder, not an input script")]
+    public async Task A_bad_script_is_refused_with_exit_code_2(string? script, string expected)
+    {
+        using var temp = new TempFolder();
+        var path = temp.File("script.txt");
+        if (script == null)
+        {
+            Directory.CreateDirectory(path);
+        }
+        else
+        {
+            File.WriteAllText(path, script);
+        }
+
+        var run = await TidewaterProcess.RunAsync(false, "--headless", "--fixed-step", "--exit-after", "1", "--save-dir", temp.File("save"), "--replay", path);
+
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("Tidewater: --replay: ", line, StringComparison.Ordinal);
+        Assert.Contains(expected, line, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(temp.File("save")));
+    }
+
+    [Fact]
+    public async Task A_script_with_every_kind_of_event_plays_to_the_end()
+    {
+        using var temp = new TempFolder();
+        var path = temp.File("script.txt");
+        File.WriteAllText(path, "# a tap, a drag and two keys\n0.2 down 270 480\n0.3 move 280 490\n0.4 up 280 490\n0.5 key escape down\n0.6 key escape up\n0.7 key z down\n0.8 key 7 up\n");
+
+        var run = await TidewaterProcess.RunAsync(false, "--headless", "--fixed-step", "--exit-after", "1", "--save-dir", temp.File("save"), "--replay", path);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal("", run.Error);
+    }
+}
