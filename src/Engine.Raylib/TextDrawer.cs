@@ -12,7 +12,7 @@ namespace Tidewater.Engine.RaylibBackend;
 /// glyph on the pixel grid. Each text is broken into lines (at newlines, and between words when it
 /// wraps) and encoded once, and again only when its text, size or width changes.
 /// </summary>
-internal sealed class TextDrawer
+internal sealed class TextDrawer(DrawCounter counter)
 {
     private const int FontCell = 10;
     private static readonly Vector2[] OutlineOffsets =
@@ -56,10 +56,12 @@ internal sealed class TextDrawer
                     foreach (var offset in OutlineOffsets)
                     {
                         Raylib.DrawTextEx(font, (sbyte*)utf8, at + offset * multiple, size, multiple, shadow);
+                        counter.TextRun(bytes, size, font.Texture.Id);
                     }
                 }
 
                 Raylib.DrawTextEx(font, (sbyte*)utf8, at, size, multiple, color);
+                counter.TextRun(bytes, size, font.Texture.Id);
             }
         }
     }
