@@ -1,44 +1,34 @@
 using System.Diagnostics;
-using System.Numerics;
-using Tidewater.Engine;
-using Tidewater.Engine.Audio;
 using Tidewater.Engine.Hosting;
-using Tidewater.Engine.Rendering;
-using Tidewater.Engine.Tweens;
+using Tidewater.FrameBench;
 using Tidewater.Game.SceneSetup;
 
-// Measures an idle frame of the real scene without a window: managed bytes allocated per frame
-// (the goal is zero in steady play) and the time the game logic takes per frame. Two tweens run
-// throughout, a looping one and a long one, since eased effects run in steady play too; the ambience
-// loop plays and its bus fades over the measured frames, so every frame sends a new volume.
-const int warmupFrames = 600;
-var frames = args.Length > 0 && int.TryParse(args[0], out var requested) ? requested : 6000;
+// Headless (default): the idle frame, then every scenario's logic time and bytes per frame.
+// --window: the scenarios in the real window (run it under xvfb-run -a), beside a bare raylib loop.
+// Either exits 1 when a steady frame allocates.
+var sinceMain = Stopwatch.StartNew();
+var windowed = args.Contains("--window");
+var number = args.FirstOrDefault(a => a != "--window");
+var frames = number != null && int.TryParse(number, out var requested) && requested > 0 ? requested : windowed ? 600 : 6000;
 
-var launch = Stopwatch.StartNew();
+if (windowed)
+{
+    return WindowBench.Run(frames, sinceMain) ? 0 : 1;
+}
+
+var idleClean = IdleBench.Run(frames);
+
 using var host = new HeadlessHost(GameScene.Build, seed: 1);
-Console.WriteLine($"scene build: {launch.Elapsed.TotalMilliseconds:0} ms");
-launch.Restart();
-host.Restart();
-Console.WriteLine($"second launch: {launch.Elapsed.TotalMilliseconds:0} ms");
-var bobbing = host.Scene.CreateObject("bench bobbing");
-host.Scene.Tweens.Move(bobbing.Transform, new Vector3(0, 1, 0), 0.8f, Easing.InOutQuad).Loop(pingPong: true);
-var fading = bobbing.AddComponent<SpriteRenderer>();
-host.Scene.Tweens.Tint(fading, Color.Black, 3600f, Easing.OutBounce).Delay(1f);
-host.StepFrames(warmupFrames);
-var loopsPlaying = host.Scene.Objects.SelectMany(o => o.Components).OfType<AudioSource>().Count(s => s.Loop && s.IsPlaying);
-Console.WriteLine($"looping sounds playing: {loopsPlaying}");
-host.Scene.Mixer.SetVolume(AudioBus.Ambience, 0.2f, frames * HeadlessHost.FrameSeconds);
+var driver = new HeadlessDriver(host);
+host.StepFrames(IdleBench.WarmupFrames);
+var scenarioFrames = Math.Min(frames, 600);
+Console.WriteLine($"scenarios, {scenarioFrames} measured frames each (zoom toggle: the toggle frames); logic in ms, median / p99");
+var scenariosClean = true;
+foreach (var scenario in Scenarios.All(scenarioFrames))
+{
+    var samples = ScenarioRunner.Run(scenario, driver);
+    scenariosClean &= !scenario.Steady || samples.AllocatedBytes == 0;
+    Console.WriteLine($"{scenario.Name,-19} | {samples.Logic(0.5):0.000} / {samples.Logic(0.99):0.000} | {samples.BytesPerFrame:0.##} bytes per frame");
+}
 
-var clock = new Stopwatch();
-var collectionsBefore = GC.CollectionCount(0);
-var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-clock.Start();
-host.StepFrames(frames);
-clock.Stop();
-var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-
-Console.WriteLine($"frames measured: {frames} (after {warmupFrames} warm-up frames), tweens running: {host.Scene.Tweens.RunningCount}");
-Console.WriteLine($"allocated: {allocated} bytes in all, {allocated / (double)frames:0.##} bytes per frame");
-Console.WriteLine($"gen-0 collections: {GC.CollectionCount(0) - collectionsBefore}");
-Console.WriteLine($"game logic: {clock.Elapsed.TotalMilliseconds * 1000 / frames:0.#} microseconds per frame");
-return allocated == 0 && loopsPlaying > 0 ? 0 : 1;
+return idleClean && scenariosClean ? 0 : 1;
