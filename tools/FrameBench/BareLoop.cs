@@ -19,24 +19,17 @@ internal sealed class BareLoop : IDisposable
     private readonly RenderTexture2D target;
     private readonly ScreenLayout layout;
 
-    public BareLoop(IReadOnlyList<Texture2D> enginePages, ScreenLayout layout)
+    public BareLoop(ScreenLayout layout)
     {
         this.layout = layout;
-        foreach (var page in enginePages)
-        {
-            var image = Raylib.LoadImageFromTexture(page);
-            var copy = Raylib.LoadTextureFromImage(image);
-            Raylib.UnloadImage(image);
-            Raylib.SetTextureFilter(copy, TextureFilter.Point);
-            pages.Add(copy);
-        }
-
         target = Raylib.LoadRenderTexture(layout.ScreenWidth, layout.ScreenHeight);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
     }
 
-    public FrameSamples Run(DrawStats load, int frames)
+    /// <summary>Draws <paramref name="load"/> for as many frames, from fresh copies of the engine's pages as they are now.</summary>
+    public FrameSamples Run(DrawStats load, int frames, IReadOnlyList<Texture2D> enginePages)
     {
+        CopyPages(enginePages);
         var quads = Quads(load);
         var runs = TextRuns(load);
         var fontSize = Math.Max(1, MathF.Round(load.GlyphSize));
@@ -54,12 +47,32 @@ internal sealed class BareLoop : IDisposable
 
     public void Dispose()
     {
+        UnloadPages();
+        Raylib.UnloadRenderTexture(target);
+    }
+
+    // The engine packs new pictures into its pages as they are first drawn, so copy them afresh.
+    private void CopyPages(IReadOnlyList<Texture2D> enginePages)
+    {
+        UnloadPages();
+        foreach (var page in enginePages)
+        {
+            var image = Raylib.LoadImageFromTexture(page);
+            var copy = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+            Raylib.SetTextureFilter(copy, TextureFilter.Point);
+            pages.Add(copy);
+        }
+    }
+
+    private void UnloadPages()
+    {
         foreach (var page in pages)
         {
             Raylib.UnloadTexture(page);
         }
 
-        Raylib.UnloadRenderTexture(target);
+        pages.Clear();
     }
 
     private unsafe void Draw(List<(Texture2D Page, Rectangle Source, Rectangle Area)> quads, int rectangles, List<byte[]> runs, float fontSize)

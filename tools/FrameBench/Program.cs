@@ -3,32 +3,60 @@ using Tidewater.Engine.Hosting;
 using Tidewater.FrameBench;
 using Tidewater.Game.SceneSetup;
 
-// Headless (default): the idle frame, then every scenario's logic time and bytes per frame.
-// --window: the scenarios in the real window (run it under xvfb-run -a), beside a bare raylib loop.
-// Either exits 1 when a steady frame allocates.
+// Headless (default): the idle frame, then each scenario's logic time and bytes per frame.
+// --window: the scenarios in the real window (run it under xvfb-run -a), each beside a bare raylib loop.
+// --scenario NAME: only that scenario. A number: the frames to measure.
+// Exits 1 when a steady frame allocates, 2 on a bad argument.
 var sinceMain = Stopwatch.StartNew();
-var windowed = args.Contains("--window");
-var number = args.FirstOrDefault(a => a != "--window");
-var frames = number != null && int.TryParse(number, out var requested) && requested > 0 ? requested : windowed ? 600 : 6000;
-
-if (windowed)
+var windowed = false;
+string? only = null;
+int? frames = null;
+for (var i = 0; i < args.Length; i++)
 {
-    return WindowBench.Run(frames, sinceMain) ? 0 : 1;
+    if (args[i] == "--window")
+    {
+        windowed = true;
+    }
+    else if (args[i] == "--scenario" && i + 1 < args.Length)
+    {
+        only = args[++i];
+    }
+    else if (int.TryParse(args[i], out var requested) && requested > 0)
+    {
+        frames = requested;
+    }
+    else
+    {
+        Console.Error.WriteLine($"FrameBench: cannot use '{args[i]}'; expected [--window] [--scenario NAME] [FRAMES]");
+        return 2;
+    }
 }
 
-var idleClean = IdleBench.Run(frames);
-
-using var host = new HeadlessHost(GameScene.Build, seed: 1);
-var driver = new HeadlessDriver(host);
-host.StepFrames(IdleBench.WarmupFrames);
-var scenarioFrames = Math.Min(frames, 600);
-Console.WriteLine($"scenarios, {scenarioFrames} measured frames each (zoom toggle: the toggle frames); logic in ms, median / p99");
-var scenariosClean = true;
-foreach (var scenario in Scenarios.All(scenarioFrames))
+try
 {
-    var samples = ScenarioRunner.Run(scenario, driver);
-    scenariosClean &= !scenario.Steady || samples.AllocatedBytes == 0;
-    Console.WriteLine($"{scenario.Name,-19} | {samples.Logic(0.5):0.000} / {samples.Logic(0.99):0.000} | {samples.BytesPerFrame:0.##} bytes per frame");
-}
+    if (windowed)
+    {
+        return WindowBench.Run(frames ?? 600, only, sinceMain) ? 0 : 1;
+    }
 
-return idleClean && scenariosClean ? 0 : 1;
+    var idleClean = only != null || IdleBench.Run(frames ?? 6000);
+    using var host = new HeadlessHost(GameScene.Build, seed: 1);
+    var driver = new HeadlessDriver(host);
+    host.StepFrames(IdleBench.WarmupFrames);
+    var scenarioFrames = Math.Min(frames ?? 600, 600);
+    Console.WriteLine($"scenarios, {scenarioFrames} measured frames each (zoom toggle: the toggle frames); logic in ms, median / p99");
+    var scenariosClean = true;
+    foreach (var scenario in Scenarios.Select(scenarioFrames, only))
+    {
+        var samples = ScenarioRunner.Run(scenario, driver);
+        scenariosClean &= !scenario.Steady || samples.AllocatedBytes == 0;
+        Console.WriteLine($"{scenario.Name,-19} | {samples.Logic(0.5):0.000} / {samples.Logic(0.99):0.000} | {samples.BytesPerFrame:0.##} bytes per frame");
+    }
+
+    return idleClean && scenariosClean ? 0 : 1;
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine($"FrameBench: {e.Message}");
+    return 2;
+}

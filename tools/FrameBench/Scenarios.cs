@@ -39,6 +39,8 @@ internal static class Scenarios
             new("waiting for a bite", true, [Do("zoom in", To(STATE.GAME_ZOOMED_IN)), Settle(1), Measure("wait", frames)]),
             new("meter run", true,
             [
+                Do("zoom in", To(STATE.GAME_ZOOMED_IN)),
+                Settle(0.5f),
                 Do("show the meter", s => Meter(s).showMeter(UIFishingMeter.DIFFICULTY.EASY, frames / 60f + 2)),
                 Settle(0.2f),
                 Measure("pointer sweeps", frames),
@@ -46,6 +48,8 @@ internal static class Scenarios
             ]),
             new("reveal", true,
             [
+                Do("zoom in", To(STATE.GAME_ZOOMED_IN)),
+                Settle(0.5f),
                 Do("land a fish", _ => States.instance.showFishModal()),
                 Settle(4),
                 Measure("rays turn", frames),
@@ -53,8 +57,32 @@ internal static class Scenarios
                 Do("release thanks", s => s.Input.ReleaseMouse()),
                 Settle(1.5f),
             ]),
-            new("zoom toggle", false, [Do("zoom out", To(STATE.GAME_ZOOMED_OUT)), Settle(1), .. ToggleZoom()]),
+            new("zoom toggle", false,
+            [
+                Do("zoom out", To(STATE.GAME_ZOOMED_OUT)),
+                Settle(1),
+                // One round trip first, so the measured toggles are not the first run of that code.
+                Do("zoom in once", To(STATE.GAME_ZOOMED_IN)),
+                Settle(0.5f),
+                Do("zoom out once", To(STATE.GAME_ZOOMED_OUT)),
+                Settle(0.5f),
+                .. ToggleZoom(),
+            ]),
         ];
+    }
+
+    /// <summary>Every scenario, or only the one named (all of them when <paramref name="name"/> is null).</summary>
+    public static IReadOnlyList<Scenario> Select(int frames, string? name)
+    {
+        var all = All(frames);
+        if (name == null)
+        {
+            return all;
+        }
+
+        return all.Where(s => s.Name == name).ToList() is { Count: > 0 } one
+            ? one
+            : throw new ArgumentException($"no scenario '{name}'; there are: {string.Join(", ", all.Select(s => s.Name))}");
     }
 
     private static IEnumerable<BenchStep> ToggleZoom()

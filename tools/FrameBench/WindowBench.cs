@@ -21,12 +21,12 @@ internal static class WindowBench
     private const int WindowHeight = 960;
 
     /// <summary>True when no steady frame allocated.</summary>
-    public static bool Run(int frames, Stopwatch sinceMain)
+    public static bool Run(int frames, string? only, Stopwatch sinceMain)
     {
         var saveDirectory = Directory.CreateTempSubdirectory("tidewater-bench-").FullName;
         try
         {
-            return Run(frames, sinceMain, saveDirectory);
+            return Run(frames, only, sinceMain, saveDirectory);
         }
         finally
         {
@@ -34,7 +34,7 @@ internal static class WindowBench
         }
     }
 
-    private static bool Run(int frames, Stopwatch sinceMain, string saveDirectory)
+    private static bool Run(int frames, string? only, Stopwatch sinceMain, string saveDirectory)
     {
         var log = new Log(writeToConsole: false);
         using var window = RaylibWindow.Open(WindowWidth, WindowHeight, "Tidewater bench", log);
@@ -66,20 +66,16 @@ internal static class WindowBench
             driver.Frame(null, null);
         }
 
-        var results = new List<(Scenario Scenario, FrameSamples Engine)>();
-        foreach (var scenario in Scenarios.All(frames))
-        {
-            results.Add((scenario, ScenarioRunner.Run(scenario, driver)));
-        }
-
-        using var bare = new BareLoop(window.AtlasPages, layout);
+        using var bare = new BareLoop(layout);
         Console.WriteLine($"{frames} measured frames a scenario (zoom toggle: the toggle frames) after {warmup} warm-up frames; times in ms, median / p99");
-        Console.WriteLine("scenario            | logic         | bytes/frame | full frame    | bare loop     | full/bare | quads (tiles) glyphs texts switches");
+        Console.WriteLine("scenario            | logic         | bytes/frame | full frame    | bare loop     | full/bare | quads (tiles) glyphs runs switches");
         var clean = true;
-        foreach (var (scenario, engine) in results)
+        foreach (var scenario in Scenarios.Select(frames, only))
         {
+            // The bare loop runs right after its scenario, so both see the same load on this shared machine.
+            var engine = ScenarioRunner.Run(scenario, driver);
             var load = driver.Drawn[scenario.Name];
-            var alone = bare.Run(load, engine.Count);
+            var alone = bare.Run(load, engine.Count, window.AtlasPages);
             clean &= !scenario.Steady || engine.AllocatedBytes == 0;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{scenario.Name,-19} | {engine.Logic(0.5),5:0.000} / {engine.Logic(0.99),5:0.000} | {engine.BytesPerFrame,11:0.##} | {engine.Full(0.5),5:0.000} / {engine.Full(0.99),5:0.000} | {alone.Full(0.5),5:0.000} / {alone.Full(0.99),5:0.000} | {engine.Full(0.5) / alone.Full(0.5),9:0.00} | {load.TexturedQuads} ({load.Tiles}) {load.Glyphs} {load.TextRuns} {load.TextureSwitches}"));
