@@ -39,6 +39,12 @@ public sealed class RaylibWindow : IPlatformWindow
 
     public bool CanTakeScreenshots => true;
 
+    /// <summary>What the last drawn frame sent to the GPU, for the frame benchmark.</summary>
+    public DrawStats LastFrameStats => drawer.Stats;
+
+    /// <summary>The atlas pages the scene's pictures were packed into so far.</summary>
+    public IReadOnlyList<Texture2D> AtlasPages => drawer.AtlasPages;
+
     /// <summary>Opens the window and the sound device; throws when no window can be opened (no display).</summary>
     public static RaylibWindow Open(int width, int height, string title, Log log)
     {
