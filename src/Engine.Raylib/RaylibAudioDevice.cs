@@ -111,6 +111,32 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
+    /// <summary>Holds every playing sound and loop where it is, or lets them go on from there.</summary>
+    public void Pause(bool paused)
+    {
+        foreach (var sounds in loaded)
+        {
+            sounds.Pause(paused);
+        }
+
+        foreach (var stream in loops.Values)
+        {
+            if (!stream.IsValid)
+            {
+                continue;
+            }
+
+            if (paused)
+            {
+                Raylib.PauseMusicStream(stream.Music);
+            }
+            else
+            {
+                Raylib.ResumeMusicStream(stream.Music);
+            }
+        }
+    }
+
     /// <summary>Feeds the looping streams; call once per frame.</summary>
     public void Update()
     {

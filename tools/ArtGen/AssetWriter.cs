@@ -21,6 +21,7 @@ public static class AssetWriter
         BoatSprites.AddAll(set);
         WorldSprites.AddAll(set);
         UiSprites.AddAll(set);
+        WindowIcon.AddAll(set);
         SoundBank.AddAll(set);
         var maps = MapFiles.AddAll(set);
         PreviewSheets.AddAll(set, maps);
