@@ -102,4 +102,23 @@ public sealed class ZoomInButtonTests
 
         Assert.Equal(STATE.GAME_ZOOMED_IN, controls.State);
     }
+
+    [Fact]
+    public void Its_key_acts_when_it_comes_back_up_and_only_where_the_button_shows()
+    {
+        using var host = GameHost.Launch();
+        var controls = new ControlsDriver(host);
+        var keys = host.Scene.Input;
+
+        keys.PressKey("space");
+        host.StepFrames(3);
+        Assert.Equal((STATE.GAME_ZOOMED_OUT, true), (controls.State, controls.ZoomIn.isShowingHoover));
+        keys.ReleaseKey("space");
+        host.Step();
+        Assert.Equal(STATE.GAME_ZOOMED_IN, controls.State);
+
+        controls.PressKey("enter");
+        controls.PressKey("space");
+        Assert.Equal(STATE.GAME_ZOOMED_IN, controls.State);
+    }
 }
