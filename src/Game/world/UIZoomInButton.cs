@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tidewater.Engine.Input;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.SceneTree;
@@ -70,7 +71,7 @@ public class UIZoomInButton : Component
         }
 
         var dialogs = DialogManager.instance;
-        var above = (dialogs.player?.Transform.Position ?? default) + new System.Numerics.Vector3(0, 0.3f, 0);
+        var above = (dialogs.player?.Transform.Position ?? default) + new Vector3(0, 0.3f, 0);
         dialogs.showMonoDialogFrom(above, dialogs.getRandomInventoryFullText());
     }
 
