@@ -64,6 +64,7 @@ public sealed partial class FishingController : Component
     private AudioSource? audioSource;
     private PlayerController? player;
     private GameStateManager? states;
+    private GameInput? input;
 
     public override int ExecutionOrder => 70;
 
@@ -245,7 +246,8 @@ public sealed partial class FishingController : Component
         states.onStateChangedEvent.Subscribe(onStateChanged);
         states.onFishModalDismissedEvent.Subscribe(onFishModalDismissed);
         onStateChanged();
-        GameInput.instance.registerTouchReceiver(touchReceiver);
+        input = GameInput.instance;
+        input.registerTouchReceiver(touchReceiver);
     }
 
     protected override void OnDisable()
@@ -253,7 +255,8 @@ public sealed partial class FishingController : Component
         states?.onStateChangedEvent.Unsubscribe(onStateChanged);
         states?.onFishModalDismissedEvent.Unsubscribe(onFishModalDismissed);
         states = null;
-        GameInput.instance.removeTouchReceiver(touchReceiver.senderHash);
+        input?.removeTouchReceiver(touchReceiver.senderHash);
+        input = null;
     }
 
     protected override void OnDestroy()
@@ -297,7 +300,6 @@ public sealed partial class FishingController : Component
 
     private void aim()
     {
-        showAimMarker(true);
         if (GameInput.instance.getTouchFor(touchReceiver.senderHash) is { Phase: TouchPhase.Ended } touch)
         {
             if (Scene.Rendering.MainCamera is { } camera)
@@ -310,6 +312,8 @@ public sealed partial class FishingController : Component
         {
             setTargetLocation(getKeyboardAimPoint());
         }
+
+        showAimMarker(!hasTargetLocation);
     }
 
     private void fly()
