@@ -21,8 +21,6 @@ public static class FishingSetup
     // Over the water and its ripples, under the boat.
     private const int SortingOrder = 5;
 
-    // Close-up pictures: twice the pixels per unit, as the doubled view shows them pixel for pixel.
-    private const float CloseUpPixelsPerUnit = 32f;
     private const float SplashSeconds = 0.4f;
 
     public static FishingController Build(Scene scene, SceneObject boat, UIFishingMeter meter)
@@ -110,8 +108,7 @@ public static class FishingSetup
         var frames = new Sprite[count];
         for (var i = 0; i < count; i++)
         {
-            var picture = resources.LoadSprite(stem + i);
-            frames[i] = new Sprite(picture.Name, picture.Texture, picture.Region, picture.Pivot, CloseUpPixelsPerUnit) { IsPlaceholder = picture.IsPlaceholder };
+            frames[i] = resources.LoadSprite(stem + i);
         }
 
         return frames;
