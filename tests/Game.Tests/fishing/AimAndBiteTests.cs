@@ -99,4 +99,23 @@ public sealed class AimAndBiteTests
         Assert.InRange(nibbles[0] - landed, from + 1, to + 1 + 1 / 30f);
         Assert.All(nibbles.Zip(nibbles.Skip(1)), pair => Assert.InRange(pair.Second - pair.First, from, to + 1 / 30f));
     }
+
+    [Fact]
+    public void The_float_sound_puts_a_ripple_just_below_the_bobber_and_none_without_one()
+    {
+        using var f = new FishingFixture().ZoomIn();
+        var ripplesBefore = Ripples(f).Count;
+        f.Player.playFloatSound();
+        Assert.Equal(ripplesBefore, Ripples(f).Count);
+
+        f.TapFromBoat(new Vector3(0, 4, 0));
+        f.Host.StepUntil(() => f.Fishing.isInFishingPhase);
+        var below = f.Fishing.bobber!.Transform.Position - new Vector3(0, BobberController.rippleDrop, 0);
+        f.Player.playFloatSound();
+
+        Assert.Contains(below, Ripples(f));
+    }
+
+    private static List<Vector3> Ripples(FishingFixture f) =>
+        f.Host.Scene.Objects.Where(o => o.Name == "Ripple" && o.ActiveInHierarchy && !o.IsDestroyed).Select(o => o.Transform.Position).ToList();
 }
