@@ -36,7 +36,10 @@ public sealed class WholeCatchTests
         Assert.Contains(boatSounds.History, r => r.Clip.Name == "Sounds/Boat/float_hit");
 
         f.Hook();
-        Assert.True(bobber.GetComponent<Engine.Animation.Animator>()!.GetBool(FishingController.fishParameter));
+        var bobberAnimator = bobber.GetComponent<Engine.Animation.Animator>()!;
+        Assert.True(bobberAnimator.GetBool(FishingController.fishParameter));
+        f.Host.Step();
+        Assert.Equal(FishingSetup.underState, bobberAnimator.CurrentState!.Name);
         f.TapFromBoat(new Vector3(0, 4, 0));
         Assert.True(f.Meter.isTracking);
         Assert.True(fishing.hasInitiatedFishingMeter);
