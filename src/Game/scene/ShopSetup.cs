@@ -120,7 +120,7 @@ public static class ShopSetup
         screen.AddComponent<RectTransform>(rect => rect.Stretch());
 
         var panel = scene.CreateObject("ShopPanel", screen.Transform);
-        panel.AddComponent<RectTransform>(rect => rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(224, 280)));
+        panel.AddComponent<RectTransform>(rect => rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(224, 188)));
         panel.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite("Sprites/Shop/UI/panel"));
 
         var title = scene.CreateObject("ShopTitle", panel.Transform);
