@@ -30,6 +30,7 @@ public sealed class MiniShopController : Component
     public List<ZoomedTilemapRenderer> zoomRenderers = [];
 
     private GameStateManager? states;
+    private Vector3 _mapPosition;
 
     public void onStateChanged()
     {
@@ -56,7 +57,12 @@ public sealed class MiniShopController : Component
     public void activateZoomedInShop()
     {
         isShopping = true;
-        recentreZoom(() => placePlayer(playerOffsetToShop));
+        if (player != null)
+        {
+            rezoom(player.Position, dockSpot());
+            player.Position = dockSpot();
+        }
+
         GameStateManager.instance.setState(GameStateManager.STATE.SHOP, false, 0);
         setLook(building: false, front: true);
         setCameraOffset(-2 * playerOffsetToShop);
@@ -119,31 +125,26 @@ public sealed class MiniShopController : Component
         shouldConsume = touch => touch is { Phase: TouchPhase.Began or TouchPhase.Ended },
     };
 
-    /// <summary>
-    /// Where the building stands on the overview map. The close-up doubles the map around the
-    /// point it zoomed on, so there the building's own position is read back through that zoom.
-    /// </summary>
-    public Vector3 mapPosition()
-    {
-        var position = Transform.Position;
-        if (zoomRenderers.Count > 0 && zoomRenderers[0].isZoomed)
-        {
-            var pivot = zoomRenderers[0].zoomPivot with { Z = position.Z };
-            return pivot + (position - pivot) / 2;
-        }
-
-        return position;
-    }
+    /// <summary>Where the building stands on the overview map; the close-up moves its picture, not its place.</summary>
+    public Vector3 mapPosition() => _mapPosition;
 
     protected override void OnCreate()
     {
         renderer = GetComponent<SpriteRenderer>();
+        _mapPosition = Transform.Position;
         initShopPress();
     }
 
     protected override void OnEnable()
     {
         startedPressOnShop = false;
+        if (isShopping && player != null)
+        {
+            // Hidden by travel while docked, this area stayed doubled around the jetty; the boat
+            // has moved on since, so the close-up is moved onto the boat again.
+            rezoom(dockSpot(), player.Position);
+        }
+
         states = GameStateManager.instance;
         states.onStateChangedEvent.Subscribe(onStateChanged);
         onStateChanged();
@@ -201,19 +202,28 @@ public sealed class MiniShopController : Component
         }
     }
 
+    private Vector3 dockSpot() => _mapPosition + playerOffsetToShop;
+
     /// <summary>
-    /// Moving the boat while the map is doubled around it would leave the close-up centred on the
-    /// old spot: the map is put back, the boat moved, and the map doubled around the new spot.
+    /// The close-up doubles the map around the boat, so a boat moved while it is doubled would
+    /// leave it centred on the old spot: the map is put back around <paramref name="zoomedAround"/>
+    /// and doubled again around <paramref name="newPivot"/>, where the boat is left.
     /// </summary>
-    private void recentreZoom(Action move)
+    private void rezoom(Vector3 zoomedAround, Vector3 newPivot)
     {
         var zoomed = zoomRenderers.FindAll(zoom => zoom.isZoomed);
+        if (zoomed.Count == 0 || player == null)
+        {
+            return;
+        }
+
+        player.Position = zoomedAround;
         foreach (var zoom in zoomed)
         {
             zoom.toggleZoomedInTiles();
         }
 
-        move();
+        player.Position = newPivot;
         foreach (var zoom in zoomed)
         {
             zoom.toggleZoomedInTiles();

@@ -24,9 +24,6 @@ public sealed partial class ZoomedTilemapRenderer : Component
     public Vector3 standardCellGapForGrid;
     public List<Vector3> standardSizesForTransforms = [];
 
-    /// <summary>Where the last zoom-in pivoted; zooming out pivots there again, so a boat moved while zoomed (docking) cannot shift the map.</summary>
-    public Vector3 zoomPivot;
-
     private readonly HashSet<string> handledNames = new(StringComparer.Ordinal);
     private GameStateManager? states;
 
@@ -48,8 +45,7 @@ public sealed partial class ZoomedTilemapRenderer : Component
 
         var g = grid.Transform.Position;
         var target = zoomTarget?.Position ?? Vector3.Zero;
-        var pivot = isZoomed ? zoomPivot with { Z = g.Z } : new Vector3(target.X, target.Y, g.Z);
-        zoomPivot = pivot;
+        var pivot = new Vector3(target.X, target.Y, g.Z);
         var scale = isZoomed ? 1f : 2f;
         grid.CellSize = standardSizeForGrid * scale;
         grid.CellGap = standardCellGapForGrid * scale;
