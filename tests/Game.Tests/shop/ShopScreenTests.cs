@@ -135,6 +135,9 @@ public sealed class ShopScreenTests
         using var host = GameHost.Launch((SaveKeys.ITEM_AREA3, 1), (SaveKeys.numberOwned(SaveKeys.ITEM_AREA3), 1));
         var shop = new ShopDriver(host);
         var area1Grid = shop.Building(1).zoomRenderers[0].grid!.Transform.Position;
+        // Every map puts its shop at the same spot; a jetty of another shape makes the boat's
+        // moves between the two areas' close-ups show.
+        shop.Building(3).playerOffsetToShop = new System.Numerics.Vector3(0.75f, -2, 0);
         shop.EnterShop();
 
         shop.Click(shop.ButtonOn(Item.TYPE.AREA3)!);
