@@ -23,6 +23,7 @@ public static class GameScene
         FishingSetup.Build(scene, boat, meter);
         SoundSetup.Build(scene, boat, layouts);
         CameraRig.Build(scene, boat, layouts);
+        ShopSetup.Build(scene, areas, layouts, boat);
         HudSetup.Build(scene);
         DialogSetup.Build(scene, boat);
     }
