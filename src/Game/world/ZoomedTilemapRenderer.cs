@@ -148,12 +148,19 @@ public sealed partial class ZoomedTilemapRenderer : Component
             }
 
             tilemap.GetTilesBlock(bounds, block);
+            Tile? previous = null;
             for (var x = 0; x < bounds.Width; x++)
             {
                 for (var y = 0; y < bounds.Height; y++)
                 {
                     var tile = block[x + y * bounds.Width];
-                    if (tile == null || !seenTiles.Add(tile) || !handledNames.Add(tile.Name))
+                    if (tile == null || ReferenceEquals(tile, previous))
+                    {
+                        continue;
+                    }
+
+                    previous = tile;
+                    if (!seenTiles.Add(tile) || !handledNames.Add(tile.Name))
                     {
                         continue;
                     }
