@@ -23,5 +23,6 @@ public static class GameScene
         SoundSetup.Build(scene, boat, layouts);
         CameraRig.Build(scene, boat, layouts);
         DialogSetup.Build(scene, boat);
+        HelpSetup.Build(scene);
     }
 }
