@@ -78,8 +78,12 @@ public static class HelpSetup
     private static KeysHint buildHint(Scene scene, SceneObject canvas)
     {
         var line = scene.CreateObject("KeysHint", canvas.Transform);
-        line.AddComponent<RectTransform>(r => r.Place(new Vector2(0.5f, 1), new Vector2(0, -HintTop), new Vector2(PanelWidth, 7)));
-        var text = line.AddComponent<UIText>(t => t.Outline = true);
+        line.AddComponent<RectTransform>(r => r.Place(new Vector2(0.5f, 1), new Vector2(0, -HintTop), new Vector2(PanelWidth, 9)));
+        var text = line.AddComponent<UIText>(t =>
+        {
+            t.Font = UIFont.Title;
+            t.Outline = true;
+        });
         return line.AddComponent<KeysHint>(h => h.text = text);
     }
 
