@@ -26,5 +26,6 @@ public static class GameScene
         ShopSetup.Build(scene, areas, layouts, boat);
         HudSetup.Build(scene);
         DialogSetup.Build(scene, boat);
+        HelpSetup.Build(scene);
     }
 }
