@@ -33,6 +33,17 @@ public sealed class EffectPool(ObjectTemplate template)
         return scene.Instantiate(template, position, parent);
     }
 
+    /// <summary>Builds hidden copies up front, so the first busy minute of play builds none.</summary>
+    public void prewarm(Scene scene, int count)
+    {
+        for (var i = idle.Count; i < count; i++)
+        {
+            var copy = scene.Instantiate(template, Vector3.Zero, null);
+            copy.SetActive(false);
+            idle.Push(copy);
+        }
+    }
+
     /// <summary>Removes a copy from the world; it is hidden now and reused later.</summary>
     public void release(SceneObject copy)
     {

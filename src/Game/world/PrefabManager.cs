@@ -9,6 +9,9 @@ public sealed class PrefabManager : Singleton<PrefabManager>
     public ObjectTemplate? ripple;
     public ObjectTemplate? wave;
 
+    /// <summary>Copies of each made before the first frame: more than play ever shows at once.</summary>
+    public int prewarmedCopies = 32;
+
     private EffectPool? ripplePool;
     private EffectPool? wavePool;
 
@@ -19,6 +22,12 @@ public sealed class PrefabManager : Singleton<PrefabManager>
     public EffectPool? waves => poolOf(wave, ref wavePool);
 
     protected override void OnCreate() => registerSelf();
+
+    protected override void OnStart()
+    {
+        ripples?.prewarm(Scene, prewarmedCopies);
+        waves?.prewarm(Scene, prewarmedCopies);
+    }
 
     // A replaced template starts a pool of its own.
     private static EffectPool? poolOf(ObjectTemplate? template, ref EffectPool? pool)
