@@ -15,10 +15,15 @@ public static class GridTemplates
 {
     private const float ShakeSeconds = 0.24f;
 
+    // The count sits 4 px inside the cell's corner, clear of its frame and the selection outline;
+    // the grid zeroes each part's position, so the inset lives in the pivot.
+    private static readonly Vector2 CountSize = new(30, 10);
+    private static readonly Vector2 CountPivot = new(1 + 4 / 30f, -4 / 10f);
+
     public static void applyInventory(ShopItemGrid grid)
     {
         grid.itemSpritePrefab = picture(new Vector2(0.5f, 0.5f), Vector2.Zero);
-        grid.itemCountPrefab = text("ItemCount", new Vector2(1, 0), new Vector2(30, 10), new Vector2(-6, 6), TextAlignment.Right);
+        grid.itemCountPrefab = text("ItemCount", new Vector2(1, 0), CountSize, Vector2.Zero, TextAlignment.Right, CountPivot);
         // The inventory never shows the shop's labels, but the grid draws only with all seven set.
         grid.itemTextPrefab = text("ItemName", new Vector2(0.5f, 0), new Vector2(48, 10), new Vector2(0, 4), TextAlignment.Center);
         grid.itemPricePrefab = image("ItemPrice", "Sprites/Shop/UI/price_label", new Vector2(0.5f, 0), new Vector2(48, 14));
@@ -37,7 +42,7 @@ public static class GridTemplates
         grid.itemOwnedPrefab = image("ItemOwned", "Sprites/Shop/UI/owned_mark", new Vector2(1, 1), new Vector2(18, 18), new Vector2(-2, -2));
         grid.itemActivatePrefab = button("ItemTravel", "Sprites/Shop/UI/travel_button");
         grid.itemConfirmPrefab = button("ItemConfirm", "Sprites/Shop/UI/confirm_button");
-        grid.itemCountPrefab = text("ItemCount", new Vector2(1, 0), new Vector2(30, 10), new Vector2(-4, 4), TextAlignment.Right);
+        grid.itemCountPrefab = text("ItemCount", new Vector2(1, 0), CountSize, Vector2.Zero, TextAlignment.Right, CountPivot);
     }
 
     /// <summary>A 32-px picture that wobbles on its "shake" trigger.</summary>
