@@ -219,6 +219,28 @@ public sealed class SceneWalkTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>The boat's sounds are cued by its animations: every cue is one the boat answers, and rowing, throwing and the landing float each have theirs.</summary>
+    [Fact]
+    public void The_boat_animations_cue_its_sounds_by_names_it_answers()
+    {
+        var player = Boat.GetComponent<PlayerController>()!;
+        var receiver = player.animator!.GetComponent<PlayerAnimationEvents>()!;
+        foreach (var set in new[] { player.blackPlayerAnimController!, player.whitePlayerAnimController! })
+        {
+            var cues = set.States.SelectMany(state => state.Clip.Events.Select(e => (state: state.Name, cue: e.Name))).Where(c => c.cue != null).ToList();
+            foreach (var (_, cue) in cues)
+            {
+                receiver.OnAnimationEvent(cue!);
+            }
+
+            Assert.Contains(("Row", "playRandomRowingSound"), cues);
+            Assert.Equal(["ThrowBack", "ThrowForward", "ThrowRight"], cues.Where(c => c.cue == "throwAnimStart").Select(c => c.state).Order());
+            Assert.Equal(3, cues.Count(c => c.cue == "playFloatSound"));
+        }
+
+        Assert.DoesNotContain(host.LogLines, line => line.Contains("unknown event", StringComparison.Ordinal));
+    }
+
     private static bool IsGameComponent(Component component) =>
         component.GetType().Namespace?.StartsWith("Tidewater.Game", StringComparison.Ordinal) == true;
 
