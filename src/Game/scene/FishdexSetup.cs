@@ -27,7 +27,7 @@ public static class FishdexSetup
         canvas.AddComponent(new Canvas { SortOrder = 30 });
         var book = scene.CreateObject("Fishdex", canvas.Transform);
         book.AddComponent<RectTransform>(rect => rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -8), new Vector2(232, 300)));
-        book.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite(Root + "book"));
+        var cover = book.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite(Root + "book"));
         book.AddComponent<AudioSource>();
 
         var tabs = new UIButton[Pages];
@@ -39,7 +39,7 @@ public static class FishdexSetup
         var pages = new List<FishdexPageController>();
         for (var n = 1; n <= Pages; n++)
         {
-            pages.Add(page(scene, book, n));
+            pages.Add(page(scene, book, cover, n));
         }
 
         var next = scene.CreateObject("NextPageButton", book.Transform);
@@ -87,7 +87,7 @@ public static class FishdexSetup
         return tab;
     }
 
-    private static FishdexPageController page(Scene scene, SceneObject book, int n)
+    private static FishdexPageController page(Scene scene, SceneObject book, UIImage cover, int n)
     {
         var page = scene.CreateObject($"Page{n}", book.Transform);
         page.AddComponent<RectTransform>(rect => rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(208, 276)));
@@ -125,6 +125,7 @@ public static class FishdexSetup
 
         var controller = page.AddComponent<FishdexPageController>(c =>
         {
+            c.frameImage = cover;
             c.pageImage = art;
             c.completionText = count;
         });

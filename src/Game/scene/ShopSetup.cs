@@ -32,6 +32,8 @@ public static class ShopSetup
     // The doorway of the front's art (centred 18 px left of and 13 px below its middle).
     private static readonly Vector3 EntranceOffset = new(-18 / 16f, -13 / 16f, 0);
     private static readonly Vector3 LabelOffset = new(0, 1.9f, 0);
+    private static readonly Vector3 SignWaving = new(0, 1.5f / 16f, 0);
+    private static readonly Vector3 SignWavingSpeed = new(0, 2.2f, 0);
 
     public static void Build(Scene scene, AreaContainers areas, IReadOnlyList<AreaLayout> layouts, SceneObject boat)
     {
@@ -76,12 +78,19 @@ public static class ShopSetup
             z.zoomedInSprite = closeUp;
         });
 
+        // The sign floats a pixel up and down over its post, so the shop reads as a place to go.
         var label = scene.CreateObject("ShopLabel", building.Transform);
         label.Transform.LocalPosition = LabelOffset;
-        label.AddComponent<SpriteRenderer>(r =>
+        var sign = scene.CreateObject("Sign", label.Transform);
+        sign.AddComponent<SpriteRenderer>(r =>
         {
             r.Sprite = scene.Resources.LoadSprite("Sprites/Shop/shop_label");
             r.SortingOrder = SortingOrder + 1;
+        });
+        sign.AddComponent<Waving>(w =>
+        {
+            w.wavingRange = SignWaving;
+            w.speed = SignWavingSpeed;
         });
 
         var front = scene.CreateObject("ShopFront", root.Transform);

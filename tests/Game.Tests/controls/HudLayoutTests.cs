@@ -6,7 +6,7 @@ namespace Tidewater.Game.Tests.Controls;
 
 public sealed class HudLayoutTests
 {
-    private static readonly string[] controls = ["Pad", "ZoomInButton", "BackButton", "InventoryButton", "CoinCounter"];
+    internal static readonly string[] controls = ["Pad", "ZoomInButton", "BackButton", "InventoryButton", "CoinCounter"];
 
 
     [Theory]
@@ -41,7 +41,7 @@ public sealed class HudLayoutTests
         }
     }
 
-    private static Dictionary<string, Rect> Rects(Engine.Hosting.HeadlessHost host) =>
+    internal static Dictionary<string, Rect> Rects(Engine.Hosting.HeadlessHost host) =>
         controls.ToDictionary(name => name, name => host.Scene.Find(name)!.GetComponent<RectTransform>()!.ScreenRect);
 
     /// <summary>The offset of the rectangle's nearest corner from the screen's corner on that side.</summary>
@@ -49,5 +49,5 @@ public sealed class HudLayoutTests
         rect.Center.X < screen.X / 2 ? rect.X : screen.X - rect.Max.X,
         rect.Center.Y < screen.Y / 2 ? rect.Y : screen.Y - rect.Max.Y);
 
-    private static bool Overlap(Rect a, Rect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
+    internal static bool Overlap(Rect a, Rect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
 }
