@@ -8,6 +8,7 @@ using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
 using Tidewater.Game.Inventory;
 using Tidewater.Game.Shop;
+using Tidewater.Game.World;
 
 namespace Tidewater.Game.SceneSetup;
 
@@ -22,6 +23,7 @@ public static class InventorySetup
     public const float HudMargin = 4;
     private const float ClipSeconds = 0.2f;
     private const float ButtonShakeSeconds = 0.2f;
+    private static readonly Color CoinGold = new(1f, 0.9f, 0.5f);
 
     public static void Build(Scene scene)
     {
@@ -159,8 +161,40 @@ public static class InventorySetup
             t.Alignment = TextAlignment.Right;
             t.Color = new Color(1f, 0.9f, 0.5f);
         });
+        // Gold on the lake and the reef, frost on the night sea.
+        value.AddComponent<ColorChanger>(c =>
+        {
+            c.map1Color = CoinGold;
+            c.map2Color = new Color(0.8f, 0.93f, 1f);
+            c.map3Color = CoinGold;
+        });
         counter.AddComponent<CoinDisplayController>(c => c.coinText = text);
+        counter.AddComponent<CoinChangePopup>(p =>
+        {
+            p.anchor = counter.GetComponent<RectTransform>();
+            p.popupPrefab = coinPopup();
+        });
     }
+
+    /// <summary>A change of balance under the counter, kept a moment, then faded out and removed.</summary>
+    private static ObjectTemplate coinPopup() => new("CoinChange", (scene, parent) =>
+    {
+        var line = scene.CreateObject("CoinChange", parent);
+        line.AddComponent<RectTransform>(rect => rect.Place(new Vector2(1, 0), new Vector2(-4, -2), new Vector2(44, 8), new Vector2(1, 1)));
+        line.AddComponent<UIText>(t =>
+        {
+            t.Alignment = TextAlignment.Right;
+            t.Outline = true;
+            t.Color = CoinGold;
+            t.RaycastTarget = false;
+        });
+        line.AddComponent<DelayDisable>(d =>
+        {
+            d.ttl = 0.9f;
+            d.fadeSpeed = 0.5f;
+        });
+        return line;
+    });
 
     /// <summary>Coins burst from the counter: the purse fills as the panel closes.</summary>
     private static ParticleEffect buildSellingEffect(Scene scene, SceneObject hud)
