@@ -41,10 +41,27 @@ internal static class Scenarios
                 .. Tap("the inventory button again", ButtonCentre(InventoryButtonName)),
                 Until("the overview again", In(STATE.GAME_ZOOMED_OUT), 2),
             ]),
-            new("waiting for a bite", true, [InOverview(), .. ZoomIn(), .. Throw(), Measure("wait", frames), .. Back()]),
 
-            // A real strike: only the sweeps are measured; the frame that stops a run starts its reaction.
-            new("meter run", true, [InOverview(), .. ZoomIn(), .. Throw(), .. HookAndLand(measureSweeps: true), Settle(2), .. Thanks(), .. Back()]),
+            // The first nibbles and hooks put the bobber's pictures in the window's atlas; the measured wait comes after.
+            new("waiting for a bite", true, [InOverview(), .. ZoomIn(), .. Throw(), Settle(10), Measure("wait", frames), .. Back()]),
+
+            // Real strikes: a first catch unmeasured (the meter's first showing), then only the
+            // second catch's sweeps; the frame that stops a run starts its reaction.
+            new("meter run", true,
+            [
+                InOverview(),
+                .. ZoomIn(),
+                .. Throw(),
+                .. HookAndLand(measureSweeps: false),
+                Settle(2),
+                .. Thanks(),
+                Settle(0.5f),
+                .. Throw(),
+                .. HookAndLand(measureSweeps: true),
+                Settle(2),
+                .. Thanks(),
+                .. Back(),
+            ]),
             new("reveal", true,
             [
                 InOverview(),
