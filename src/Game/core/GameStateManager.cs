@@ -106,7 +106,7 @@ public sealed class GameStateManager : Singleton<GameStateManager>
 
     protected override void OnUpdate() => transitionUpdate();
 
-    /// <summary>A state outside the table (a cast number) still gets its line, built on the spot.</summary>
+    /// <summary>A value outside the enum still gets its line, built on the spot.</summary>
     private static string settingStateLine(STATE state) =>
         (int)state >= 0 && (int)state < settingStateLines.Length ? settingStateLines[(int)state] : dtag + "Setting state: " + state;
 
