@@ -50,7 +50,7 @@ try
     {
         var samples = ScenarioRunner.Run(scenario, driver);
         scenariosClean &= !scenario.Steady || samples.AllocatedBytes == 0;
-        Console.WriteLine($"{scenario.Name,-19} | {samples.Logic(0.5):0.000} / {samples.Logic(0.99):0.000} | {samples.BytesPerFrame:0.##} bytes per frame");
+        Console.WriteLine($"{scenario.Name,-19} | {samples.Logic(0.5):0.000} / {samples.Logic(0.99):0.000} | {samples.BytesPerFrame:0.##} bytes per frame | {samples.Count} frames");
     }
 
     return idleClean && scenariosClean ? 0 : 1;

@@ -8,9 +8,15 @@ internal static class ScenarioRunner
         var samples = new FrameSamples(scenario.MeasuredFrames);
         foreach (var step in scenario.Steps)
         {
-            for (var i = 0; i < step.Frames; i++)
+            var frames = 0;
+            for (; frames < step.Frames && (step.Going == null || step.Going(driver.Scene)); frames++)
             {
                 driver.Frame(step.EachFrame, step.Measured ? samples : null);
+            }
+
+            if (step.Going != null && frames == step.Frames && step.Going(driver.Scene))
+            {
+                throw new InvalidOperationException($"scenario '{scenario.Name}': step '{step.Name}' did not finish within {step.Frames} frames");
             }
 
             if (step.Measured)

@@ -26,6 +26,9 @@ public sealed class GameStateManager : Singleton<GameStateManager>
 
     public const string dtag = "<color=green>GameStateManager - </color>";
 
+    /// <summary>Each state's log line, built once, so a state change writes its line without building a string.</summary>
+    private static readonly string[] settingStateLines = Enum.GetValues<STATE>().Select(state => dtag + "Setting state: " + state).ToArray();
+
     public STATE currentState { get; private set; } = STATE.GAME_ZOOMED_OUT;
 
     /// <summary>The state before the most recent change; never <see cref="STATE.TRANSITION"/>.</summary>
@@ -67,7 +70,7 @@ public sealed class GameStateManager : Singleton<GameStateManager>
         if (!hasTransition)
         {
             currentState = target;
-            Scene.Log.Write(dtag + "Setting state: " + target);
+            Scene.Log.Write(settingStateLine(target));
         }
         else
         {
@@ -103,6 +106,10 @@ public sealed class GameStateManager : Singleton<GameStateManager>
 
     protected override void OnUpdate() => transitionUpdate();
 
+    /// <summary>A value outside the enum still gets its line, built on the spot.</summary>
+    private static string settingStateLine(STATE state) =>
+        (int)state >= 0 && (int)state < settingStateLines.Length ? settingStateLines[(int)state] : dtag + "Setting state: " + state;
+
     /// <summary>Completes a timed change on the first frame strictly after its end time.</summary>
     private void transitionUpdate()
     {
@@ -114,7 +121,7 @@ public sealed class GameStateManager : Singleton<GameStateManager>
         if (Scene.Time.Time > transitionStart + transitionDuration)
         {
             currentState = transitionTo;
-            Scene.Log.Write(dtag + "Setting state: " + transitionTo);
+            Scene.Log.Write(settingStateLine(transitionTo));
             onStateChangedEvent.Invoke();
         }
     }
