@@ -32,6 +32,9 @@ public sealed class SceneWalkTests : IDisposable
         // The shop's cells are never marked and draw their own backgrounds.
         "ShopItemGrid.gridCellBackgroundsContainer on ShopGrid",
         "ShopItemGrid.gridCellSelectedVisualsContainer on ShopGrid",
+
+        // The balance is a text alone; its colour changer has no image to tint.
+        "ColorChanger.imageRef on Coins",
     ];
 
     private readonly HeadlessHost host = new(GameScene.Build, assetsRoot: RepoPaths.Assets);

@@ -9,8 +9,11 @@ namespace Tidewater.Engine.Animation;
 /// </summary>
 public sealed class Animator : Component
 {
-    private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
-    private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
+    // Room for a set's parameters up front, so the first time one is set in play allocates nothing.
+    private const int ParameterRoom = 8;
+
+    private readonly Dictionary<string, bool> bools = new(ParameterRoom, StringComparer.Ordinal);
+    private readonly HashSet<string> triggers = new(ParameterRoom, StringComparer.Ordinal);
     private readonly ClipPlayhead playhead = new();
     private AnimatorController? controller;
     private long enteredFrame = -1;

@@ -40,8 +40,11 @@ public sealed class AudioSource : Component
     /// <summary>What the device plays at: <see cref="Volume"/> × the bus and master volumes, 0 while muted.</summary>
     public float EffectiveVolume => volume * Scene.Mixer.Gain(bus);
 
-    /// <summary>Every play request, newest last, for diagnostics and tests.</summary>
-    public List<AudioPlayRecord> History { get; } = [];
+    /// <summary>How many play requests <see cref="History"/> keeps; its room is taken up front so playing never grows it.</summary>
+    public const int HistoryLength = 64;
+
+    /// <summary>The latest play requests, newest last, for diagnostics and tests.</summary>
+    public List<AudioPlayRecord> History { get; } = new(HistoryLength);
 
     public bool IsPlaying
     {
@@ -93,7 +96,7 @@ public sealed class AudioSource : Component
 
     private void Record(AudioClip clip, bool oneShot, float volumeScale)
     {
-        if (History.Count >= 64)
+        if (History.Count >= HistoryLength)
         {
             History.RemoveAt(0);
         }
