@@ -65,7 +65,7 @@ public sealed class GameLoopTests
         Run(window, new GameLoopOptions { FixedStep = true, ExitAfter = 0.1 });
 
         Assert.Equal(455, window.Frames[3].ScreenHeight);
-        Assert.Equal(192, window.Frames[4].ScreenHeight);
+        Assert.Equal(360, window.Frames[4].ScreenHeight);
     }
 
     [Fact]

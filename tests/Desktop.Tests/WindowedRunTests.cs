@@ -4,11 +4,11 @@ namespace Tidewater.Desktop.Tests;
 
 public sealed class WindowedRunTests
 {
-    // The default size shows the 256-pixel-wide screen at exactly twice its size; 800 x 800 fits it
-    // three times with 16-pixel bars around.
+    // The default size shows the 256-pixel-wide screen at exactly twice its size; a square 800 x 800
+    // is wider than the upright screen allows, so it shows the 256 x 360 column twice over with bars.
     [Theory]
     [InlineData(null, 512, 960, 0, 0)]
-    [InlineData("800x800", 800, 800, 16, 16)]
+    [InlineData("800x800", 800, 800, 144, 40)]
     public async Task A_windowed_run_shows_the_scene_saves_a_screenshot_and_ends_by_itself(string? size, int width, int height, int barX, int barY)
     {
         using var temp = new TempFolder();

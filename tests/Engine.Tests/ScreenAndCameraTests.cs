@@ -12,8 +12,11 @@ public sealed class ScreenAndCameraTests : IDisposable
     [Theory]
     [InlineData(540, 960, 455, 2f, 14f, 25f)]
     [InlineData(1080, 1920, 455, 4f, 28f, 50f)]
-    [InlineData(800, 600, 192, 3f, 16f, 12f)]
     [InlineData(200, 400, 512, 0.78125f, 0f, 0f)]
+    // Wider than a phone held upright: an upright column with bars at its sides.
+    [InlineData(800, 600, 360, 1f, 272f, 120f)]
+    [InlineData(1920, 1080, 360, 3f, 576f, 0f)]
+    [InlineData(1366, 768, 360, 2f, 427f, 24f)]
     public void The_virtual_screen_is_256_wide_scaled_by_whole_numbers_when_it_fits(int w, int h, int screenHeight, float scale, float offsetX, float offsetY)
     {
         var layout = ScreenLayout.ForWindow(w, h);

@@ -4,18 +4,24 @@ namespace Tidewater.Engine.Rendering;
 
 /// <summary>
 /// How the virtual screen sits in the window: always <see cref="VirtualWidth"/> pixels across
-/// (16 world units of 16 pixels), as tall as the window's aspect allows, scaled by a whole number
-/// where the window is large enough so pixels stay square and crisp, and centred.
+/// (16 world units of 16 pixels), as tall as the window's aspect allows but never shorter than
+/// <see cref="MinScreenHeight"/>, scaled by a whole number where the window is large enough so
+/// pixels stay square and crisp, and centred. The game is made for a phone held upright: a window
+/// wider than that (a landscape monitor in fullscreen) shows an upright column with bars at its
+/// sides, so the panels and the thumbs' controls still fit.
 /// </summary>
 public readonly record struct ScreenLayout(int WindowWidth, int WindowHeight, int ScreenWidth, int ScreenHeight, float Scale, float OffsetX, float OffsetY)
 {
     public const int VirtualWidth = 256;
 
+    /// <summary>The shortest screen every panel fits on with the controls around it.</summary>
+    public const int MinScreenHeight = 360;
+
     public static ScreenLayout ForWindow(int windowWidth, int windowHeight)
     {
         windowWidth = Math.Max(1, windowWidth);
         windowHeight = Math.Max(1, windowHeight);
-        var screenHeight = Math.Max(1, (int)MathF.Round(VirtualWidth * (float)windowHeight / windowWidth));
+        var screenHeight = Math.Max(MinScreenHeight, (int)MathF.Round(VirtualWidth * (float)windowHeight / windowWidth));
         var fit = Math.Min((float)windowWidth / VirtualWidth, (float)windowHeight / screenHeight);
         var scale = fit >= 1 ? MathF.Floor(fit) : fit;
         var offsetX = MathF.Floor((windowWidth - VirtualWidth * scale) / 2);

@@ -48,8 +48,8 @@ public sealed class CameraTests : IDisposable
         Assert.Equal(17.3333f, camera.OrthographicSize, 3);
 
         host.Resize(800, 800);
-        Assert.Equal((256, 256), (host.Scene.Screen.Width, host.Scene.Screen.Height));
-        Assert.Equal(8, camera.OrthographicSize, 3);
+        Assert.Equal((256, 360), (host.Scene.Screen.Width, host.Scene.Screen.Height));
+        Assert.Equal(11.25f, camera.OrthographicSize, 3);
 
         host.Scene.Screen.Resize(1920, 1080);
         Assert.Equal(4.5f, camera.OrthographicSize, 3);
@@ -64,7 +64,7 @@ public sealed class CameraTests : IDisposable
         Assert.Equal(1, camera.OrthographicSize);
 
         host.Resize(800, 800);
-        Assert.Equal(8, camera.OrthographicSize, 3);
+        Assert.Equal(11.25f, camera.OrthographicSize, 3);
     }
 
     [Fact]

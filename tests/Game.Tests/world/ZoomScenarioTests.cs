@@ -113,10 +113,10 @@ public sealed class ZoomScenarioTests
         host.Resize(800, 800);
         host.StepSeconds(1);
         var camera = host.Scene.Rendering.MainCamera!;
-        Assert.Equal(8, camera.OrthographicSize, 3);
+        Assert.Equal(11.25f, camera.OrthographicSize, 3);
         var boatOnScreen = host.WorldToScreen(host.Scene.Find("Boat")!.Transform.Position);
         Assert.Equal(128, boatOnScreen.X, 1);
-        Assert.Equal(128, boatOnScreen.Y, 1);
+        Assert.Equal(180, boatOnScreen.Y, 1);
         Assert.Equal(60, host.Scene.Screen.TargetFrameRate);
     }
 }
