@@ -1,0 +1,111 @@
+using System.Globalization;
+using System.Text;
+using Tidewater.Engine.Hosting;
+using Tidewater.Engine.Input;
+using Tidewater.Game.Core;
+using Tidewater.Game.Inventory;
+
+namespace Tidewater.Game.Tests.Monkey;
+
+/// <summary>
+/// One monkey run: the real scene from a prepared save, fed made-up input for a number of frames,
+/// with the play rules checked after every frame. A broken rule or an exception ends the run and
+/// leaves the seed, the input script and the starting save under the test output.
+/// </summary>
+internal sealed class MonkeyRun(int seed, MonkeyStart start)
+{
+    // Script times carry six decimals; the replay loop allows for their rounding the same way.
+    private const double scriptTimeTolerance = 1e-6;
+
+    public HashSet<GameStateManager.STATE> statesSeen { get; private set; } = [];
+
+    public int objectPeak { get; private set; }
+
+    public int sales { get; private set; }
+
+    /// <summary>Runs <paramref name="frames"/> frames; null when every frame kept the rules, else the report.</summary>
+    public string? run(int frames)
+    {
+        using var host = GameHost.Launch(start.saved);
+        var startingSave = File.Exists(host.SettingsFile) ? File.ReadAllText(host.SettingsFile) : null;
+        var input = new MonkeyInput(seed, new MonkeyTargets(host));
+        var standIns = new StandInControls(host);
+        var queue = new InputEventQueue([]);
+        var ledger = new CoinLedger(InventoryManager.instance.coins);
+        var rules = new PlayInvariants(host, ledger);
+        string? failure = null;
+        var frame = 0;
+        for (; frame < frames && failure == null; frame++)
+        {
+            var frameTime = host.Scene.Time.PreciseTime + HeadlessHost.FrameSeconds;
+            if (input.resizeFor(frameTime) is { } size)
+            {
+                host.Resize(size.width, size.height);
+            }
+
+            foreach (var e in input.eventsFor(frame, frameTime))
+            {
+                queue.Add(e);
+            }
+
+            queue.Apply(frameTime + scriptTimeTolerance, host.Scene.Input, host.Layout.WindowToScreen);
+            try
+            {
+                input.standInFor(frameTime, standIns);
+                host.Step();
+                failure = rules.check(frame);
+            }
+            catch (Exception e)
+            {
+                failure = e.ToString();
+            }
+        }
+
+        statesSeen = rules.statesSeen;
+        objectPeak = rules.objectPeak;
+        sales = ledger.sales;
+        return failure == null ? null : report(failure, frame, host, input, startingSave);
+    }
+
+    private string report(string failure, int frame, HeadlessHost host, MonkeyInput input, string? startingSave)
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "monkey-failures", $"{start.name}-seed-{seed}");
+        var saveFolder = Path.Combine(folder, "save");
+        Directory.CreateDirectory(saveFolder);
+        var scriptPath = Path.Combine(folder, "input.txt");
+        File.WriteAllText(scriptPath, script(input));
+        if (startingSave != null)
+        {
+            File.WriteAllText(Path.Combine(saveFolder, "settings.json"), startingSave);
+        }
+
+        var time = host.Scene.Time.PreciseTime.ToString("0.###", CultureInfo.InvariantCulture);
+        var lastLog = string.Join("\n  ", host.LogLines.TakeLast(8));
+        return $"""
+            monkey seed {seed} from the {start.name} save broke a rule in frame {frame} ({time} s): {failure}
+            the same run again: new MonkeyRun({seed}, MonkeyStart.named("{start.name}")).run({frame}); resizes and stand-in steps are comments in the script, which a replay skips
+            replay: cp -r {saveFolder} /tmp/monkey-save && dotnet run --project src/Desktop -- --headless --seed 1 --fixed-step --save-dir /tmp/monkey-save --replay {scriptPath} --exit-after {time}
+            last log lines:
+              {lastLog}
+            the input script's last lines (all {input.Events.Count} events in {scriptPath}):
+            {string.Join("\n", File.ReadAllLines(scriptPath).TakeLast(60))}
+            """;
+    }
+
+    private static string script(MonkeyInput input)
+    {
+        var text = new StringBuilder(InputScript.FormatAll(input.Events));
+        foreach (var (time, width, height) in input.Resizes)
+        {
+            // A replay keeps one window size; the run resized here.
+            text.Append(CultureInfo.InvariantCulture, $"# {time} resize {width}x{height}\n");
+        }
+
+        foreach (var (time, step) in input.StandInSteps)
+        {
+            text.Append(CultureInfo.InvariantCulture, $"# {time} stand-in: {step}\n");
+        }
+
+        return text.ToString();
+    }
+}

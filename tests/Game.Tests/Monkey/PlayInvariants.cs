@@ -1,0 +1,94 @@
+using Tidewater.Engine.Hosting;
+using Tidewater.Game.Core;
+using Tidewater.Game.Inventory;
+
+namespace Tidewater.Game.Tests.Monkey;
+
+/// <summary>
+/// What must hold after every frame of any play: a state the game sets, a legal inventory, coins the
+/// log accounts for, and a number of live objects that settles after the first minute.
+/// </summary>
+internal sealed class PlayInvariants(HeadlessHost host, CoinLedger ledger)
+{
+    public const int warmUpFrames = 60 * 60;
+
+    private static readonly HashSet<GameStateManager.STATE> gameStates =
+    [
+        GameStateManager.STATE.TRANSITION, GameStateManager.STATE.GAME_ZOOMED_OUT, GameStateManager.STATE.GAME_ZOOMED_IN,
+        GameStateManager.STATE.FISH_MODAL, GameStateManager.STATE.SHOP, GameStateManager.STATE.SHOP_SHOPPING,
+        GameStateManager.STATE.SHOP_SELLING, GameStateManager.STATE.INVENTORY, GameStateManager.STATE.FISHDEX,
+    ];
+
+    private int warmUpPeak;
+
+    public HashSet<GameStateManager.STATE> statesSeen { get; } = [];
+
+    public int objectBound { get; private set; }
+
+    public int objectPeak { get; private set; }
+
+    /// <summary>The objects not destroyed; anything the game forgets to clean up shows here.</summary>
+    public int liveObjects()
+    {
+        var count = 0;
+        foreach (var o in host.Scene.Objects)
+        {
+            if (!o.IsDestroyed)
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
+    /// <summary>Null when every rule holds after <paramref name="frame"/>, else what broke.</summary>
+    public string? check(int frame)
+    {
+        var state = GameStateManager.instance.currentState;
+        statesSeen.Add(state);
+        if (!gameStates.Contains(state))
+        {
+            return $"state {state} is not one the game sets";
+        }
+
+        var items = InventoryManager.instance.items;
+        if (items.Count > InventoryManager.INVENTORY_LIMIT)
+        {
+            return $"the inventory holds {items.Count} items";
+        }
+
+        if (items.Count == 0 || items[0].type != Item.TYPE.FISHDEX || items.Count(i => i.type == Item.TYPE.FISHDEX) != 1)
+        {
+            return $"the inventory is [{string.Join(", ", items.Select(i => i.name))}]; the fishdex book must come first, once";
+        }
+
+        ledger.read(host.LogLines);
+        var coins = InventoryManager.instance.coins;
+        if (coins != ledger.expected)
+        {
+            return $"coins are {coins}, but the log accounts for {ledger.expected} ({ledger.sales} sales, {ledger.buys} buys)";
+        }
+
+        return checkObjects(frame);
+    }
+
+    private string? checkObjects(int frame)
+    {
+        var live = liveObjects();
+        objectPeak = Math.Max(objectPeak, live);
+        if (frame < warmUpFrames)
+        {
+            warmUpPeak = Math.Max(warmUpPeak, live);
+            return null;
+        }
+
+        if (objectBound == 0)
+        {
+            // Effects come and go in bursts; a leak grows without end.
+            objectBound = warmUpPeak + Math.Max(100, warmUpPeak / 4);
+        }
+
+        return live > objectBound ? $"{live} live objects, over the bound of {objectBound} set after the first minute (peak then {warmUpPeak})" : null;
+    }
+}
