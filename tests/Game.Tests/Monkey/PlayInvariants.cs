@@ -1,6 +1,9 @@
 using Tidewater.Engine.Hosting;
 using Tidewater.Game.Core;
+using Tidewater.Game.Fishdex;
+using Tidewater.Game.Fishing;
 using Tidewater.Game.Inventory;
+using Tidewater.Game.Tests.Screens;
 
 namespace Tidewater.Game.Tests.Monkey;
 
@@ -19,7 +22,16 @@ internal sealed class PlayInvariants(HeadlessHost host, CoinLedger ledger)
         GameStateManager.STATE.SHOP_SELLING, GameStateManager.STATE.INVENTORY, GameStateManager.STATE.FISHDEX,
     ];
 
+    private const float settleSeconds = 2;
+
+    private readonly (InventoryModalController inventory, FishdexController fishdex, FishCaughtModalController reveal) screens = (
+        ScreenDriver.component<InventoryModalController>("InventoryModal"),
+        ScreenDriver.component<FishdexController>("Fishdex"),
+        host.Scene.Objects.Select(o => o.GetComponent<FishCaughtModalController>()).Single(c => c != null)!);
+
     private int warmUpPeak;
+    private GameStateManager.STATE settledState;
+    private float settledSince;
 
     public HashSet<GameStateManager.STATE> statesSeen { get; } = [];
 
@@ -70,7 +82,37 @@ internal sealed class PlayInvariants(HeadlessHost host, CoinLedger ledger)
             return $"coins are {coins}, but the log accounts for {ledger.expected} ({ledger.sales} sales, {ledger.buys} buys)";
         }
 
-        return checkObjects(frame);
+        return checkScreens() ?? checkObjects(frame);
+    }
+
+    /// <summary>Once a state has held for a while its screens have finished opening or closing and must match it.</summary>
+    private string? checkScreens()
+    {
+        var state = GameStateManager.instance.currentState;
+        if (state != settledState)
+        {
+            settledState = state;
+            settledSince = host.Scene.Time.Time;
+            return null;
+        }
+
+        if (host.Scene.Time.Time - settledSince < settleSeconds)
+        {
+            return null;
+        }
+
+        var shown = (
+            inventory: screens.inventory.isShowing,
+            fishdex: screens.fishdex.SceneObject.ActiveInHierarchy,
+            reveal: screens.reveal.SceneObject.ActiveInHierarchy);
+        var expected = state switch
+        {
+            GameStateManager.STATE.INVENTORY or GameStateManager.STATE.SHOP_SELLING => (true, false, false),
+            GameStateManager.STATE.FISHDEX => (shown.inventory, true, false),
+            GameStateManager.STATE.FISH_MODAL => (false, false, true),
+            _ => (false, false, false),
+        };
+        return shown == expected ? null : $"{settleSeconds} s into {state} the screens shown are {shown}, not {expected}";
     }
 
     private string? checkObjects(int frame)
