@@ -14,6 +14,14 @@ internal sealed partial class CoinLedger(int startCoins)
 
     public int buys { get; private set; }
 
+    /// <summary>Books what is unread, then empties the log, for runs too long to keep every line.</summary>
+    public void readAndClear(List<string> log)
+    {
+        read(log);
+        log.Clear();
+        linesRead = 0;
+    }
+
     /// <summary>Books the log lines written since the last call.</summary>
     public void read(IReadOnlyList<string> log)
     {

@@ -69,7 +69,7 @@ internal sealed class MonkeyInput(int seed, MonkeyTargets targets)
         [
             ("zoom in", controls.zoomIn), ("back", controls.back), ("dock at the shop", controls.dock),
             ("enter the shop", controls.enterShop), ("a fish on the hook", controls.hook), ("a fish landed", controls.land),
-            ("buy", () => controls.buy(random)),
+            ("buy", () => controls.buy(random)), ("travel", () => controls.travel(random)),
         ];
         random.Shuffle(steps);
         var done = steps.FirstOrDefault(s => s.step()).name;

@@ -3,6 +3,7 @@ using Tidewater.Game.Core;
 using Tidewater.Game.Fishing;
 using Tidewater.Game.Inventory;
 using Tidewater.Game.Shop;
+using Tidewater.Game.World;
 
 namespace Tidewater.Game.Tests.Monkey;
 
@@ -98,6 +99,29 @@ internal sealed class StandInControls(HeadlessHost host)
         }
 
         host.Scene.Log.Write($"Bought {item.type} for {item.cost} coins, {purse.coins} left");
+        return true;
+    }
+
+    /// <summary>The travel button of a bought area other than the current one.</summary>
+    public bool travel(Random random)
+    {
+        if (state != GameStateManager.STATE.SHOP_SHOPPING)
+        {
+            return false;
+        }
+
+        var maps = MapManager.instance;
+        var areas = ShopItemManager.instance.shopItems
+            .Where(i => i.isOwned && i.type is Item.TYPE.AREA1 or Item.TYPE.AREA2 or Item.TYPE.AREA3)
+            .Select(i => MapManager.getMapFromItemType(i.type))
+            .Where(map => map != maps.currentMap)
+            .ToList();
+        if (areas.Count == 0)
+        {
+            return false;
+        }
+
+        maps.setMap(areas[random.Next(areas.Count)]);
         return true;
     }
 
