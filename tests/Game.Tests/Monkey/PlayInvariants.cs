@@ -30,6 +30,7 @@ internal sealed class PlayInvariants(HeadlessHost host, CoinLedger ledger)
         host.Scene.Objects.Select(o => o.GetComponent<FishCaughtModalController>()).Single(c => c != null)!);
 
     private int warmUpPeak;
+    private (int listeners, int receivers) warmUpHooks;
     private GameStateManager.STATE settledState;
     private float settledSince;
 
@@ -115,13 +116,20 @@ internal sealed class PlayInvariants(HeadlessHost host, CoinLedger ledger)
         return shown == expected ? null : $"{settleSeconds} s into {state} the screens shown are {shown}, not {expected}";
     }
 
+    /// <summary>Live objects, and the listeners and touch receivers that screens add as they open: none may pile up.</summary>
     private string? checkObjects(int frame)
     {
         var live = liveObjects();
+        var states = GameStateManager.instance;
+        var hooks = (
+            listeners: states.onStateChangedEvent.SubscriberCount + states.onFishModalDismissedEvent.SubscriberCount
+                + InventoryManager.instance.onInventoryLoadedEvent.SubscriberCount + InventoryManager.instance.onCoinChangedEvent.SubscriberCount,
+            receivers: GameInput.instance.touchReceivers.Count);
         objectPeak = Math.Max(objectPeak, live);
         if (frame < warmUpFrames)
         {
             warmUpPeak = Math.Max(warmUpPeak, live);
+            warmUpHooks = (Math.Max(warmUpHooks.listeners, hooks.listeners), Math.Max(warmUpHooks.receivers, hooks.receivers));
             return null;
         }
 
@@ -131,6 +139,14 @@ internal sealed class PlayInvariants(HeadlessHost host, CoinLedger ledger)
             objectBound = warmUpPeak + Math.Max(100, warmUpPeak / 4);
         }
 
-        return live > objectBound ? $"{live} live objects, over the bound of {objectBound} set after the first minute (peak then {warmUpPeak})" : null;
+        if (live > objectBound)
+        {
+            return $"{live} live objects, over the bound of {objectBound} set after the first minute (peak then {warmUpPeak})";
+        }
+
+        // A few screens may first open after the first minute; a listener added on every opening soon passes this.
+        return hooks.listeners > warmUpHooks.listeners + 20 || hooks.receivers > warmUpHooks.receivers + 10
+            ? $"{hooks.listeners} event listeners and {hooks.receivers} touch receivers, against {warmUpHooks} at most in the first minute"
+            : null;
     }
 }

@@ -12,6 +12,7 @@ public sealed class PlayInvariantsTests
         { "a fish sorted before the book", "the fishdex book must come first" },
         { "a tenth item", "the inventory holds 10 items" },
         { "objects left behind after the first minute", "over the bound" },
+        { "a listener added on every opening", "event listeners" },
         { "the inventory panel closed while the state stays", "screens shown" },
         { "a state the game never sets", "not one the game sets" },
     };
@@ -55,6 +56,14 @@ public sealed class PlayInvariantsTests
                 for (var i = 0; i < rules.objectBound; i++)
                 {
                     host.Scene.CreateObject("leak");
+                }
+
+                break;
+            case "a listener added on every opening":
+                Assert.Null(step(PlayInvariants.warmUpFrames));
+                for (var i = 0; i < 30; i++)
+                {
+                    GameStateManager.instance.onStateChangedEvent.Subscribe(() => { });
                 }
 
                 break;
