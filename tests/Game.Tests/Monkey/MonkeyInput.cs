@@ -8,7 +8,7 @@ namespace Tidewater.Game.Tests.Monkey;
 /// controls shown and on open water, key presses and window resizes. Every event is kept in the
 /// input-script form so a failing run can be played again with <c>--replay</c>.
 /// </summary>
-internal sealed class MonkeyInput(int seed, MonkeyTargets targets)
+internal sealed class MonkeyInput(int seed, MonkeyTargets firstTargets)
 {
     // Keys a player reaches for most; the rest of the list still comes up now and then.
     private static readonly string[] FavouriteKeys = ["space", "enter", "escape", "i", "tab", "up", "down", "left", "right", "w", "a", "s", "d"];
@@ -23,6 +23,7 @@ internal sealed class MonkeyInput(int seed, MonkeyTargets targets)
     private readonly List<InputEvent> due = [];
     private readonly Dictionary<string, int> keyReleaseFrame = new(StringComparer.Ordinal);
     private int pointerBusyUntil;
+    private MonkeyTargets targets = firstTargets;
 
     public List<InputEvent> Events { get; } = [];
 
@@ -78,6 +79,21 @@ internal sealed class MonkeyInput(int seed, MonkeyTargets targets)
             StandInSteps.Add((Math.Round(time, 6), done));
         }
     }
+
+    /// <summary>Rarely, a quit and a new launch over the same save; written into the script as a comment.</summary>
+    public bool relaunchFor(double time)
+    {
+        if (random.NextDouble() >= 1.0 / 9000)
+        {
+            return false;
+        }
+
+        StandInSteps.Add((Math.Round(time, 6), "quit and launch again"));
+        return true;
+    }
+
+    /// <summary>Aims at the controls of a new launch.</summary>
+    public void aimAt(MonkeyTargets next) => targets = next;
 
     /// <summary>A resize due this frame, if the monkey wants one.</summary>
     public (int width, int height)? resizeFor(double time)

@@ -17,7 +17,7 @@ internal sealed class MonkeyRun(int seed, MonkeyStart start)
     // Script times carry six decimals; the replay loop allows for their rounding the same way.
     private const double scriptTimeTolerance = 1e-6;
 
-    public HashSet<GameStateManager.STATE> statesSeen { get; private set; } = [];
+    public HashSet<GameStateManager.STATE> statesSeen { get; } = [];
 
     public int objectPeak { get; private set; }
 
@@ -28,11 +28,9 @@ internal sealed class MonkeyRun(int seed, MonkeyStart start)
     {
         using var host = GameHost.Launch(start.saved);
         var startingSave = File.Exists(host.SettingsFile) ? File.ReadAllText(host.SettingsFile) : null;
-        var input = new MonkeyInput(seed, new MonkeyTargets(host));
-        var standIns = new StandInControls(host);
+        var launch = new Launch(host);
+        var input = new MonkeyInput(seed, launch.targets);
         var queue = new InputEventQueue([]);
-        var ledger = new CoinLedger(InventoryManager.instance.coins);
-        var rules = new PlayInvariants(host, ledger);
         string? failure = null;
         var frame = 0;
         for (; frame < frames && failure == null; frame++)
@@ -43,6 +41,12 @@ internal sealed class MonkeyRun(int seed, MonkeyStart start)
                 host.Resize(size.width, size.height);
             }
 
+            if (input.relaunchFor(frameTime))
+            {
+                (launch, failure) = relaunch(host, launch);
+                input.aimAt(launch.targets);
+            }
+
             foreach (var e in input.eventsFor(frame, frameTime))
             {
                 queue.Add(e);
@@ -51,9 +55,9 @@ internal sealed class MonkeyRun(int seed, MonkeyStart start)
             queue.Apply(frameTime + scriptTimeTolerance, host.Scene.Input, host.Layout.WindowToScreen);
             try
             {
-                input.standInFor(frameTime, standIns);
+                input.standInFor(frameTime, launch.standIns);
                 host.Step();
-                failure = rules.check(frame);
+                failure ??= launch.rules.check();
             }
             catch (Exception e)
             {
@@ -61,10 +65,24 @@ internal sealed class MonkeyRun(int seed, MonkeyStart start)
             }
         }
 
-        statesSeen = rules.statesSeen;
+        var rules = launch.rules;
+        var ledger = launch.ledger;
+        statesSeen.UnionWith(rules.statesSeen);
         objectPeak = rules.objectPeak;
-        sales = ledger.sales;
+        sales += ledger.sales;
         return failure == null ? null : report(failure, frame, host, input, startingSave);
+    }
+
+    /// <summary>Quits and starts the game again over its save, as a player might at any moment; the progress must come back whole.</summary>
+    private (Launch, string?) relaunch(HeadlessHost host, Launch before)
+    {
+        var saved = SavedProgress.ofRunningGame();
+        statesSeen.UnionWith(before.rules.statesSeen);
+        objectPeak = Math.Max(objectPeak, before.rules.objectPeak);
+        sales += before.ledger.sales;
+        host.Restart();
+        var again = SavedProgress.ofRunningGame();
+        return (new Launch(host), again == saved ? null : $"a relaunch brought back {again}, not {saved}");
     }
 
     private string report(string failure, int frame, HeadlessHost host, MonkeyInput input, string? startingSave)
@@ -107,5 +125,25 @@ internal sealed class MonkeyRun(int seed, MonkeyStart start)
         }
 
         return text.ToString();
+    }
+
+    /// <summary>The helpers bound to one launch of the scene.</summary>
+    private sealed class Launch
+    {
+        public Launch(HeadlessHost host)
+        {
+            targets = new MonkeyTargets(host);
+            standIns = new StandInControls(host);
+            ledger = new CoinLedger(InventoryManager.instance.coins);
+            rules = new PlayInvariants(host, ledger);
+        }
+
+        public MonkeyTargets targets { get; }
+
+        public StandInControls standIns { get; }
+
+        public CoinLedger ledger { get; }
+
+        public PlayInvariants rules { get; }
     }
 }

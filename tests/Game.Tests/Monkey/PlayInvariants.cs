@@ -30,6 +30,7 @@ internal sealed class PlayInvariants(HeadlessHost host, CoinLedger ledger)
         host.Scene.Objects.Select(o => o.GetComponent<FishCaughtModalController>()).Single(c => c != null)!);
 
     private int warmUpPeak;
+    private int framesChecked;
     private (int listeners, int receivers) warmUpHooks;
     private GameStateManager.STATE settledState;
     private float settledSince;
@@ -55,9 +56,10 @@ internal sealed class PlayInvariants(HeadlessHost host, CoinLedger ledger)
         return count;
     }
 
-    /// <summary>Null when every rule holds after <paramref name="frame"/>, else what broke.</summary>
-    public string? check(int frame)
+    /// <summary>Null when every rule holds after this launch's latest frame, else what broke.</summary>
+    public string? check()
     {
+        var frame = framesChecked++;
         var state = GameStateManager.instance.currentState;
         statesSeen.Add(state);
         if (!gameStates.Contains(state))

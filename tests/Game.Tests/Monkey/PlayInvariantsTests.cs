@@ -29,7 +29,7 @@ public sealed class PlayInvariantsTests
             for (var end = frame + frames; frame < end; frame++)
             {
                 host.Step();
-                if (rules.check(frame) is { } broken)
+                if (rules.check() is { } broken)
                 {
                     return broken;
                 }

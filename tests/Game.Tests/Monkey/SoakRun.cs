@@ -43,7 +43,7 @@ internal sealed class SoakRun
             {
                 bot.act();
                 host.Step();
-                failure = rules.check(frame);
+                failure = rules.check();
             }
             catch (Exception e)
             {
