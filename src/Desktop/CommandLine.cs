@@ -19,7 +19,7 @@ public static class CommandLine
           --screenshot FILE@SECONDS save a PNG of the window at that game time (may repeat;
                                     .png is added to a name without it)
           --exit-after SECONDS      quit after that much game time
-          --size WxH                window size in pixels (default 540x960)
+          --size WxH                window size in pixels (default 512x960)
           --headless                run without a window, drawing nothing
           --frame-stats             print real frame times to stderr when the game ends
           --help                    show this text

@@ -24,7 +24,8 @@ public sealed record LaunchOptions
 
     public double? ExitAfter { get; init; }
 
-    public int WindowWidth { get; init; } = 540;
+    /// <summary>512 x 960 shows the 256-pixel-wide screen at exactly twice its size, without bars, and fits a 1080-pixel display.</summary>
+    public int WindowWidth { get; init; } = 512;
 
     public int WindowHeight { get; init; } = 960;
 

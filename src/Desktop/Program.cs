@@ -39,6 +39,7 @@ if (options.ShowHelp)
 var log = new Log();
 using var logFile = OpenLogFile(options.LogFile, log);
 var saveDirectory = options.SaveDirectory ?? SaveFolder.Default();
+var assetsRoot = ResourceLibrary.FindAssetsRoot();
 
 IPlatformWindow window;
 IAudioDevice audio;
@@ -52,6 +53,11 @@ else
     try
     {
         var desktop = RaylibWindow.Open(options.WindowWidth, options.WindowHeight, "Tidewater", log);
+        if (assetsRoot != null)
+        {
+            desktop.SetIcon([Path.Combine(assetsRoot, "Window", "icon_32.png"), Path.Combine(assetsRoot, "Window", "icon_64.png")], log);
+        }
+
         window = desktop;
         audio = desktop.Audio;
     }
@@ -69,7 +75,7 @@ using (window)
     {
         Log = log,
         Settings = new SettingsStore(saveDirectory, log),
-        Resources = new ResourceLibrary(ResourceLibrary.FindAssetsRoot(), log),
+        Resources = new ResourceLibrary(assetsRoot, log),
         Audio = audio,
         Random = options.Seed is { } seed ? new GameRandom(seed) : new GameRandom(),
         Screen = new ScreenInfo(layout.ScreenWidth, layout.ScreenHeight),
@@ -85,6 +91,9 @@ using (window)
         {
             FixedStep = options.FixedStep,
             Unpaced = options.Headless && options.FixedStep,
+            // Scripted and fixed-step runs (tests, screenshots under a virtual display) never wait for the player.
+            PauseWhenAway = !options.Headless && !options.FixedStep && replay == null,
+            Preferences = PlayerPreferences.Load(saveDirectory, log),
             ExitAfter = options.ExitAfter,
             Replay = replay,
             RecordPath = options.RecordFile,

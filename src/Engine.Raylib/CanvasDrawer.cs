@@ -13,9 +13,9 @@ namespace Tidewater.Engine.RaylibBackend;
 /// Draws every canvas, lowest sort order first, walking its objects depth-first in child order
 /// (later siblings draw on top) and skipping inactive subtrees.
 /// </summary>
-internal sealed class CanvasDrawer(TextureAtlas atlas, GrayscaleShader grayscale)
+internal sealed class CanvasDrawer(TextureAtlas atlas, GrayscaleShader grayscale, DrawCounter counter)
 {
-    private readonly TextDrawer texts = new(atlas);
+    private readonly TextDrawer texts = new(atlas, counter);
     private int screenHeight;
 
     public void Draw(Scene scene, int height)
@@ -52,7 +52,7 @@ internal sealed class CanvasDrawer(TextureAtlas atlas, GrayscaleShader grayscale
                     texts.Draw(text, text.RectTransform.ScreenRect, screenHeight);
                     break;
                 case ParticleEffect effect when effect.IsDrawn:
-                    ParticleDrawer.Draw(atlas, effect, PixelMapping.ForCanvas(screenHeight), onCanvas: true);
+                    ParticleDrawer.Draw(atlas, counter, effect, PixelMapping.ForCanvas(screenHeight), onCanvas: true);
                     break;
             }
         }
@@ -77,6 +77,7 @@ internal sealed class CanvasDrawer(TextureAtlas atlas, GrayscaleShader grayscale
         if (image.Sprite is not { } sprite)
         {
             Raylib.DrawRectangleRec(area, tint);
+            counter.Rectangle();
             return;
         }
 
@@ -101,6 +102,7 @@ internal sealed class CanvasDrawer(TextureAtlas atlas, GrayscaleShader grayscale
                 Layout = NPatchLayout.NinePatch,
             };
             Raylib.DrawTextureNPatch(page, patch, area, Vector2.Zero, 0, tint);
+            counter.Quad(page, area, pieces: 9);
         }
         else
         {
@@ -110,6 +112,7 @@ internal sealed class CanvasDrawer(TextureAtlas atlas, GrayscaleShader grayscale
             }
 
             Raylib.DrawTexturePro(page, source, area, Vector2.Zero, 0, tint);
+            counter.Quad(page, area);
         }
 
         if (shaded)

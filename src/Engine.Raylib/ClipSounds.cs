@@ -65,6 +65,22 @@ internal sealed class ClipSounds : IDisposable
         return Give(taken, owner, volumeScale);
     }
 
+    /// <summary>Holds the voices that are playing (a resumed voice that had ended stays silent).</summary>
+    public void Pause(bool paused)
+    {
+        foreach (var voice in voices)
+        {
+            if (!paused)
+            {
+                Raylib.ResumeSound(voice);
+            }
+            else if (Raylib.IsSoundPlaying(voice))
+            {
+                Raylib.PauseSound(voice);
+            }
+        }
+    }
+
     /// <summary>Sets the voices last handed to <paramref name="owner"/> to its new volume, each × its own scale.</summary>
     public void SetVolumeOf(object owner, float volume)
     {

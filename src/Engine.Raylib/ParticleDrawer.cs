@@ -9,7 +9,7 @@ internal static class ParticleDrawer
 {
     /// <param name="mapping">From the effect's units (world units, or canvas pixels under a canvas) to render-target pixels.</param>
     /// <param name="onCanvas">Sprites are then drawn one texel per canvas pixel instead of at their world size.</param>
-    public static void Draw(TextureAtlas atlas, ParticleEffect effect, PixelMapping mapping, bool onCanvas)
+    public static void Draw(TextureAtlas atlas, DrawCounter counter, ParticleEffect effect, PixelMapping mapping, bool onCanvas)
     {
         if (!effect.IsPlaying)
         {
@@ -33,11 +33,14 @@ internal static class ParticleDrawer
                 var size = onCanvas ? sprite.Region.Size : sprite.WorldSize * mapping.PixelsPerUnit;
                 var source = atlas.Source(sprite, out var page);
                 var corner = new Vector2(MathF.Round(at.X - size.X * sprite.Pivot.X), MathF.Round(at.Y - size.Y * (1 - sprite.Pivot.Y)));
-                Raylib.DrawTexturePro(page, source, new Rectangle(corner, size), Vector2.Zero, 0, tint);
+                var area = new Rectangle(corner, size);
+                Raylib.DrawTexturePro(page, source, area, Vector2.Zero, 0, tint);
+                counter.Quad(page, area);
             }
             else
             {
                 Raylib.DrawRectangle((int)MathF.Round(at.X), (int)MathF.Round(at.Y), 1, 1, tint);
+                counter.Rectangle();
             }
         }
     }

@@ -114,6 +114,32 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Loads a clip's samples onto the device now rather than at its first play.</summary>
     public void Preload(AudioClip clip) => Sounds(clip);
 
+    /// <summary>Holds every playing sound and loop where it is, or lets them go on from there.</summary>
+    public void Pause(bool paused)
+    {
+        foreach (var sounds in loaded)
+        {
+            sounds.Pause(paused);
+        }
+
+        foreach (var stream in loops.Values)
+        {
+            if (!stream.IsValid)
+            {
+                continue;
+            }
+
+            if (paused)
+            {
+                Raylib.PauseMusicStream(stream.Music);
+            }
+            else
+            {
+                Raylib.ResumeMusicStream(stream.Music);
+            }
+        }
+    }
+
     /// <summary>Feeds the looping streams; call once per frame.</summary>
     public void Update()
     {

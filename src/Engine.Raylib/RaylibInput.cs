@@ -8,7 +8,8 @@ namespace Tidewater.Engine.RaylibBackend;
 
 /// <summary>
 /// Reads raylib's input state once per frame and reports what changed: touches when the platform
-/// has any (converted to virtual-screen pixels, with phases), otherwise the mouse; and the named keys.
+/// has any (converted to virtual-screen pixels, with phases), otherwise the mouse; and the named keys
+/// pressed without Ctrl or Alt.
 /// </summary>
 internal sealed class RaylibInput
 {
@@ -29,11 +30,14 @@ internal sealed class RaylibInput
             PollMouse(sink);
         }
 
+        // A key pressed with Ctrl or Alt is a window shortcut (Alt+Enter, Ctrl+Q), not game input.
+        var modified = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)
+            || Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         var keys = KeyNames.All;
         for (var i = 0; i < keys.Length; i++)
         {
             var held = Raylib.IsKeyDown(keys[i].Key);
-            if (held != keysHeld[i])
+            if (held != keysHeld[i] && !(held && modified))
             {
                 keysHeld[i] = held;
                 sink.Key(keys[i].Name, held);

@@ -10,7 +10,9 @@ namespace Tidewater.Engine.RaylibBackend;
 
 /// <summary>
 /// The desktop window: a resizable portrait window that keeps running when minimised, draws the
-/// scene pixel-perfect, reads mouse, touch and keys, and owns the sound device.
+/// scene pixel-perfect, reads mouse, touch and keys, and owns the sound device. Its own shortcuts
+/// (F11 or Alt+Enter: fullscreen; Ctrl+Q: quit) are read at the start of every frame, also during
+/// a replay, and are never game input.
 /// </summary>
 public sealed class RaylibWindow : IPlatformWindow
 {
@@ -19,6 +21,8 @@ public sealed class RaylibWindow : IPlatformWindow
     private readonly SceneDrawer drawer;
     private readonly RaylibInput input = new();
     private readonly FramePacer pacer = new();
+    private readonly BorderlessToggle fullscreen = new();
+    private bool quitRequested;
 
     private RaylibWindow(IAudioDevice audio)
     {
@@ -35,9 +39,19 @@ public sealed class RaylibWindow : IPlatformWindow
 
     public int RefreshRate { get; }
 
-    public bool CloseRequested => Raylib.WindowShouldClose();
+    public bool CloseRequested => quitRequested || Raylib.WindowShouldClose();
 
     public bool CanTakeScreenshots => true;
+
+    /// <summary>What the last drawn frame sent to the GPU, for the frame benchmark.</summary>
+    public DrawStats LastFrameStats => drawer.Stats;
+
+    /// <summary>The atlas pages the scene's pictures were packed into so far.</summary>
+    public IReadOnlyList<Texture2D> AtlasPages => drawer.AtlasPages;
+
+    public bool HasFocus => Raylib.IsWindowFocused();
+
+    public bool IsMinimised => Raylib.IsWindowMinimized();
 
     /// <summary>Opens the window and the sound device; throws when no window can be opened (no display).</summary>
     public static RaylibWindow Open(int width, int height, string title, Log log)
@@ -62,7 +76,14 @@ public sealed class RaylibWindow : IPlatformWindow
         return new RaylibWindow(RaylibAudioDevice.Open(log));
     }
 
-    public float WaitForNextFrame(int targetFrameRate) => pacer.WaitForNextFrame(targetFrameRate);
+    /// <summary>Sets the window's icon from PNG files of several sizes; a missing one is logged and left out.</summary>
+    public void SetIcon(IReadOnlyList<string> pngPaths, Log log) => WindowIcon.Set(pngPaths, log);
+
+    public float WaitForNextFrame(int targetFrameRate)
+    {
+        HandleShortcuts();
+        return pacer.WaitForNextFrame(targetFrameRate);
+    }
 
     public void PollInput(IInputSink sink) => input.Poll(sink, Layout);
 
@@ -87,6 +108,8 @@ public sealed class RaylibWindow : IPlatformWindow
         drawer.Draw(scene, Layout);
         (Audio as RaylibAudioDevice)?.Update();
     }
+
+    public void PauseSound(bool paused) => (Audio as RaylibAudioDevice)?.Pause(paused);
 
     public void SaveScreenshot(string path)
     {
@@ -119,5 +142,20 @@ public sealed class RaylibWindow : IPlatformWindow
         drawer.Dispose();
         (Audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
+    }
+
+    private void HandleShortcuts()
+    {
+        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.Q))
+        {
+            quitRequested = true;
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            fullscreen.Toggle();
+        }
     }
 }

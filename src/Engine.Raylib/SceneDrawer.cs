@@ -13,15 +13,22 @@ internal sealed class SceneDrawer : IDisposable
 {
     private readonly TextureAtlas atlas = new();
     private readonly GrayscaleShader grayscale = new();
+    private readonly DrawCounter counter;
     private readonly WorldDrawer world;
     private readonly CanvasDrawer canvases;
     private RenderTexture2D target;
 
     public SceneDrawer()
     {
-        world = new WorldDrawer(atlas);
-        canvases = new CanvasDrawer(atlas, grayscale);
+        counter = new DrawCounter(atlas);
+        world = new WorldDrawer(atlas, counter);
+        canvases = new CanvasDrawer(atlas, grayscale, counter);
     }
+
+    /// <summary>What the last frame drew.</summary>
+    public DrawStats Stats => counter.Snapshot();
+
+    public IReadOnlyList<Texture2D> AtlasPages => atlas.Pages;
 
     /// <summary>The last frame at virtual-screen size (stored upside down, as render targets are).</summary>
     public RenderTexture2D Target => target;
@@ -32,6 +39,7 @@ internal sealed class SceneDrawer : IDisposable
         var height = scene.Screen.Height;
         EnsureTarget(width, height);
 
+        counter.BeginFrame();
         Raylib.BeginTextureMode(target);
         var background = scene.Rendering.MainCamera?.BackgroundColor ?? Color.Black;
         Raylib.ClearBackground(RaylibColors.ToRaylib(background));

@@ -11,7 +11,7 @@ namespace Tidewater.Engine.RaylibBackend;
 /// pixels at a whole scale. Each text is laid out once and again only when its text, font, size
 /// or width changes, so an unchanged text draws without allocating.
 /// </summary>
-internal sealed class TextDrawer(TextureAtlas atlas)
+internal sealed class TextDrawer(TextureAtlas atlas, DrawCounter counter)
 {
     private static readonly Vector2[] OutlineOffsets =
     [
@@ -49,6 +49,7 @@ internal sealed class TextDrawer(TextureAtlas atlas)
             };
             var at = new Vector2(MathF.Round(x), top + i * font.LineHeight * scale);
             var line = layout.Lines[i];
+            counter.TextLine();
             if (text.Outline)
             {
                 DrawLine(font, slot, line, at, scale, OutlineOffsets, dark);
@@ -62,7 +63,7 @@ internal sealed class TextDrawer(TextureAtlas atlas)
         }
     }
 
-    private static void DrawLine(BitmapFont font, AtlasSlot slot, string line, Vector2 at, int scale, Vector2[]? offsets, Raylib_cs.Color color)
+    private void DrawLine(BitmapFont font, AtlasSlot slot, string line, Vector2 at, int scale, Vector2[]? offsets, Raylib_cs.Color color)
     {
         var pen = at.X;
         foreach (var ch in line)
@@ -88,15 +89,17 @@ internal sealed class TextDrawer(TextureAtlas atlas)
         }
     }
 
-    private static void DrawGlyph(AtlasSlot slot, Glyph glyph, Rectangle place, Raylib_cs.Color color)
+    private void DrawGlyph(AtlasSlot slot, Glyph glyph, Rectangle place, Raylib_cs.Color color)
     {
         if (glyph.IsPlaceholder)
         {
             Raylib.DrawRectangleLinesEx(place, 1, color);
+            counter.Rectangle();
             return;
         }
 
         var source = new Rectangle(slot.X + glyph.X, slot.Y + glyph.Y, glyph.Width, glyph.Height);
         Raylib.DrawTexturePro(slot.Page, source, place, Vector2.Zero, 0, color);
+        counter.Glyph(slot.Page, place);
     }
 }

@@ -19,6 +19,24 @@ internal sealed class TextureAtlas : IDisposable
     private readonly List<Texture2D> sharedPages = [];
     private readonly List<Texture2D> pages = [];
 
+    public int PageCount => pages.Count;
+
+    /// <summary>The GPU pages, in the order they were made.</summary>
+    public IReadOnlyList<Texture2D> Pages => pages;
+
+    public int PageIndex(Texture2D page)
+    {
+        for (var i = 0; i < pages.Count; i++)
+        {
+            if (pages[i].Id == page.Id)
+            {
+                return i;
+            }
+        }
+
+        throw new ArgumentException("the texture is not a page of this atlas", nameof(page));
+    }
+
     public AtlasSlot Slot(EngineTexture texture)
     {
         if (texture.BackendHandle is AtlasSlot slot)

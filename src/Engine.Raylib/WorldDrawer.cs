@@ -9,7 +9,7 @@ using Tidewater.Engine.UI;
 namespace Tidewater.Engine.RaylibBackend;
 
 /// <summary>Draws the world renderers, in sorting order, through the main camera.</summary>
-internal sealed class WorldDrawer(TextureAtlas atlas)
+internal sealed class WorldDrawer(TextureAtlas atlas, DrawCounter counter)
 {
     public void Draw(Scene scene, int screenWidth, int screenHeight)
     {
@@ -37,7 +37,7 @@ internal sealed class WorldDrawer(TextureAtlas atlas)
                     DrawTilemap(tilemap, view);
                     break;
                 case ParticleEffect effect when effect.GetComponentInParent<Canvas>() == null:
-                    ParticleDrawer.Draw(atlas, effect, view.Mapping, onCanvas: false);
+                    ParticleDrawer.Draw(atlas, counter, effect, view.Mapping, onCanvas: false);
                     break;
             }
         }
@@ -86,12 +86,16 @@ internal sealed class WorldDrawer(TextureAtlas atlas)
                 return;
             }
 
-            Raylib.DrawTexturePro(page, source, new Rectangle(corner, size), Vector2.Zero, 0, tint);
+            var area = new Rectangle(corner, size);
+            Raylib.DrawTexturePro(page, source, area, Vector2.Zero, 0, tint);
+            counter.Quad(page, area);
             return;
         }
 
         // Screen y points down, so a counter-clockwise turn in the world is a negative angle here.
-        Raylib.DrawTexturePro(page, source, new Rectangle(at, size), pivot, -rotation, tint);
+        var turned = new Rectangle(at, size);
+        Raylib.DrawTexturePro(page, source, turned, pivot, -rotation, tint);
+        counter.Quad(page, turned);
     }
 
     private void DrawTilemap(Tilemap tilemap, WorldView view)
@@ -131,7 +135,9 @@ internal sealed class WorldDrawer(TextureAtlas atlas)
                 var left = MathF.Round(view.X(cellLeft));
                 var right = MathF.Round(view.X(cellLeft + grid.CellSize.X));
                 var source = atlas.Source(sprite, out var page);
-                Raylib.DrawTexturePro(page, source, new Rectangle(left, top, right - left, bottom - top), Vector2.Zero, 0, tint);
+                var cell = new Rectangle(left, top, right - left, bottom - top);
+                Raylib.DrawTexturePro(page, source, cell, Vector2.Zero, 0, tint);
+                counter.Tile(page, cell);
             }
         }
     }

@@ -9,7 +9,7 @@ namespace Tidewater.Desktop.Tests;
 
 /// <summary>
 /// A window driven by the test: raw input per frame, a layout it can change, a chosen real frame
-/// time; each drawn frame's input and game time are kept.
+/// time, focus and minimising; each drawn frame's input and game time are kept.
 /// </summary>
 internal sealed class FakeWindow(int width = 540, int height = 960) : IPlatformWindow
 {
@@ -23,6 +23,13 @@ internal sealed class FakeWindow(int width = 540, int height = 960) : IPlatformW
     public bool CloseRequested { get; set; }
 
     public bool CanTakeScreenshots { get; init; } = true;
+
+    public bool HasFocus { get; set; } = true;
+
+    public bool IsMinimised { get; set; }
+
+    /// <summary>Every call to <see cref="PauseSound"/>, in order.</summary>
+    public List<bool> SoundPauses { get; } = [];
 
     public float RealFrameSeconds { get; set; } = 1f / 60f;
 
@@ -66,6 +73,8 @@ internal sealed class FakeWindow(int width = 540, int height = 960) : IPlatformW
         LastTime = scene.Time.PreciseTime;
         Frames.Add(new FrameSeen(i.MousePosition, i.MouseHeld, i.MouseWentDown, i.MouseWentUp, i.KeyWentDown("space"), scene.Screen.Height));
     }
+
+    public void PauseSound(bool paused) => SoundPauses.Add(paused);
 
     public void SaveScreenshot(string path)
     {

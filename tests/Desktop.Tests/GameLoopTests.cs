@@ -97,14 +97,94 @@ public sealed class GameLoopTests
     }
 
     [Fact]
-    public void Closing_the_window_ends_the_loop()
+    public void Closing_the_window_ends_the_loop_and_still_writes_the_recording()
     {
+        using var temp = new TempFolder();
         var window = new FakeWindow();
+        window.At(1, s => s.Key("space", down: true));
         window.At(4, _ => window.CloseRequested = true);
 
-        Run(window, new GameLoopOptions { FixedStep = true });
+        Run(window, new GameLoopOptions { FixedStep = true, RecordPath = temp.File("input.txt") });
 
         Assert.Equal(5, window.Frames.Count);
+        Assert.Contains("key space down", File.ReadAllText(temp.File("input.txt")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void While_the_window_is_away_game_time_and_sound_stop_and_come_back_without_a_jump()
+    {
+        var window = new FakeWindow();
+        using var scene = NewScene();
+        var loop = new GameLoop(scene, window, new GameLoopOptions { PauseWhenAway = true });
+        RunFrames(loop, 3);
+        var before = scene.Time.PreciseTime;
+
+        window.HasFocus = false;
+        RunFrames(loop, 20);
+        window.HasFocus = true;
+        window.IsMinimised = true;
+        RunFrames(loop, 20);
+        Assert.Equal(before, scene.Time.PreciseTime);
+        Assert.Equal(43, window.Frames.Count); // paused frames are still drawn, so the window sees focus return
+
+        // Coming back after a long absence: the real frame is long, the game step is not.
+        window.IsMinimised = false;
+        window.RealFrameSeconds = GameLoop.MaxFrameSeconds;
+        RunFrames(loop, 1);
+        Assert.Equal(before + GameLoop.FixedStepSeconds, scene.Time.PreciseTime, 1e-6);
+        RunFrames(loop, 1);
+        Assert.Equal(before + GameLoop.FixedStepSeconds + GameLoop.MaxFrameSeconds, scene.Time.PreciseTime, 1e-6);
+
+        Assert.Equal([true, false], window.SoundPauses);
+        Assert.Contains(logLines, l => l.StartsWith("Paused", StringComparison.Ordinal));
+        Assert.Contains(logLines, l => l.StartsWith("Resumed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_fixed_step_run_without_pausing_never_stops_for_a_window_without_focus()
+    {
+        var window = new FakeWindow { HasFocus = false, IsMinimised = true };
+
+        Run(window, new GameLoopOptions { FixedStep = true, ExitAfter = 0.5 });
+
+        Assert.Equal(30, window.Frames.Count);
+        Assert.Empty(window.SoundPauses);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_saved_mute_applies_at_start_and_m_toggles_and_saves_it(bool startMuted)
+    {
+        using var temp = new TempFolder();
+        var log = new Log(writeToConsole: false);
+        var saved = PlayerPreferences.Load(temp.Path, log);
+        saved.Muted = startMuted;
+        saved.Save();
+        using var scene = NewScene();
+        var script = InputScript.Parse("0.1 key m down\n0.15 key m up\n", "script");
+
+        var loop = new GameLoop(scene, new FakeWindow(), new GameLoopOptions
+        {
+            FixedStep = true,
+            ExitAfter = 0.2,
+            Replay = script,
+            Preferences = PlayerPreferences.Load(temp.Path, log),
+        });
+        Assert.Equal(startMuted, scene.Mixer.Muted);
+        loop.Run();
+
+        Assert.Equal(!startMuted, scene.Mixer.Muted);
+        Assert.Equal(!startMuted, PlayerPreferences.Load(temp.Path, log).Muted);
+        Assert.Single(logLines, l => l.StartsWith(startMuted ? "Sound on" : "Sound muted", StringComparison.Ordinal));
+    }
+
+    private static void RunFrames(GameLoop loop, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            loop.RunFrame();
+        }
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Tidewater.Desktop.Tests;
 
-/// <summary>Starts the built game (Tidewater.dll, copied next to the tests) and waits for it to end by itself.</summary>
+/// <summary>Starts the built game (Tidewater.dll, copied next to the tests), or the frame bench, and waits for it to end by itself.</summary>
 internal static class TidewaterProcess
 {
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
@@ -10,9 +10,11 @@ internal static class TidewaterProcess
     public sealed record Result(int ExitCode, string Output, string Error);
 
     /// <summary>Runs the game; a windowed run goes under a virtual screen when there is no display.</summary>
-    public static async Task<Result> RunAsync(bool windowed, params string[] args)
+    public static Task<Result> RunAsync(bool windowed, params string[] args) => RunAsync("Tidewater.dll", windowed, args);
+
+    public static async Task<Result> RunAsync(string assembly, bool windowed, params string[] args)
     {
-        var game = Path.Combine(AppContext.BaseDirectory, "Tidewater.dll");
+        var game = Path.Combine(AppContext.BaseDirectory, assembly);
         Assert.True(File.Exists(game), $"the game is not built next to the tests: {game}");
 
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

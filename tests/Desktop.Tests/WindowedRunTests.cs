@@ -4,19 +4,23 @@ namespace Tidewater.Desktop.Tests;
 
 public sealed class WindowedRunTests
 {
-    [Fact]
-    public async Task A_windowed_run_shows_the_scene_saves_a_screenshot_and_ends_by_itself()
+    // The default size shows the 256-pixel-wide screen at exactly twice its size; 800 x 800 fits it
+    // three times with 16-pixel bars around.
+    [Theory]
+    [InlineData(null, 512, 960, 0, 0)]
+    [InlineData("800x800", 800, 800, 16, 16)]
+    public async Task A_windowed_run_shows_the_scene_saves_a_screenshot_and_ends_by_itself(string? size, int width, int height, int barX, int barY)
     {
         using var temp = new TempFolder();
         var shot = temp.File("shots/shot.png");
+        string[] args = ["--seed", "1", "--fixed-step", "--screenshot", shot + "@1", "--exit-after", "2", "--save-dir", temp.File("save")];
 
-        var run = await TidewaterProcess.RunAsync(windowed: true,
-            "--seed", "1", "--fixed-step", "--screenshot", shot + "@1", "--exit-after", "2", "--save-dir", temp.File("save"));
+        var run = await TidewaterProcess.RunAsync(windowed: true, size == null ? args : [.. args, "--size", size]);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Error}");
         Assert.True(File.Exists(shot), $"no screenshot\n{run.Output}");
         var picture = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-        Assert.Equal((540, 960), (picture.Width, picture.Height));
+        Assert.Equal((width, height), (picture.Width, picture.Height));
         var rgba = picture.Data;
 
         var colours = new HashSet<int>();
@@ -26,6 +30,13 @@ public sealed class WindowedRunTests
         }
 
         Assert.True(colours.Count >= 4, $"the screenshot looks blank: {colours.Count} colours");
+        bool IsBlack(int x, int y) => (rgba[(y * width + x) * 4] | rgba[(y * width + x) * 4 + 1] | rgba[(y * width + x) * 4 + 2]) == 0;
+        bool ColumnIsBar(int x) => Enumerable.Range(0, height).All(y => IsBlack(x, y));
+        bool RowIsBar(int y) => Enumerable.Range(0, width).All(x => IsBlack(x, y));
+        Assert.Equal(barX, Enumerable.Range(0, width).TakeWhile(ColumnIsBar).Count());
+        Assert.Equal(barX, Enumerable.Range(0, width).Reverse().TakeWhile(ColumnIsBar).Count());
+        Assert.Equal(barY, Enumerable.Range(0, height).TakeWhile(RowIsBar).Count());
+        Assert.Equal(barY, Enumerable.Range(0, height).Reverse().TakeWhile(RowIsBar).Count());
         Assert.True(File.Exists(temp.File("save/settings.json")), "no save file was written");
     }
 }

@@ -24,6 +24,7 @@ public static class AssetWriter
         WorldSprites.AddAll(set);
         UiSprites.AddAll(set);
         FontAssets.AddAll(set);
+        WindowIcon.AddAll(set);
         SoundBank.AddAll(set);
         var maps = MapFiles.AddAll(set);
         PreviewSheets.AddAll(set, maps);

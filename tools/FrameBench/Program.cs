@@ -1,71 +1,62 @@
 using System.Diagnostics;
-using System.Numerics;
-using Tidewater.Engine;
-using Tidewater.Engine.Audio;
-using Tidewater.Engine.Diagnostics;
 using Tidewater.Engine.Hosting;
-using Tidewater.Engine.RaylibBackend;
-using Tidewater.Engine.Rendering;
-using Tidewater.Engine.Tweens;
 using Tidewater.FrameBench;
 using Tidewater.Game.SceneSetup;
 
-// Measures an idle frame of the real scene: managed bytes allocated per frame (the goal is zero
-// in steady play) and the time the game logic takes per frame. Two tweens run throughout, a
-// looping one and a long one, since eased effects run in steady play too; the ambience loop plays
-// and its bus fades over the measured frames, so every frame sends a new volume. With --window it
-// also draws every frame in a real window (needs a display; xvfb-run works), with still texts on screen.
-const int warmupFrames = 600;
-var windowed = args.Contains("--window");
-var frames = args.FirstOrDefault(a => int.TryParse(a, out _)) is { } count ? int.Parse(count) : 6000;
-
-var launch = Stopwatch.StartNew();
-using var host = new HeadlessHost(GameScene.Build, seed: 1, windowSize: windowed ? new(540, 960) : null);
-Console.WriteLine($"scene build: {launch.Elapsed.TotalMilliseconds:0} ms");
-launch.Restart();
-host.Restart();
-Console.WriteLine($"second launch: {launch.Elapsed.TotalMilliseconds:0} ms");
-
-using var window = windowed ? RaylibWindow.Open(540, 960, "FrameBench", new Log()) : null;
-if (window != null)
+// Headless (default): the idle frame, then each scenario's logic time and bytes per frame.
+// --window: the scenarios in the real window (run it under xvfb-run -a), each beside a bare raylib loop.
+// --scenario NAME: only that scenario. A number: the frames to measure.
+// Exits 1 when a steady frame allocates, 2 on a bad argument.
+var sinceMain = Stopwatch.StartNew();
+var windowed = false;
+string? only = null;
+int? frames = null;
+for (var i = 0; i < args.Length; i++)
 {
-    StillTexts.Add(host.Scene);
+    if (args[i] == "--window")
+    {
+        windowed = true;
+    }
+    else if (args[i] == "--scenario" && i + 1 < args.Length)
+    {
+        only = args[++i];
+    }
+    else if (int.TryParse(args[i], out var requested) && requested > 0)
+    {
+        frames = requested;
+    }
+    else
+    {
+        Console.Error.WriteLine($"FrameBench: cannot use '{args[i]}'; expected [--window] [--scenario NAME] [FRAMES]");
+        return 2;
+    }
 }
 
-var bobbing = host.Scene.CreateObject("bench bobbing");
-host.Scene.Tweens.Move(bobbing.Transform, new Vector3(0, 1, 0), 0.8f, Easing.InOutQuad).Loop(pingPong: true);
-var fading = bobbing.AddComponent<SpriteRenderer>();
-host.Scene.Tweens.Tint(fading, Color.Black, 3600f, Easing.OutBounce).Delay(1f);
-
-void Frame()
+try
 {
-    host.Step();
-    window?.Draw(host.Scene);
-}
+    if (windowed)
+    {
+        return WindowBench.Run(frames ?? 600, only, sinceMain) ? 0 : 1;
+    }
 
-for (var i = 0; i < warmupFrames; i++)
+    var idleClean = only != null || IdleBench.Run(frames ?? 6000);
+    using var host = new HeadlessHost(GameScene.Build, seed: 1);
+    var driver = new HeadlessDriver(host);
+    host.StepFrames(IdleBench.WarmupFrames);
+    var scenarioFrames = Math.Min(frames ?? 600, 600);
+    Console.WriteLine($"scenarios, {scenarioFrames} measured frames each (zoom toggle: the toggle frames); logic in ms, median / p99");
+    var scenariosClean = true;
+    foreach (var scenario in Scenarios.Select(scenarioFrames, only))
+    {
+        var samples = ScenarioRunner.Run(scenario, driver);
+        scenariosClean &= !scenario.Steady || samples.AllocatedBytes == 0;
+        Console.WriteLine($"{scenario.Name,-19} | {samples.Logic(0.5):0.000} / {samples.Logic(0.99):0.000} | {samples.BytesPerFrame:0.##} bytes per frame");
+    }
+
+    return idleClean && scenariosClean ? 0 : 1;
+}
+catch (ArgumentException e)
 {
-    Frame();
+    Console.Error.WriteLine($"FrameBench: {e.Message}");
+    return 2;
 }
-
-var loopsPlaying = host.Scene.Objects.SelectMany(o => o.Components).OfType<AudioSource>().Count(s => s.Loop && s.IsPlaying);
-Console.WriteLine($"looping sounds playing: {loopsPlaying}");
-host.Scene.Mixer.SetVolume(AudioBus.Ambience, 0.2f, frames * HeadlessHost.FrameSeconds);
-
-var clock = new Stopwatch();
-var collectionsBefore = GC.CollectionCount(0);
-var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-clock.Start();
-for (var i = 0; i < frames; i++)
-{
-    Frame();
-}
-
-clock.Stop();
-var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-
-Console.WriteLine($"frames measured: {frames} (after {warmupFrames} warm-up frames){(windowed ? ", drawn in a window" : "")}, tweens running: {host.Scene.Tweens.RunningCount}");
-Console.WriteLine($"allocated: {allocated} bytes in all, {allocated / (double)frames:0.##} bytes per frame");
-Console.WriteLine($"gen-0 collections: {GC.CollectionCount(0) - collectionsBefore}");
-Console.WriteLine($"{(windowed ? "logic and drawing" : "game logic")}: {clock.Elapsed.TotalMilliseconds * 1000 / frames:0.#} microseconds per frame");
-return allocated == 0 && loopsPlaying > 0 ? 0 : 1;

@@ -9,7 +9,9 @@ namespace Tidewater.Engine.Hosting;
 /// <summary>
 /// Runs a scene in a platform window, one frame at a time: pace, pick the time step, feed scripted
 /// or live input, update, draw, take due screenshots, end the frame; stop at the exit time or when
-/// the window is closed. The desktop window and the headless mode share it.
+/// the window is closed. While the player is away from the window (when asked to) nothing advances
+/// and the sound holds. M mutes and unmutes, remembered in the preferences. The desktop window and
+/// the headless mode share it.
 /// </summary>
 public sealed class GameLoop
 {
@@ -17,6 +19,9 @@ public sealed class GameLoop
 
     /// <summary>A longer real frame (a stall, a dragged window) counts as this much, so the game never leaps.</summary>
     public const float MaxFrameSeconds = 0.1f;
+
+    /// <summary>The key that mutes and unmutes; it may come from live input or a script.</summary>
+    public const string MuteKey = "m";
 
     // Script times are written with six decimals; this absorbs their rounding.
     private const double ScriptTimeTolerance = 1e-6;
@@ -30,6 +35,7 @@ public sealed class GameLoop
     private readonly bool[] screenshotTaken;
     private readonly Func<Vector2, Vector2> windowToScreen;
     private readonly FrameStats? stats;
+    private readonly PauseGate? pause;
     private ScreenLayout layout;
 
     public GameLoop(Scene scene, IPlatformWindow window, GameLoopOptions options)
@@ -48,6 +54,12 @@ public sealed class GameLoop
         screenshotTaken = new bool[options.Screenshots.Count];
         windowToScreen = p => layout.WindowToScreen(p);
         stats = options.FrameStatsWriter == null ? null : new FrameStats();
+        pause = options.PauseWhenAway ? new PauseGate(FixedStepSeconds) : null;
+        if (options.Preferences is { } preferences)
+        {
+            scene.Mixer.Muted = preferences.Muted;
+        }
+
         scene.Screen.RefreshRate = window.RefreshRate;
         layout = window.Layout;
         scene.Screen.Resize(layout.ScreenWidth, layout.ScreenHeight);
@@ -72,9 +84,14 @@ public sealed class GameLoop
     public void RunFrame()
     {
         var realSeconds = window.WaitForNextFrame(options.Unpaced ? 0 : TargetFrameRate());
-        stats?.BeginFrame();
         // The first frame's real time is mostly loading, which the game should not see pass.
         var deltaTime = options.FixedStep || scene.Time.FrameCount == 0 ? FixedStepSeconds : Math.Clamp(realSeconds, 0f, MaxFrameSeconds);
+        if (pause != null && HoldWhileAway(ref deltaTime))
+        {
+            return;
+        }
+
+        stats?.BeginFrame();
         FollowLayout();
 
         var frameTime = scene.Time.PreciseTime + deltaTime;
@@ -86,6 +103,11 @@ public sealed class GameLoop
         {
             live.BeginFrame(frameTime, layout);
             window.PollInput(live);
+        }
+
+        if (options.Preferences is { } preferences && scene.Input.KeyWentDown(MuteKey))
+        {
+            ToggleMute(preferences);
         }
 
         scene.Update(deltaTime);
@@ -111,6 +133,33 @@ public sealed class GameLoop
         scene.Log.Write(options.FixedStep
             ? $"Start-up: {counts} loaded before the first frame."
             : $"Start-up: {counts} loaded before the first frame in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms.");
+    }
+
+    /// <summary>True for a paused frame, which only keeps the window drawn so its events (focus coming back) arrive.</summary>
+    private bool HoldWhileAway(ref float deltaTime)
+    {
+        var wasPaused = pause!.IsPaused;
+        deltaTime = pause.GameDelta(window.HasFocus, window.IsMinimised, deltaTime);
+        if (pause.IsPaused != wasPaused)
+        {
+            window.PauseSound(pause.IsPaused);
+            scene.Log.Write(pause.IsPaused ? "Paused: the window is minimised or lost focus." : "Resumed.");
+        }
+
+        if (pause.IsPaused)
+        {
+            window.Draw(scene);
+        }
+
+        return pause.IsPaused;
+    }
+
+    private void ToggleMute(PlayerPreferences preferences)
+    {
+        scene.Mixer.Muted = !scene.Mixer.Muted;
+        preferences.Muted = scene.Mixer.Muted;
+        preferences.Save();
+        scene.Log.Write(scene.Mixer.Muted ? "Sound muted." : "Sound on.");
     }
 
     private int TargetFrameRate() =>

@@ -14,6 +14,12 @@ public sealed class GameLoopOptions
     /// <summary>Stops once this much game time has passed.</summary>
     public double? ExitAfter { get; init; }
 
+    /// <summary>Stops game time and sound while the window is minimised or has lost focus (live play only).</summary>
+    public bool PauseWhenAway { get; init; }
+
+    /// <summary>Applied at the start (mute) and updated and saved when the player presses M; null: M does nothing.</summary>
+    public PlayerPreferences? Preferences { get; init; }
+
     /// <summary>Scripted input that replaces the player's; null plays live.</summary>
     public IReadOnlyList<InputEvent>? Replay { get; init; }
 

@@ -5,8 +5,8 @@ using Tidewater.Engine.SceneTree;
 namespace Tidewater.Engine.Hosting;
 
 /// <summary>
-/// What the game loop needs from a platform: frame pacing, input, drawing a scene, screenshots
-/// and a close request. A real window and a headless stand-in implement it.
+/// What the game loop needs from a platform: frame pacing, input, drawing a scene, screenshots,
+/// focus for pausing and a close request. A real window and a headless stand-in implement it.
 /// </summary>
 public interface IPlatformWindow : IDisposable
 {
@@ -19,6 +19,11 @@ public interface IPlatformWindow : IDisposable
     bool CloseRequested { get; }
 
     bool CanTakeScreenshots { get; }
+
+    /// <summary>True while the window has the keyboard focus (a window that cannot tell says true).</summary>
+    bool HasFocus => true;
+
+    bool IsMinimised => false;
 
     /// <summary>
     /// Waits until the next frame is due at <paramref name="targetFrameRate"/> (0: no wait) and
@@ -40,4 +45,9 @@ public interface IPlatformWindow : IDisposable
 
     /// <summary>Saves the last drawn frame as a PNG the size of the window; throws IOException when it cannot.</summary>
     void SaveScreenshot(string path);
+
+    /// <summary>Holds every playing sound where it is (true) or lets it go on (false), for a paused game.</summary>
+    void PauseSound(bool paused)
+    {
+    }
 }

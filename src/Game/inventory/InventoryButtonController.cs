@@ -3,6 +3,7 @@ using Tidewater.Engine.Input;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
+using Tidewater.Game.World;
 
 namespace Tidewater.Game.Inventory;
 
@@ -11,20 +12,21 @@ namespace Tidewater.Game.Inventory;
 /// selling; pressed again it closes the panel (and sells what is marked). It is asked for the
 /// touch before every other receiver and swallows any press that begins on it, shown or not.
 /// </summary>
-public sealed class InventoryButtonController : Component
+public sealed class InventoryButtonController : UIZoomInButton
 {
     public const string shakeTrigger = "shake";
 
-    /// <summary>The button's touch area; its own rectangle when the scene sets none.</summary>
-    public RectTransform? activeArea;
+    private static readonly string[] inventoryKeys = ["i", "tab"];
+
+    // With the panel open the back button is hidden, so its keys close the panel here.
+    private static readonly string[] openPanelKeys = ["i", "tab", "escape", "backspace"];
+
     public SceneObject? sellingVisual;
     public UIImage? image;
     public Animator? animator;
 
-    public bool isTracking;
-    public bool beganOnButton;
-
-    public TouchReceiver touchReceiver = new();
+    protected override IReadOnlyList<string> pressKeys =>
+        GameStateManager.instance.currentState == GameStateManager.STATE.INVENTORY ? openPanelKeys : inventoryKeys;
 
     public void toggleInventory()
     {
@@ -48,19 +50,12 @@ public sealed class InventoryButtonController : Component
         }
     }
 
-    public void submit() => toggleInventory();
+    public override void submit() => toggleInventory();
 
     /// <summary>A catch that did not fit shakes the button, pointing the player at the full boat.</summary>
     public void onItemRefused(Item item) => animator?.SetTrigger(shakeTrigger);
 
-    public void onStateChanged()
-    {
-        var state = GameStateManager.instance.currentState;
-        updateTrackingState(state);
-        updateRendererState(state);
-    }
-
-    public void updateTrackingState(GameStateManager.STATE state)
+    public override void updateTrackingState(GameStateManager.STATE state)
     {
         isTracking = tracksIn(state);
         if (isTracking)
@@ -75,7 +70,7 @@ public sealed class InventoryButtonController : Component
         }
     }
 
-    public void updateRendererState(GameStateManager.STATE state)
+    public override void updateRendererState(GameStateManager.STATE state)
     {
         if (image != null)
         {
@@ -87,77 +82,25 @@ public sealed class InventoryButtonController : Component
 
     protected override void OnCreate()
     {
-        activeArea ??= GetComponent<RectTransform>();
+        base.OnCreate();
         image ??= GetComponentInChildren<UIImage>(includeInactive: true);
         animator ??= GetComponent<Animator>();
-        touchReceiver = new TouchReceiver
-        {
-            senderHash = SceneObject.Id,
-            activeArea = activeArea,
-            inputOrder = 0,
-            shouldConsume = touch => beganOnButton || touch is { Phase: TouchPhase.Began },
-        };
+        touchReceiver.inputOrder = 0;
+        touchReceiver.shouldConsume = touch => beganOnButton || touch is { Phase: TouchPhase.Began };
     }
 
     protected override void OnEnable()
     {
-        GameStateManager.instance.onStateChangedEvent.Subscribe(onStateChanged);
-        onStateChanged();
-        GameInput.instance.registerTouchReceiver(touchReceiver);
+        base.OnEnable();
         InventoryManager.instance.onInventoryItemExeedLimitEvent.Subscribe(onItemRefused);
     }
 
-    // Managers already gone when the scene ends are not made again just to unsubscribe.
     protected override void OnDisable()
     {
-        if (GameStateManager.hasInstance)
-        {
-            GameStateManager.instance.onStateChangedEvent.Unsubscribe(onStateChanged);
-        }
-
-        if (GameInput.hasInstance)
-        {
-            GameInput.instance.removeTouchReceiver(touchReceiver.senderHash);
-        }
-
+        base.OnDisable();
         if (InventoryManager.hasInstance)
         {
             InventoryManager.instance.onInventoryItemExeedLimitEvent.Unsubscribe(onItemRefused);
-        }
-    }
-
-    protected override void OnUpdate()
-    {
-        if (!isTracking)
-        {
-            return;
-        }
-
-        var input = Scene.Input;
-        if (input.KeyWentDown("i") || input.KeyWentDown("tab"))
-        {
-            submit();
-            return;
-        }
-
-        if (GameInput.instance.getTouchFor(touchReceiver.senderHash) is not { } touch)
-        {
-            return;
-        }
-
-        if (touch.Phase == TouchPhase.Began)
-        {
-            beganOnButton = true;
-        }
-
-        if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
-        {
-            if (beganOnButton)
-            {
-                submit();
-            }
-
-            beganOnButton = false;
         }
     }
 

@@ -48,12 +48,12 @@ public sealed class InventoryItemController : Component
             return;
         }
 
-        var worth = 0;
+        var worth = 0L;
         foreach (var item in grid.getSelection())
         {
             if (unsold(item) is var (count, value))
             {
-                worth += count * value;
+                worth += (long)count * value;
             }
         }
 
@@ -80,10 +80,12 @@ public sealed class InventoryItemController : Component
             var fish = item.fish!;
             item.numberOwned -= count;
             fish.timesSold += count;
-            inventory.coins += count * value;
+            var earned = (long)count * value;
+            // A purse at the top of the integer range stays full rather than wrapping negative.
+            inventory.coins = (int)Math.Min(int.MaxValue, inventory.coins + earned);
             item.save();
             fish.save();
-            Scene.Log.Write($"Sold {count} {fish.name} for {count * value} coins");
+            Scene.Log.Write($"Sold {count} {fish.name} for {earned} coins");
             if (item.numberOwned <= 0)
             {
                 inventory.removeItem(item, false);

@@ -20,7 +20,6 @@ public static class BoatSetup
 
     // The hull's footprint on the water, a little inside the rower's picture.
     private static readonly Vector2 HullSize = new(1.1f, 0.7f);
-    private const float CloseUpPixelsPerUnit = 32f;
     private const int SortingOrder = 10;
 
     public static SceneObject Build(Scene scene)
@@ -40,8 +39,8 @@ public static class BoatSetup
         });
         hullObject.AddComponent<AreaSprite>(a =>
         {
-            a.map1Sprite = CloseUp(resources, "Sprites/Boat/Dark/zoomed_boat");
-            a.map2Sprite = CloseUp(resources, "Sprites/Boat/Light/zoomed_boat");
+            a.map1Sprite = resources.LoadSprite("Sprites/Boat/Dark/zoomed_boat");
+            a.map2Sprite = resources.LoadSprite("Sprites/Boat/Light/zoomed_boat");
             a.map3Sprite = a.map1Sprite;
         });
 
@@ -67,13 +66,6 @@ public static class BoatSetup
         rower.AddComponent<PlayerAnimationEvents>();
         scene.CreateObject(nameof(KeyboardSteering)).AddComponent<KeyboardSteering>();
         return boat;
-    }
-
-    /// <summary>Close-up pictures have twice the pixels per unit, so the doubled view shows them pixel for pixel.</summary>
-    private static Sprite CloseUp(ResourceLibrary resources, string path)
-    {
-        var picture = resources.LoadSprite(path);
-        return new Sprite(picture.Name, picture.Texture, picture.Region, picture.Pivot, CloseUpPixelsPerUnit) { IsPlaceholder = picture.IsPlaceholder };
     }
 
     private static IEnumerable<AudioClip> Clips(ResourceLibrary resources, string stem, int count) =>

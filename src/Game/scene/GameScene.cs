@@ -22,6 +22,7 @@ public static class GameScene
         var boat = BoatSetup.Build(scene);
         SoundSetup.Build(scene, boat, layouts);
         CameraRig.Build(scene, boat, layouts);
+        HudSetup.Build(scene);
         DialogSetup.Build(scene, boat);
     }
 }

@@ -75,6 +75,21 @@ public sealed class InventoryScreenTests
     }
 
     [Fact]
+    public void A_sale_into_a_purse_near_the_integer_limit_fills_it_instead_of_wrapping()
+    {
+        using var host = GameHost.Launch([.. ScreenDriver.GrumpusAndBubbleEye, (SaveKeys.PLAYER_COINS, int.MaxValue - 5)]);
+        var screen = new ScreenDriver(host);
+        GameHost.SetState(STATE.SHOP_SHOPPING);
+        screen.OpenInventory();
+        screen.TapCellOf(screen.ItemNamed("Grumpus"));
+
+        screen.PressInventoryButton();
+
+        Assert.Equal(int.MaxValue, InventoryManager.instance.coins);
+        Assert.Equal(int.MaxValue, host.ReadSaved()[SaveKeys.PLAYER_COINS]);
+    }
+
+    [Fact]
     public void Marking_twice_unmarks_and_the_book_stays_grey_and_untappable_while_selling()
     {
         using var host = GameHost.Launch(ScreenDriver.GrumpusAndBubbleEye);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewater.Engine.Physics;
 using Tidewater.Game.Core;
+using Tidewater.Game.Tests.Controls;
 using Tidewater.Game.World;
 using static Tidewater.Game.Core.GameStateManager;
 
@@ -62,8 +63,10 @@ public sealed class KeyboardSteeringTests
         host.Step();
         Assert.Equal((Vector3.Zero, 0f), (input.joystickDirection, input.joystickPercent));
 
-        input.joystickDirection = new Vector3(0, 1, 0);
-        input.joystickPercent = 0.5f;
+        var pad = new ControlsDriver(host).PadPivot;
+        host.PointerDown(pad);
+        host.Step();
+        host.PointerMove(pad + new Vector2(0, 14));
         host.Step();
         Assert.Equal((new Vector3(0, 1, 0), 0.5f), (input.joystickDirection, input.joystickPercent));
     }
@@ -74,12 +77,15 @@ public sealed class KeyboardSteeringTests
         using var host = GameHost.Launch();
         var steering = host.Scene.Find(nameof(KeyboardSteering))!.GetComponent<KeyboardSteering>()!;
         var input = GameInput.instance;
-        steering.joystickDragInProgress = true;
-        input.joystickDirection = new Vector3(0, -1, 0);
-        input.joystickPercent = 0.25f;
+        var pad = new ControlsDriver(host).PadPivot;
+        host.PointerDown(pad);
+        host.Step();
+        host.PointerMove(pad + new Vector2(0, -7));
         host.Scene.Input.PressKey("right");
 
         host.Step();
+
+        Assert.True(steering.joystickDragInProgress);
 
         Assert.Equal((new Vector3(0, -1, 0), 0.25f), (input.joystickDirection, input.joystickPercent));
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidewater.Game.Core;
 using Tidewater.Game.Dialogs;
 using Tidewater.Game.Fishing;
+using Tidewater.Game.Tests.Controls;
 using Tidewater.Game.World;
 using static Tidewater.Game.Core.GameStateManager;
 
@@ -47,16 +48,16 @@ public sealed class PlayerControllerTests
     {
         using var host = GameHost.Launch();
         var boat = BoatFixture.Of(host);
-        var input = GameInput.instance;
-        input.joystickDirection = new Vector3(1, 0, 0);
-        input.joystickPercent = 1;
+        var pad = new ControlsDriver(host).PadPivot;
+        host.PointerDown(pad);
+        host.Step();
+        host.PointerMove(pad + new Vector2(UIJoystickController.radius, 0));
         host.StepSeconds(1);
         Assert.Equal("Row", boat.Animator.CurrentState!.Name);
         Assert.DoesNotContain("Sounds/Boat/creak_0", boat.Sounds);
         Assert.Contains(boat.Sounds, s => s.StartsWith("Sounds/Boat/row_", StringComparison.Ordinal));
 
-        input.joystickDirection = Vector3.Zero;
-        input.joystickPercent = 0;
+        host.PointerUp(pad + new Vector2(UIJoystickController.radius, 0));
         var released = boat.Player.Transform.Position.X;
         host.StepSeconds(0.5f);
         var gliding = boat.Player.Transform.Position.X;

@@ -40,9 +40,9 @@ public static class BoatAnimators
             foreach (var dir in Directions)
             {
                 var stem = dir.ToLowerInvariant();
-                Clip(json, $"fish_{stem}", $"{root}/fish_{stem}", 2, 2, 32, loop: true);
-                Clip(json, $"throw_{stem}", $"{root}/throw_{stem}", 4, ThrowFps, 32, loop: false, ("throwAnimStart", 0), ("playFloatSound", 4 / ThrowFps));
-                Clip(json, $"hold_{stem}", $"{root}/hold_{stem}", 2, 2, 32, loop: true);
+                Clip(json, $"fish_{stem}", $"{root}/fish_{stem}", 2, 2, 16, loop: true);
+                Clip(json, $"throw_{stem}", $"{root}/throw_{stem}", 4, ThrowFps, 16, loop: false, ("throwAnimStart", 0), ("playFloatSound", 4 / ThrowFps));
+                Clip(json, $"hold_{stem}", $"{root}/hold_{stem}", 2, 2, 16, loop: true);
             }
 
             json.WriteEndObject();

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Tidewater.Engine.RaylibBackend;
+
+/// <summary>
+/// Switches between the window and borderless fullscreen on the current monitor (no display mode
+/// change). Raylib's own way back is unreliable on X11, so the window's size and place are
+/// remembered before and set again after.
+/// </summary>
+internal sealed class BorderlessToggle
+{
+    private Vector2 windowedPosition;
+    private int windowedWidth;
+    private int windowedHeight;
+
+    public bool IsFullscreen { get; private set; }
+
+    public void Toggle()
+    {
+        if (!IsFullscreen)
+        {
+            windowedPosition = Raylib.GetWindowPosition();
+            windowedWidth = Raylib.GetScreenWidth();
+            windowedHeight = Raylib.GetScreenHeight();
+            Raylib.ToggleBorderlessWindowed();
+            IsFullscreen = true;
+            return;
+        }
+
+        Raylib.ToggleBorderlessWindowed();
+        Raylib.SetWindowSize(windowedWidth, windowedHeight);
+        Raylib.SetWindowPosition((int)windowedPosition.X, (int)windowedPosition.Y);
+        IsFullscreen = false;
+    }
+}

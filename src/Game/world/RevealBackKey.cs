@@ -1,0 +1,38 @@
+using Tidewater.Engine.SceneTree;
+using Tidewater.Game.Core;
+using Tidewater.Game.Fishing;
+
+namespace Tidewater.Game.World;
+
+/// <summary>
+/// The back keys on the catch reveal, where the back button is hidden: they press the reveal's
+/// thanks button, down then up, while that button could take a click.
+/// </summary>
+public sealed class RevealBackKey : Component
+{
+    private bool keyDownOnReveal;
+
+    protected override void OnUpdate()
+    {
+        var keys = Scene.Input;
+        var states = GameStateManager.instance;
+        if (states.currentState != GameStateManager.STATE.FISH_MODAL)
+        {
+            keyDownOnReveal = false;
+            return;
+        }
+
+        if (keys.KeyWentDown("escape") || keys.KeyWentDown("backspace"))
+        {
+            keyDownOnReveal = true;
+        }
+        else if (keyDownOnReveal && !keys.IsKeyHeld("escape") && !keys.IsKeyHeld("backspace"))
+        {
+            keyDownOnReveal = false;
+            if (states.fishModalController is FishCaughtModalController { thanksButton: { IsActiveAndEnabled: true, Interactable: true } thanks })
+            {
+                thanks.OnClick.Invoke();
+            }
+        }
+    }
+}

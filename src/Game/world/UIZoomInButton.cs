@@ -1,0 +1,184 @@
+using System.Numerics;
+using Tidewater.Engine.Input;
+using Tidewater.Engine.Rendering;
+using Tidewater.Engine.SceneTree;
+using Tidewater.Engine.UI;
+using Tidewater.Game.Core;
+using Tidewater.Game.Dialogs;
+using Tidewater.Game.Inventory;
+
+namespace Tidewater.Game.World;
+
+/// <summary>
+/// The overview's zoom-in button, and the base of every on-screen button: a press counts when it
+/// began on the button and ends there. Its keys press it the same way, down then up, so a key
+/// never does what a finger could not.
+/// </summary>
+public class UIZoomInButton : Component
+{
+    private static readonly string[] zoomKeys = ["space", "enter"];
+
+    /// <summary>The button's touch area; its own rectangle when the scene sets none.</summary>
+    public RectTransform? activeArea;
+    public bool isTracking;
+    public bool beganOnButton;
+    public bool isShowingHoover;
+    public TouchReceiver touchReceiver = new();
+
+    /// <summary>The key holding the button down, if a key press is in progress.</summary>
+    private string? heldKey;
+
+    /// <summary>The keys that press this button in the state now in force.</summary>
+    protected virtual IReadOnlyList<string> pressKeys => zoomKeys;
+
+    public virtual void onStateChanged()
+    {
+        var state = GameStateManager.instance.currentState;
+        updateTrackingState(state);
+        updateRendererState(state);
+    }
+
+    public virtual void updateTrackingState(GameStateManager.STATE state)
+    {
+        isTracking = shownIn(state);
+        if (isTracking)
+        {
+            beganOnButton = false;
+        }
+    }
+
+    public virtual void updateRendererState(GameStateManager.STATE state)
+    {
+        var shown = shownIn(state);
+        if (GetComponent<SpriteRenderer>() is { } sprite)
+        {
+            sprite.Visible = shown;
+        }
+
+        if (GetComponent<UIImage>() is { } image)
+        {
+            image.Enabled = shown;
+        }
+    }
+
+    /// <summary>Zooms in, unless the boat cannot take another catch.</summary>
+    public virtual void submit()
+    {
+        if (InventoryManager.instance.items.Count < InventoryManager.INVENTORY_LIMIT)
+        {
+            GameStateManager.instance.setState(GameStateManager.STATE.GAME_ZOOMED_IN, false, 0);
+            return;
+        }
+
+        var dialogs = DialogManager.instance;
+        var above = (dialogs.player?.Transform.Position ?? default) + new Vector3(0, 0.3f, 0);
+        dialogs.showMonoDialogFrom(above, dialogs.getRandomInventoryFullText());
+    }
+
+    /// <summary>The zoom-in button has no pressed look; it only notes the press.</summary>
+    public virtual void showHoover(bool isOver) => isShowingHoover = isOver;
+
+    protected override void OnCreate()
+    {
+        activeArea ??= GetComponent<RectTransform>();
+        touchReceiver = new TouchReceiver
+        {
+            senderHash = SceneObject.Id,
+            inputOrder = 100,
+            activeArea = activeArea,
+            shouldConsume = touch => isTracking && touch is { Phase: TouchPhase.Ended },
+        };
+    }
+
+    protected override void OnEnable()
+    {
+        GameStateManager.instance.onStateChangedEvent.Subscribe(onStateChanged);
+        onStateChanged();
+        GameInput.instance.registerTouchReceiver(touchReceiver);
+    }
+
+    // Managers already gone when the scene ends are not made again just to unsubscribe.
+    protected override void OnDisable()
+    {
+        if (GameStateManager.hasInstance)
+        {
+            GameStateManager.instance.onStateChangedEvent.Unsubscribe(onStateChanged);
+        }
+
+        if (GameInput.hasInstance)
+        {
+            GameInput.instance.removeTouchReceiver(touchReceiver.senderHash);
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!isTracking)
+        {
+            heldKey = null;
+            return;
+        }
+
+        if (handleKeys())
+        {
+            return;
+        }
+
+        if (GameInput.instance.getTouchFor(touchReceiver.senderHash) is not { } touch)
+        {
+            showHoover(false);
+            return;
+        }
+
+        var ended = touch.Phase is TouchPhase.Ended or TouchPhase.Canceled;
+        showHoover(!ended);
+        if (touch.Phase == TouchPhase.Began)
+        {
+            beganOnButton = true;
+        }
+
+        if (ended)
+        {
+            if (beganOnButton)
+            {
+                submit();
+            }
+
+            beganOnButton = false;
+        }
+    }
+
+    /// <summary>A key goes down on the button and submits when it comes up; true while a key press is in progress.</summary>
+    private bool handleKeys()
+    {
+        var keys = Scene.Input;
+        if (heldKey == null)
+        {
+            var candidates = pressKeys;
+            for (var i = 0; i < candidates.Count; i++)
+            {
+                if (keys.KeyWentDown(candidates[i]))
+                {
+                    heldKey = candidates[i];
+                    showHoover(true);
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
+        if (keys.IsKeyHeld(heldKey))
+        {
+            return true;
+        }
+
+        heldKey = null;
+        showHoover(false);
+        submit();
+        return true;
+    }
+
+    private static bool shownIn(GameStateManager.STATE state) =>
+        state is GameStateManager.STATE.TITLE or GameStateManager.STATE.GAME_ZOOMED_OUT;
+}

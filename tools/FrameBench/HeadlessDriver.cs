@@ -1,0 +1,26 @@
+using System.Diagnostics;
+using Tidewater.Engine.Hosting;
+using Tidewater.Engine.SceneTree;
+
+namespace Tidewater.FrameBench;
+
+/// <summary>Frames of the real scene with nothing drawn: logic time is the whole frame.</summary>
+internal sealed class HeadlessDriver(HeadlessHost host) : IFrameDriver
+{
+    public Scene Scene => host.Scene;
+
+    public void Frame(Action<Scene>? action, FrameSamples? samples)
+    {
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        action?.Invoke(host.Scene);
+        host.Step();
+        var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        samples?.Add(elapsed, elapsed, allocated);
+    }
+
+    public void StepMeasured(Scenario scenario)
+    {
+    }
+}

@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tidewater.Engine;
+using Tidewater.Engine.Diagnostics;
+using Tidewater.Engine.Rendering;
+using Tidewater.Engine.RaylibBackend;
+using Tidewater.Engine.Resources;
+using Tidewater.Engine.SceneTree;
+using Tidewater.Engine.Settings;
+using Tidewater.Game.SceneSetup;
+
+namespace Tidewater.FrameBench;
+
+/// <summary>
+/// The scenarios in the real window: start-up to the first presented frame, then per scenario the
+/// logic and full frame times and bytes per frame, beside a bare raylib loop drawing the same load.
+/// </summary>
+internal static class WindowBench
+{
+    private const int WindowWidth = 540;
+    private const int WindowHeight = 960;
+
+    /// <summary>True when no steady frame allocated.</summary>
+    public static bool Run(int frames, string? only, Stopwatch sinceMain)
+    {
+        var saveDirectory = Directory.CreateTempSubdirectory("tidewater-bench-").FullName;
+        try
+        {
+            return Run(frames, only, sinceMain, saveDirectory);
+        }
+        finally
+        {
+            Directory.Delete(saveDirectory, recursive: true);
+        }
+    }
+
+    private static bool Run(int frames, string? only, Stopwatch sinceMain, string saveDirectory)
+    {
+        var log = new Log(writeToConsole: false);
+        using var window = RaylibWindow.Open(WindowWidth, WindowHeight, "Tidewater bench", log);
+        var layout = window.Layout;
+        using var scene = new Scene(new SceneServices
+        {
+            Log = log,
+            Settings = new SettingsStore(saveDirectory, log),
+            Resources = new ResourceLibrary(ResourceLibrary.FindAssetsRoot(), log),
+            Audio = window.Audio,
+            Random = new GameRandom(1),
+            Screen = new ScreenInfo(layout.ScreenWidth, layout.ScreenHeight) { RefreshRate = window.RefreshRate },
+        });
+        using (scene.Batch())
+        {
+            GameScene.Build(scene);
+        }
+
+        var driver = new WindowDriver(scene, window);
+        driver.Frame(null, null);
+        var fromMain = sinceMain.Elapsed.TotalMilliseconds;
+        var fromProcess = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        Console.WriteLine($"start-up to the first presented frame: {fromProcess:0} ms from process start, {fromMain:0} ms from Main");
+        Console.WriteLine($"virtual screen {layout.ScreenWidth}x{layout.ScreenHeight} scaled x{layout.Scale} into {layout.WindowWidth}x{layout.WindowHeight}");
+
+        var warmup = Math.Min(IdleBench.WarmupFrames, 2 * frames);
+        for (var i = 0; i < warmup; i++)
+        {
+            driver.Frame(null, null);
+        }
+
+        using var bare = new BareLoop(layout);
+        Console.WriteLine($"{frames} measured frames a scenario (zoom toggle: the toggle frames) after {warmup} warm-up frames; times in ms, median / p99");
+        Console.WriteLine("scenario            | logic         | bytes/frame | full frame    | bare loop     | full/bare | quads (tiles) glyphs runs switches");
+        var clean = true;
+        foreach (var scenario in Scenarios.Select(frames, only))
+        {
+            // The bare loop runs right after its scenario, so both see the same load on this shared machine.
+            var engine = ScenarioRunner.Run(scenario, driver);
+            var load = driver.Drawn[scenario.Name];
+            var alone = bare.Run(load, engine.Count, window.AtlasPages);
+            clean &= !scenario.Steady || engine.AllocatedBytes == 0;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{scenario.Name,-19} | {engine.Logic(0.5),5:0.000} / {engine.Logic(0.99),5:0.000} | {engine.BytesPerFrame,11:0.##} | {engine.Full(0.5),5:0.000} / {engine.Full(0.99),5:0.000} | {alone.Full(0.5),5:0.000} / {alone.Full(0.99),5:0.000} | {engine.Full(0.5) / alone.Full(0.5),9:0.00} | {load.TexturedQuads} ({load.Tiles}) {load.Glyphs} {load.TextRuns} {load.TextureSwitches}"));
+        }
+
+        return clean;
+    }
+}

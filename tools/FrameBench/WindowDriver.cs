@@ -1,0 +1,45 @@
+using System.Diagnostics;
+using Tidewater.Engine.Hosting;
+using Tidewater.Engine.RaylibBackend;
+using Tidewater.Engine.SceneTree;
+
+namespace Tidewater.FrameBench;
+
+/// <summary>
+/// Frames of the real scene through the game's own loop in the window, at a fixed step and unpaced:
+/// the full frame is the whole loop frame (input, update, drawing, presenting), logic is that less
+/// the drawing. Keeps what the last measured frame of each scenario drew.
+/// </summary>
+internal sealed class WindowDriver : IFrameDriver
+{
+    private readonly RaylibWindow window;
+    private readonly MeasuredWindow measured;
+    private readonly GameLoop loop;
+
+    public WindowDriver(Scene scene, RaylibWindow window)
+    {
+        Scene = scene;
+        this.window = window;
+        measured = new MeasuredWindow(window);
+        loop = new GameLoop(scene, measured, new GameLoopOptions { FixedStep = true, Unpaced = true });
+    }
+
+    public Scene Scene { get; }
+
+    public Dictionary<string, DrawStats> Drawn { get; } = [];
+
+    public void Frame(Action<Scene>? action, FrameSamples? samples)
+    {
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        action?.Invoke(Scene);
+        loop.RunFrame();
+        var elapsed = Stopwatch.GetTimestamp() - start;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        samples?.Add(Milliseconds(elapsed - measured.LastDrawTicks), Milliseconds(elapsed), allocated);
+    }
+
+    public void StepMeasured(Scenario scenario) => Drawn[scenario.Name] = window.LastFrameStats;
+
+    private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+}
