@@ -11,7 +11,7 @@ namespace Tidewater.Game.Tests.Monkey;
 internal sealed class MonkeyInput(int seed, MonkeyTargets firstTargets)
 {
     // Keys a player reaches for most; the rest of the list still comes up now and then.
-    private static readonly string[] FavouriteKeys = ["space", "enter", "escape", "i", "tab", "up", "down", "left", "right", "w", "a", "s", "d"];
+    private static readonly string[] FavouriteKeys = ["space", "enter", "escape", "backspace", "i", "tab", "up", "down", "left", "right", "w", "a", "s", "d"];
 
     private static readonly (int width, int height)[] Sizes =
     [
@@ -60,6 +60,7 @@ internal sealed class MonkeyInput(int seed, MonkeyTargets firstTargets)
     /// <summary>Now and then one step of a control the scene lacks yet; named in <see cref="StandInSteps"/>.</summary>
     public void standInFor(double time, StandInControls controls)
     {
+        controls.follow();
         if (random.NextDouble() >= 1.0 / 240)
         {
             return;
@@ -68,7 +69,7 @@ internal sealed class MonkeyInput(int seed, MonkeyTargets firstTargets)
         // Tried in a random order, so whichever steps the state allows come up alike.
         (string name, Func<bool> step)[] steps =
         [
-            ("zoom in", controls.zoomIn), ("back", controls.back), ("dock at the shop", controls.dock),
+            ("dock at the shop", controls.dock),
             ("enter the shop", controls.enterShop), ("a fish on the hook", controls.hook), ("a fish landed", controls.land),
             ("buy", () => controls.buy(random)), ("travel", () => controls.travel(random)),
         ];

@@ -3,8 +3,10 @@ using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
 using Tidewater.Game.Fishing;
 using Tidewater.Game.Inventory;
+using Tidewater.Game.SceneSetup;
 using Tidewater.Game.Shop;
 using Tidewater.Game.Tests.Screens;
+using Tidewater.Game.World;
 
 namespace Tidewater.Game.Tests.Monkey;
 
@@ -48,6 +50,7 @@ internal sealed class SoakBot(HeadlessHost host, StandInControls controls)
             stateSince = now;
         }
 
+        controls.follow();
         if (nextFrames.TryDequeue(out var planned))
         {
             planned();
@@ -106,14 +109,14 @@ internal sealed class SoakBot(HeadlessHost host, StandInControls controls)
         }
 
         nextFrames.Enqueue(() => host.Scene.Input.ReleaseKey(key));
-        nextFrames.Enqueue(() => controls.zoomIn());
+        nextFrames.Enqueue(() => tap(button(HudSetup.zoomInName)));
     }
 
     private void fishing(float waited)
     {
         if (isFull)
         {
-            controls.back();
+            tap(button(HudSetup.backName));
             return;
         }
 
@@ -151,7 +154,7 @@ internal sealed class SoakBot(HeadlessHost host, StandInControls controls)
             return;
         }
 
-        controls.back();
+        tap(button(HudSetup.backName));
     }
 
     private void selling()
@@ -168,6 +171,8 @@ internal sealed class SoakBot(HeadlessHost host, StandInControls controls)
 
         tap(screens.Button.GetComponent<RectTransform>()!);
     }
+
+    private RectTransform button(string name) => host.Scene.Find(name)!.GetComponent<UIZoomInButton>()!.activeArea!;
 
     private void tap(RectTransform target)
     {

@@ -8,7 +8,7 @@ using Tidewater.Game.World;
 namespace Tidewater.Game.Tests.Monkey;
 
 /// <summary>
-/// What the zoom and back buttons, the fishing loop and the shop screen do, done the way they do it,
+/// What the fishing loop and the shop screen do, done the way they do it,
 /// for as long as the scene has no such control to press. Each step acts only in a state where the
 /// real control would, and returns false elsewhere. A buy writes the shop's log line.
 /// </summary>
@@ -29,24 +29,18 @@ internal sealed class StandInControls(HeadlessHost host)
     /// <summary>The number of meter hits in a row towards a landing.</summary>
     public int streak => hits;
 
-    public bool zoomIn() => setIf(state == GameStateManager.STATE.GAME_ZOOMED_OUT
-        && InventoryManager.instance.items.Count < InventoryManager.INVENTORY_LIMIT, GameStateManager.STATE.GAME_ZOOMED_IN);
-
-    /// <summary>Leaves the close-up or the shop; a meter still running goes with the fishing view.</summary>
-    public bool back()
-    {
-        var leaving = state is GameStateManager.STATE.GAME_ZOOMED_IN or GameStateManager.STATE.SHOP or GameStateManager.STATE.SHOP_SHOPPING;
-        if (leaving)
-        {
-            fishingMeter?.hide();
-        }
-
-        return setIf(leaving, GameStateManager.STATE.GAME_ZOOMED_OUT);
-    }
-
     public bool dock() => setIf(state == GameStateManager.STATE.GAME_ZOOMED_OUT, GameStateManager.STATE.SHOP);
 
     public bool enterShop() => setIf(state == GameStateManager.STATE.SHOP, GameStateManager.STATE.SHOP_SHOPPING);
+
+    /// <summary>The fishing view gone, its meter goes too; call it every frame.</summary>
+    public void follow()
+    {
+        if (state != GameStateManager.STATE.GAME_ZOOMED_IN && fishingMeter is { isTracking: true } or { isShowingReaction: true })
+        {
+            meter!.hide();
+        }
+    }
 
     /// <summary>A fish on the hook: the meter opens, easy twice and then normal; three hits land it.</summary>
     public bool hook()
