@@ -71,6 +71,7 @@ else
 using (window)
 {
     var layout = window.Layout;
+    var preferences = PlayerPreferences.Load(saveDirectory, log);
     var scene = new Scene(new SceneServices
     {
         Log = log,
@@ -79,6 +80,7 @@ using (window)
         Audio = audio,
         Random = options.Seed is { } seed ? new GameRandom(seed) : new GameRandom(),
         Screen = new ScreenInfo(layout.ScreenWidth, layout.ScreenHeight),
+        Preferences = preferences,
     });
     using (scene)
     {
@@ -93,7 +95,7 @@ using (window)
             Unpaced = options.Headless && options.FixedStep,
             // Scripted and fixed-step runs (tests, screenshots under a virtual display) never wait for the player.
             PauseWhenAway = !options.Headless && !options.FixedStep && replay == null,
-            Preferences = PlayerPreferences.Load(saveDirectory, log),
+            Preferences = preferences,
             ExitAfter = options.ExitAfter,
             Replay = replay,
             RecordPath = options.RecordFile,

@@ -36,6 +36,7 @@ public sealed class PlayerPreferencesTests
     [InlineData("[true]")]
     [InlineData("{\"muted\": 1}")]
     [InlineData("")]
+    [InlineData("{\"muted\": true, \"seenKeysHint\": \"yes\"}")]
     public void A_damaged_file_is_ignored_with_a_log_line_and_replaced_by_the_next_save(string contents)
     {
         using var temp = new TempFolder();
@@ -44,10 +45,29 @@ public sealed class PlayerPreferencesTests
         var preferences = PlayerPreferences.Load(temp.Path, log);
 
         Assert.False(preferences.Muted);
+        Assert.False(preferences.SeenKeysHint);
         Assert.Contains(logLines, l => l.StartsWith("Preferences: ignoring", StringComparison.Ordinal));
         preferences.Muted = true;
         preferences.Save();
         Assert.True(PlayerPreferences.Load(temp.Path, log).Muted);
+    }
+
+    [Fact]
+    public void The_keys_hint_flag_is_saved_with_the_mute_and_a_file_without_it_reads_as_not_seen()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File(PlayerPreferences.FileName), "{\"muted\": true}");
+
+        var older = PlayerPreferences.Load(temp.Path, log);
+        Assert.True(older.Muted);
+        Assert.False(older.SeenKeysHint);
+        older.SeenKeysHint = true;
+        older.Save();
+
+        var reread = PlayerPreferences.Load(temp.Path, log);
+        Assert.True(reread.Muted);
+        Assert.True(reread.SeenKeysHint);
+        Assert.Empty(logLines);
     }
 
     [Fact]

@@ -36,6 +36,51 @@ public sealed class TilemapTests : IDisposable
         Assert.Same(water, map.GetTile(-2, 1));
     }
 
+    [Theory]
+    [InlineData(-2, 0, 3, 2)]   // the used bounds
+    [InlineData(-4, -1, 8, 4)]  // past the storage on every side
+    [InlineData(-1, 1, 1, 1)]   // one cell inside
+    [InlineData(5, 5, 2, 2)]    // wholly outside
+    public void A_block_read_into_a_used_buffer_matches_the_cells_and_leaves_the_rest(int x, int y, int width, int height)
+    {
+        var map = fixture.Scene.CreateObject("map").AddComponent<Tilemap>();
+        var water = new Tile("tileset_water_1", null);
+        var shore = new Tile("tileset_land_lake_3", null);
+        map.SetTile(-2, 1, water);
+        map.SetTile(0, 0, shore);
+        var bounds = new BoundsInt(x, y, width, height);
+        var stale = new Tile("stale", null);
+        var buffer = Enumerable.Repeat<Tile?>(stale, width * height + 3).ToArray();
+
+        map.GetTilesBlock(bounds, buffer);
+
+        for (var cy = 0; cy < height; cy++)
+        {
+            for (var cx = 0; cx < width; cx++)
+            {
+                Assert.Same(map.GetTile(x + cx, y + cy), buffer[cx + cy * width]);
+            }
+        }
+
+        Assert.All(buffer[(width * height)..], t => Assert.Same(stale, t));
+        Assert.Throws<ArgumentException>(() => map.GetTilesBlock(bounds, new Tile?[width * height - 1]));
+    }
+
+    [Fact]
+    public void Swapping_a_tile_for_nothing_shrinks_the_used_bounds()
+    {
+        var map = fixture.Scene.CreateObject("map").AddComponent<Tilemap>();
+        var water = new Tile("tileset_water_1", null);
+        var shore = new Tile("tileset_land_lake_3", null);
+        map.SetTile(0, 0, water);
+        map.SetTile(4, 2, shore);
+        map.SwapTile(shore, water);
+        Assert.Equal(new BoundsInt(0, 0, 5, 3), map.CellBounds);
+
+        map.SwapTile(water, null);
+        Assert.Equal(new BoundsInt(0, 0, 0, 0), map.CellBounds);
+    }
+
     [Fact]
     public void Grid_lays_cells_out_with_size_and_gap_from_its_position()
     {

@@ -30,8 +30,7 @@ public sealed class AreaTravelTests
         using var host = GameHost.Launch();
         var journal = new List<string>();
         host.Scene.Find("Area2")!.AddComponent<StateAtActivation>(probe => probe.journal = journal);
-        GameHost.SetState(STATE.SHOP);
-        GameHost.SetState(STATE.SHOP_SHOPPING);
+        GameHost.EnterShop();
         var maps = MapManager.instance;
         GameStateManager.instance.onStateChangedEvent.Subscribe(() =>
             journal.Add($"state {GameStateManager.instance.currentState} shown {string.Join(",", Shown(host))} stored {host.ReadSaved()[SaveKeys.LAST_MAP]} map {maps.currentMap}"));
@@ -42,6 +41,8 @@ public sealed class AreaTravelTests
         Assert.Equal(
             [
                 "area 2 shown in SHOP_SHOPPING",
+                // Area 2's shop docks the boat as it appears, before the travel's own change.
+                "state SHOP shown False,True,False stored 1 map AREA2",
                 "state GAME_ZOOMED_OUT shown False,True,False stored 2 map AREA2",
                 "map AREA2",
             ],

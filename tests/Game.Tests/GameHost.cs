@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Tidewater.Engine;
 using Tidewater.Engine.Hosting;
+using Tidewater.Engine.SceneTree;
 using Tidewater.Game.Core;
 using Tidewater.Game.Inventory;
 using Tidewater.Game.SceneSetup;
@@ -34,6 +35,20 @@ internal static class GameHost
         JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(host.SettingsFile))!;
 
     public static void SetState(GameStateManager.STATE state) => GameStateManager.instance.setState(state, false, 0);
+
+    /// <summary>
+    /// Docks at the current area's shop and goes inside. Entering a shop state from another one
+    /// without being docked docks the boat (that is how travel lands beside the new shop).
+    /// </summary>
+    public static void EnterShop()
+    {
+        Dock();
+        SetState(GameStateManager.STATE.SHOP_SHOPPING);
+    }
+
+    /// <summary>Docks the boat at the current area's shop, as a tap on the building does.</summary>
+    public static void Dock() =>
+        Scene.Current!.Objects.Select(o => o.GetComponent<MiniShopController>()).First(s => s != null && s.IsActiveAndEnabled)!.activateZoomedInShop();
 
     /// <summary>The shop's buy step for a good the player can afford.</summary>
     public static Item Buy(Item.TYPE type)

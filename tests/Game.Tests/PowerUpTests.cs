@@ -128,6 +128,8 @@ public sealed class PowerUpTests
             GameHost.SetState(hidden);
             Assert.False(PowerUps.powerUpContainer!.ActiveSelf);
             Assert.Equal((true, true, false), Queries());
+            // Back on the water by the way the game goes: the shop is only left to the overview.
+            GameHost.SetState(STATE.GAME_ZOOMED_OUT);
             GameHost.SetState(STATE.GAME_ZOOMED_IN);
             Assert.Equal((true, true, true), Queries());
         }
@@ -185,11 +187,7 @@ public sealed class PowerUpTests
     private static (bool worm, bool larva, bool hook) Queries() =>
         (PowerUps.isWormPowerUpActive(), PowerUps.isLarvaPowerUpActive(), PowerUps.isHookPowerUpActive());
 
-    private static void EnterShop()
-    {
-        GameHost.SetState(STATE.SHOP);
-        GameHost.SetState(STATE.SHOP_SHOPPING);
-    }
+    private static void EnterShop() => GameHost.EnterShop();
 
     private static Item StartOnWater(HeadlessHost host, params Item.TYPE[] types)
     {

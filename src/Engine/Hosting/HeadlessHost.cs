@@ -11,6 +11,7 @@ namespace Tidewater.Engine.Hosting;
 /// Runs a scene without a window for tests: a manual clock, scripted touches in screen or world
 /// coordinates, the captured log and a settings file in its own folder. <see cref="Restart"/>
 /// builds the scene again over the same save folder, as a second launch of the game would.
+/// Player preferences are kept only when asked for, so most tests see neither them nor a first-launch hint.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -20,11 +21,19 @@ public sealed class HeadlessHost : IDisposable
     private readonly bool ownsSaveDirectory;
     private readonly ulong seed;
     private readonly string? assetsRoot;
+    private readonly bool keepsPreferences;
     private Vector2Int windowSize;
 
-    public HeadlessHost(Action<Scene> build, string? saveDirectory = null, ulong seed = 1, string? assetsRoot = null, Vector2Int? windowSize = null)
+    public HeadlessHost(
+        Action<Scene> build,
+        string? saveDirectory = null,
+        ulong seed = 1,
+        string? assetsRoot = null,
+        Vector2Int? windowSize = null,
+        bool keepsPreferences = false)
     {
         this.build = build;
+        this.keepsPreferences = keepsPreferences;
         this.seed = seed;
         this.assetsRoot = assetsRoot ?? ResourceLibrary.FindAssetsRoot();
         this.windowSize = windowSize ?? new Vector2Int(540, 960);
@@ -41,6 +50,8 @@ public sealed class HeadlessHost : IDisposable
     public List<string> LogLines { get; } = [];
 
     public string SettingsFile => Path.Combine(SaveDirectory, SettingsStore.FileName);
+
+    public string PreferencesFile => Path.Combine(SaveDirectory, PlayerPreferences.FileName);
 
     public ScreenLayout Layout => ScreenLayout.ForWindow(windowSize.X, windowSize.Y);
 
@@ -156,6 +167,7 @@ public sealed class HeadlessHost : IDisposable
             Resources = new ResourceLibrary(assetsRoot, log),
             Random = new GameRandom(seed),
             Screen = new ScreenInfo(layout.ScreenWidth, layout.ScreenHeight),
+            Preferences = keepsPreferences ? PlayerPreferences.Load(SaveDirectory, log) : null,
         });
         using (scene.Batch())
         {

@@ -4,15 +4,16 @@ using Tidewater.Engine.Diagnostics;
 namespace Tidewater.Engine.Hosting;
 
 /// <summary>
-/// The player's choices about the program rather than the game (for now: sound muted), kept in a
-/// small JSON file of their own beside the progress and replaced atomically when they change. A
-/// damaged or unreadable file is ignored with a log line; the next change writes a good one.
+/// The player's choices about the program rather than the game (sound muted, the keys hint seen),
+/// kept in a small JSON file of their own beside the progress and replaced atomically when they
+/// change. A damaged or unreadable file is ignored with a log line; the next change writes a good one.
 /// </summary>
 public sealed class PlayerPreferences
 {
     public const string FileName = "preferences.json";
 
     private const string MutedKey = "muted";
+    private const string SeenKeysHintKey = "seenKeysHint";
 
     private readonly Log log;
     private bool reportedWriteFailure;
@@ -27,6 +28,9 @@ public sealed class PlayerPreferences
     public string? FilePath { get; }
 
     public bool Muted { get; set; }
+
+    /// <summary>The first-launch hint about the keys has been shown from this save folder.</summary>
+    public bool SeenKeysHint { get; set; }
 
     /// <summary>Reads the file in <paramref name="directory"/> (null: nothing is read or written); defaults when it is missing or damaged.</summary>
     public static PlayerPreferences Load(string? directory, Log log)
@@ -54,6 +58,7 @@ public sealed class PlayerPreferences
                 {
                     writer.WriteStartObject();
                     writer.WriteBoolean(MutedKey, Muted);
+                    writer.WriteBoolean(SeenKeysHintKey, SeenKeysHint);
                     writer.WriteEndObject();
                 }
 
@@ -103,19 +108,25 @@ public sealed class PlayerPreferences
                 throw new JsonException("the top level is not an object");
             }
 
-            if (document.RootElement.TryGetProperty(MutedKey, out var muted))
-            {
-                Muted = muted.ValueKind switch
-                {
-                    JsonValueKind.True => true,
-                    JsonValueKind.False => false,
-                    _ => throw new JsonException($"\"{MutedKey}\" is not true or false"),
-                };
-            }
+            // Both are read before either is set, so a damaged file leaves both at their defaults.
+            var root = document.RootElement;
+            var muted = ReadFlag(root, MutedKey);
+            var seenKeysHint = ReadFlag(root, SeenKeysHintKey);
+            Muted = muted;
+            SeenKeysHint = seenKeysHint;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
             log.Write($"Preferences: ignoring {path} ({e.Message.TrimEnd('.')}); sound is on.");
         }
     }
+
+    /// <summary>A missing flag is false; anything but true or false damages the file.</summary>
+    private static bool ReadFlag(JsonElement root, string key) =>
+        root.TryGetProperty(key, out var value) && value.ValueKind switch
+        {
+            JsonValueKind.True => true,
+            JsonValueKind.False => false,
+            _ => throw new JsonException($"\"{key}\" is not true or false"),
+        };
 }

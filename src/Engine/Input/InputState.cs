@@ -75,6 +75,19 @@ public sealed class InputState
 
     public bool KeyWentUp(string name) => Flags(name).WentUp;
 
+    /// <summary>
+    /// Hides this frame's press of the key from everything that reads it later in the frame, for a
+    /// panel that answers the key itself; the key still counts as held.
+    /// </summary>
+    public void ConsumeKey(string name)
+    {
+        var flags = Flags(name);
+        if (flags.WentDown)
+        {
+            keys[name] = flags with { WentDown = false };
+        }
+    }
+
     /// <summary>Clears the went-down and went-up flags; the scene calls it after each frame.</summary>
     public void EndFrame()
     {

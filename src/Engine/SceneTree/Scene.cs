@@ -1,5 +1,6 @@
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.Diagnostics;
+using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Input;
 using Tidewater.Engine.Physics;
 using Tidewater.Engine.Rendering;
@@ -30,6 +31,7 @@ public sealed partial class Scene : IDisposable
         Random = services.Random ?? new GameRandom();
         EffectsRandom = Random.Derive(EffectsStream);
         Screen = services.Screen ?? new ScreenInfo(256, 455);
+        Preferences = services.Preferences;
         Time = new GameClock();
         Mixer = new AudioMixer(Time, Audio);
         Input = new InputState();
@@ -64,6 +66,9 @@ public sealed partial class Scene : IDisposable
     public GameRandom EffectsRandom { get; }
 
     public ScreenInfo Screen { get; }
+
+    /// <summary>The player's program choices (mute, hints seen), shared with the host; null when it keeps none.</summary>
+    public PlayerPreferences? Preferences { get; }
 
     public GameClock Time { get; }
 

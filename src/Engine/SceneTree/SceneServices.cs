@@ -1,5 +1,6 @@
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.Diagnostics;
+using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.Resources;
 using Tidewater.Engine.Settings;
@@ -20,4 +21,7 @@ public sealed class SceneServices
     public GameRandom? Random { get; init; }
 
     public ScreenInfo? Screen { get; init; }
+
+    /// <summary>The player's program choices; null when the host keeps none (tests, benchmarks).</summary>
+    public PlayerPreferences? Preferences { get; init; }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tidewater.Engine.Rendering;
 
 namespace Tidewater.Engine.Tiles;
@@ -54,29 +55,61 @@ public sealed class Tilemap : Renderer
     public Tile?[] GetTilesBlock(BoundsInt bounds)
     {
         var block = new Tile?[bounds.Width * bounds.Height];
-        for (var y = 0; y < bounds.Height; y++)
-        {
-            for (var x = 0; x < bounds.Width; x++)
-            {
-                block[x + y * bounds.Width] = GetTile(bounds.X + x, bounds.Y + y);
-            }
-        }
-
+        GetTilesBlock(bounds, block);
         return block;
     }
 
+    /// <summary>
+    /// The same block written into the first Width × Height entries of a caller's buffer, so a
+    /// caller reading every frame or toggle can reuse one; entries past the block are left alone.
+    /// </summary>
+    // Called in rare bursts over thousands of cells, too seldom to tier up: optimised from the start.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void GetTilesBlock(BoundsInt bounds, Span<Tile?> block)
+    {
+        if (block.Length < bounds.Width * bounds.Height)
+        {
+            throw new ArgumentException($"a {bounds.Width} × {bounds.Height} block needs {bounds.Width * bounds.Height} entries, the buffer has {block.Length}", nameof(block));
+        }
+
+        // Row by row: the part of a row inside the storage is one copy, the rest is empty.
+        var fromX = Math.Clamp(storage.X, bounds.X, bounds.XMax);
+        var toX = Math.Clamp(storage.XMax, bounds.X, bounds.XMax);
+        for (var y = 0; y < bounds.Height; y++)
+        {
+            var row = block.Slice(y * bounds.Width, bounds.Width);
+            var cy = bounds.Y + y;
+            if (cy < storage.Y || cy >= storage.YMax || fromX >= toX)
+            {
+                row.Clear();
+                continue;
+            }
+
+            row[..(fromX - bounds.X)].Clear();
+            cells.AsSpan(Index(fromX, cy), toX - fromX).CopyTo(row[(fromX - bounds.X)..]);
+            row[(toX - bounds.X)..].Clear();
+        }
+    }
+
     /// <summary>Replaces every cell holding <paramref name="from"/> with <paramref name="to"/>.</summary>
+    // Called in rare bursts over thousands of cells, too seldom to tier up: optimised from the start.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SwapTile(Tile from, Tile? to)
     {
-        for (var i = 0; i < cells.Length; i++)
+        // A span spares the per-store array type check; a toggle swaps dozens of assets over thousands of cells.
+        var all = cells.AsSpan();
+        var swapped = false;
+        for (var i = 0; i < all.Length; i++)
         {
-            if (ReferenceEquals(cells[i], from))
+            if (ReferenceEquals(all[i], from))
             {
-                cells[i] = to;
+                all[i] = to;
+                swapped = true;
             }
         }
 
-        boundsDirty = true;
+        // Only emptying cells can shrink the used bounds.
+        boundsDirty |= swapped && to == null;
     }
 
     private int Index(int x, int y) => (x - storage.X) + (y - storage.Y) * storage.Width;

@@ -41,6 +41,9 @@ public sealed class FishCaughtModalController : Component, IFishModal
     private ClipPlayer? _animation;
     private AudioSource? _audioSource;
 
+    // Space or Enter presses the thanks button, but only a press made while the reveal is open.
+    private bool keyPressHeld;
+
     public List<AudioClip> fishSlapSounds = new(3);
     public List<AudioClip> hammerSounds = new(3);
     public AudioClip? fishFallingSound;
@@ -165,6 +168,29 @@ public sealed class FishCaughtModalController : Component, IFishModal
     protected override void OnCreate() => GameStateManager.instance.registerFishModal(this);
 
     protected override void OnStart() => setUpButtonEvents();
+
+    protected override void OnEnable() => keyPressHeld = false;
+
+    protected override void OnUpdate()
+    {
+        if (thanksButton == null || !GameInput.instance.isTracking)
+        {
+            return;
+        }
+
+        var keys = Scene.Input;
+        if (keys.KeyWentDown("space") || keys.KeyWentDown("enter"))
+        {
+            keyPressHeld = true;
+            thanksButton.OnPointerDown.Invoke();
+        }
+        else if (keyPressHeld && (keys.KeyWentUp("space") || keys.KeyWentUp("enter")))
+        {
+            keyPressHeld = false;
+            thanksButton.OnPointerUp.Invoke();
+            thanksButton.OnClick.Invoke();
+        }
+    }
 
     private void setUpButtonEvents()
     {

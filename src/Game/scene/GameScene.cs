@@ -14,15 +14,18 @@ public static class GameScene
         scene.CreateObject(nameof(GameInput)).AddComponent<GameInput>();
         var areas = ModelSetup.Build(scene);
         var layouts = WorldSetup.Build(scene, areas);
-        FishingUiSetup.Build(scene);
+        var meter = FishingUiSetup.Build(scene);
         WaterSetup.Build(scene, areas, layouts);
         InventorySetup.Build(scene);
         FishdexSetup.Build(scene);
 
         var boat = BoatSetup.Build(scene);
+        FishingSetup.Build(scene, boat, meter);
         SoundSetup.Build(scene, boat, layouts);
         CameraRig.Build(scene, boat, layouts);
+        ShopSetup.Build(scene, areas, layouts, boat);
         HudSetup.Build(scene);
         DialogSetup.Build(scene, boat);
+        HelpSetup.Build(scene);
     }
 }

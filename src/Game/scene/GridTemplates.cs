@@ -29,8 +29,10 @@ public static class GridTemplates
 
     public static void applyShop(ShopItemGrid grid)
     {
-        grid.itemSpritePrefab = picture(new Vector2(0.5f, 1), new Vector2(0, -6));
-        grid.itemTextPrefab = text("ItemName", new Vector2(0.5f, 0), new Vector2(60, 10), new Vector2(0, 20), TextAlignment.Center);
+        grid.itemSpritePrefab = picture(new Vector2(0.5f, 1), new Vector2(0, -4));
+        // The grid puts every part at its anchor: the name sits on a line between the picture and
+        // the price tag at the cell's foot.
+        grid.itemTextPrefab = text("ItemName", new Vector2(0.5f, 0.3f), new Vector2(60, 8), Vector2.Zero, TextAlignment.Center, new Vector2(0.5f, 0));
         grid.itemPricePrefab = priceLabel();
         grid.itemOwnedPrefab = image("ItemOwned", "Sprites/Shop/UI/owned_mark", new Vector2(1, 1), new Vector2(18, 18), new Vector2(-2, -2));
         grid.itemActivatePrefab = button("ItemTravel", "Sprites/Shop/UI/travel_button");
@@ -62,10 +64,10 @@ public static class GridTemplates
         return controller;
     }
 
-    private static ObjectTemplate text(string name, Vector2 anchor, Vector2 size, Vector2 offset, TextAlignment alignment) => new(name, (scene, parent) =>
+    private static ObjectTemplate text(string name, Vector2 anchor, Vector2 size, Vector2 offset, TextAlignment alignment, Vector2? pivot = null) => new(name, (scene, parent) =>
     {
         var root = scene.CreateObject(name, parent);
-        root.AddComponent<RectTransform>(rect => rect.Place(anchor, offset, size));
+        root.AddComponent<RectTransform>(rect => rect.Place(anchor, offset, size, pivot));
         root.AddComponent<UIText>(t =>
         {
             t.Alignment = alignment;

@@ -72,7 +72,15 @@ public static class ModelSetup
             new Vector2(0.5f, 0.5f)));
         var image = badge.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite(picture));
 
-        var controller = badge.AddComponent<PowerUpController>(c => c.iconRef = image);
+        var timeLeft = scene.CreateObject("TimeLeft", badge.Transform);
+        timeLeft.AddComponent<RectTransform>(rect => rect.Place(new Vector2(0.5f, 0), new Vector2(0, -6), new Vector2(BadgeSize, 8)));
+        var text = timeLeft.AddComponent<UIText>(t => t.Outline = true);
+
+        var controller = badge.AddComponent<PowerUpController>(c =>
+        {
+            c.iconRef = image;
+            c.textRef = text;
+        });
         badge.AddComponent<ClipPlayer>(player => player
             .Add(new AnimationClip(PowerUpController.showClip, ClipSeconds)
                 .Vector3(scale => badge.Transform.LocalScale = scale, (0, Vector3.Zero), (ClipSeconds, Vector3.One))

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tidewater.Engine.Animation;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
@@ -17,11 +18,17 @@ public sealed class PowerUpController : Component
     /// <summary>The badge's picture.</summary>
     public UIImage? iconRef;
 
+    /// <summary>The time the run has left, as minutes and seconds.</summary>
+    public UIText? textRef;
+
     /// <summary>Far in the future while "Show" plays, so the run cannot end before it begins.</summary>
     public float startTime = float.MaxValue;
 
     public int timeToLiveSec;
     public Item? item;
+
+    // One text per whole second, made once: the countdown rewrites its label without allocating.
+    private static readonly List<string> countdownTexts = [];
 
     private ClipPlayer? _animationHandler;
 
@@ -41,10 +48,37 @@ public sealed class PowerUpController : Component
 
     public void showAnimEnd() => startTime = Scene.Time.Time;
 
+    /// <summary>Whole seconds left, rounded up; the full run while "Show" plays.</summary>
+    public int secondsLeft()
+    {
+        if (startTime == float.MaxValue)
+        {
+            return Math.Max(timeToLiveSec, 0);
+        }
+
+        var left = startTime + timeToLiveSec - Scene.Time.Time;
+        return left <= 0 ? 0 : (int)MathF.Ceiling(left);
+    }
+
+    public static string countdownText(int seconds)
+    {
+        for (var i = countdownTexts.Count; i <= seconds; i++)
+        {
+            countdownTexts.Add(string.Create(CultureInfo.InvariantCulture, $"{i / 60}:{i % 60:00}"));
+        }
+
+        return countdownTexts[Math.Max(seconds, 0)];
+    }
+
     public void dismissAnimEnd() => SceneObject.SetActive(false);
 
     protected override void OnUpdate()
     {
+        if (textRef != null)
+        {
+            textRef.Text = countdownText(secondsLeft());
+        }
+
         if (Scene.Time.Time <= startTime + timeToLiveSec)
         {
             return;

@@ -57,5 +57,9 @@ public sealed partial class PlayerController
     }
 
     /// <summary>The float landing; the ripple at the bobber comes from the fishing controller beside the boat, when there is one.</summary>
-    public void playFloatSound() => audioSource?.PlayOneShot(floatHitWaterSound);
+    public void playFloatSound()
+    {
+        audioSource?.PlayOneShot(floatHitWaterSound);
+        GetComponent<Fishing.FishingController>()?.spawnRippleFromBobber();
+    }
 }

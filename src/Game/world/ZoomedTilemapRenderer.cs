@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.Tiles;
 using Tidewater.Game.Core;
@@ -24,7 +25,13 @@ public sealed partial class ZoomedTilemapRenderer : Component
     public Vector3 standardCellGapForGrid;
     public List<Vector3> standardSizesForTransforms = [];
 
+    // Kept across toggles so a toggle after the first allocates nothing.
     private readonly HashSet<string> handledNames = new(StringComparer.Ordinal);
+    // Cells repeat a few tile assets thousands of times; a reference check spares hashing the name per cell.
+    private readonly HashSet<Tile> seenTiles = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string, Tile?> closeUpVariants = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Tile?> overviewVariants = new(StringComparer.Ordinal);
+    private Tile?[] block = [];
     private GameStateManager? states;
 
     public void onStateChanged()
@@ -122,46 +129,75 @@ public sealed partial class ZoomedTilemapRenderer : Component
     /// One block read per tile map and one swap per tile asset; a name handled in an earlier tile
     /// map of this toggle is not handled again in a later one.
     /// </summary>
+    // A toggle comes seldom but walks every cell; waiting for the runtime to tier it up would leave
+    // most toggles of a session on unoptimised code.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void exchangeTiles()
     {
         handledNames.Clear();
+        seenTiles.Clear();
         var shouldBeZoomed = !isZoomed;
+        var variants = shouldBeZoomed ? closeUpVariants : overviewVariants;
         foreach (var tilemap in tilemaps)
         {
             var bounds = tilemap.CellBounds;
-            var block = tilemap.GetTilesBlock(bounds);
+            var size = bounds.Width * bounds.Height;
+            if (block.Length < size)
+            {
+                block = new Tile?[size];
+            }
+
+            tilemap.GetTilesBlock(bounds, block);
+            Tile? previous = null;
             for (var x = 0; x < bounds.Width; x++)
             {
                 for (var y = 0; y < bounds.Height; y++)
                 {
                     var tile = block[x + y * bounds.Width];
-                    if (tile == null || handledNames.Contains(tile.Name))
+                    if (tile == null || ReferenceEquals(tile, previous))
                     {
                         continue;
                     }
 
-                    var path = getPathFor(tile.Name, isZoomed, shouldBeZoomed);
-                    if (path.Length == 0)
+                    previous = tile;
+                    if (!seenTiles.Add(tile) || !handledNames.Add(tile.Name))
                     {
                         continue;
                     }
 
-                    handledNames.Add(tile.Name);
-                    exchange(tilemap, tile, path);
+                    if (!variants.TryGetValue(tile.Name, out var variant))
+                    {
+                        variant = findVariant(tile, shouldBeZoomed);
+                        variants.Add(tile.Name, variant);
+                    }
+
+                    if (variant != null)
+                    {
+                        tilemap.SwapTile(tile, variant);
+                    }
                 }
             }
         }
     }
 
-    /// <summary>A variant that is not among the assets keeps the old tile, so the map never gets a hole.</summary>
-    private void exchange(Tilemap tilemap, Tile tile, string path)
+    /// <summary>
+    /// The other-scale tile, or null when the tile keeps its look: another set, a name that cannot
+    /// be cut, or a variant that is not among the assets (so the map never gets a hole).
+    /// </summary>
+    private Tile? findVariant(Tile tile, bool shouldBeZoomed)
     {
+        var path = getPathFor(tile.Name, !shouldBeZoomed, shouldBeZoomed);
+        if (path.Length == 0)
+        {
+            return null;
+        }
+
         if (!Scene.Resources.SpriteExists(path))
         {
             Scene.Log.WriteOnce("zoom-tile:" + path, $"ZoomedTilemapRenderer: no tile at '{path}'; {tile.Name} keeps its look.");
-            return;
+            return null;
         }
 
-        tilemap.SwapTile(tile, Scene.Resources.LoadTile(path));
+        return Scene.Resources.LoadTile(path);
     }
 }

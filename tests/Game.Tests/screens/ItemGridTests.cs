@@ -15,7 +15,8 @@ public sealed class ItemGridTests
     private static ShopItemGrid BuildShopGrid(Scene scene, bool templates = true)
     {
         var canvas = scene.CreateObject("TestShopCanvas");
-        canvas.AddComponent<Canvas>();
+        // Above the scene's own shop screen, which shows in the same states.
+        canvas.AddComponent(new Canvas { SortOrder = 100 });
         var root = scene.CreateObject("ShopGrid", canvas.Transform);
         root.AddComponent<RectTransform>(r => r.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 140)));
         for (var i = 0; i < 6; i++)

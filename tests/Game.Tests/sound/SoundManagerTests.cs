@@ -80,7 +80,16 @@ public sealed class SoundManagerTests
             MapManager.instance.setMap(area);
             foreach (var (state, clip, volume) in Journey)
             {
-                GameHost.SetState(state);
+                // The shop is entered by docking at it; a shop state reached otherwise docks anyway.
+                if (state == STATE.SHOP)
+                {
+                    GameHost.Dock();
+                }
+                else
+                {
+                    GameHost.SetState(state);
+                }
+
                 Assert.True(background.IsPlaying, $"{state} in {area}");
                 Assert.EndsWith(clip, background.Clip!.Name, StringComparison.Ordinal);
                 Assert.Equal(volume, background.Volume);

@@ -128,6 +128,31 @@ public sealed class ZoomedTilemapRendererTests : IDisposable
     }
 
     [Fact]
+    public void Later_toggles_exchange_as_the_first_did_even_for_a_name_met_at_both_scales()
+    {
+        // "b" also holds a close-up tile while in the overview: zooming in finds no variant for its
+        // name, zooming out (once "a" holds it too) finds the overview one.
+        const string closeUpPath = "Tiles/Base_x2/tileset_land_lake_x2_3";
+        var closeUp = fixture.Host.Scene.Resources.LoadTile(closeUpPath);
+        fixture.B.SetTile(1, 1, closeUp);
+        var base3 = fixture.A.GetTile(0, 0)!;
+
+        for (var round = 0; round < 2; round++)
+        {
+            ZoomFixture.SetState(STATE.GAME_ZOOMED_IN);
+            Assert.Same(closeUp, fixture.A.GetTile(0, 0));
+            Assert.Equal("tileset_land_lake_area_2_x2_5", fixture.B.GetTile(5, 5)!.Name);
+
+            ZoomFixture.SetState(STATE.GAME_ZOOMED_OUT);
+            Assert.Same(base3, fixture.A.GetTile(0, 0));
+            Assert.Same(base3, fixture.A.GetTile(0, 1));
+            Assert.Equal("tileset_land_lake_area_2_5", fixture.B.GetTile(5, 5)!.Name);
+        }
+
+        Assert.Single(fixture.Host.LogLines, l => l.StartsWith("ZoomedTilemapRenderer: no tile at 'Tiles/Base_x2/tileset_land_lake_x2_x2_3'", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Without_a_grid_nothing_changes_and_every_state_change_tries_again()
     {
         fixture.Zoom.grid = null;

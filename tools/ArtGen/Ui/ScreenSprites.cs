@@ -14,7 +14,7 @@ public static class ScreenSprites
         foreach (var size in new[] { 44, 52, 64 })
             set.AddImage($"Sprites/UI/focus_{size}", FocusFrame(size));
 
-        set.AddImage("Sprites/Shop/UI/panel", UiKit.Panel(224, 280, UiKit.Wood, UiKit.Paper, border: 6, radius: 6));
+        set.AddImage("Sprites/Shop/UI/panel", UiKit.Panel(224, 188, UiKit.Wood, UiKit.Paper, border: 6, radius: 6));
         set.AddImage("Sprites/Shop/UI/cell", Cell(64, Ramp.Hex("#f8ecd0", "#ecdcb8")));
         set.AddImage("Sprites/Shop/UI/price_label", PriceLabel());
         set.AddImage("Sprites/Shop/UI/owned_mark", OwnedMark());

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Tidewater.Engine.SceneTree;
+using Tidewater.Game.Core;
+
+namespace Tidewater.Game.Fishing;
+
+/// <summary>
+/// Fishing from the keys: arrows or WASD pick the throw side and a marker shows where the throw
+/// would land; Space or Enter released throws there, and while the bobber is out it is the
+/// finger's tap (the meter takes the press itself). A release counts only for a press made while
+/// fishing, so the key that zoomed in or closed the reveal does not throw.
+/// </summary>
+public sealed partial class FishingController
+{
+    public const float keyboardThrowDistance = 3f;
+
+    /// <summary>Shown at the keys' aim point while aiming; kept and reused.</summary>
+    public ObjectTemplate? aimMarkerPrefab;
+
+    public DIRECTION aimDirection = DIRECTION.FORWARD;
+
+    private SceneObject? aimMarker;
+    private bool keyPressArmed;
+    private bool keyStrikeThisFrame;
+
+    /// <summary>Where Space or Enter would throw: three units out on the chosen side, at the aim's depth.</summary>
+    public Vector3 getKeyboardAimPoint()
+    {
+        var point = Transform.Position + getVectorFromDirection(aimDirection) * keyboardThrowDistance;
+        return point with { Z = 1 };
+    }
+
+    private bool keyStrike() => keyStrikeThisFrame;
+
+    /// <summary>Read once per fishing tick, after the settling frame.</summary>
+    private void readKeys()
+    {
+        // The keys press like a finger, so they obey the same master switch.
+        if (!GameInput.instance.isTracking)
+        {
+            return;
+        }
+
+        var keys = Scene.Input;
+        if (!hasTargetLocation && !isInFishingPhase && chosenSide() is { } side)
+        {
+            aimDirection = side;
+            player?.setFishingDirection(side, true);
+        }
+
+        if (keys.KeyWentDown("space") || keys.KeyWentDown("enter"))
+        {
+            keyPressArmed = true;
+        }
+        else if (keyPressArmed && (keys.KeyWentUp("space") || keys.KeyWentUp("enter")))
+        {
+            keyPressArmed = false;
+            keyStrikeThisFrame = true;
+        }
+    }
+
+    private DIRECTION? chosenSide()
+    {
+        var keys = Scene.Input;
+        if (keys.KeyWentDown("up") || keys.KeyWentDown("w"))
+        {
+            return DIRECTION.FORWARD;
+        }
+
+        if (keys.KeyWentDown("down") || keys.KeyWentDown("s"))
+        {
+            return DIRECTION.BACK;
+        }
+
+        if (keys.KeyWentDown("left") || keys.KeyWentDown("a"))
+        {
+            return DIRECTION.LEFT;
+        }
+
+        return keys.KeyWentDown("right") || keys.KeyWentDown("d") ? DIRECTION.RIGHT : null;
+    }
+
+    private void showAimMarker(bool shown)
+    {
+        if (shown && aimMarker == null && aimMarkerPrefab != null)
+        {
+            aimMarker = Scene.Instantiate(aimMarkerPrefab, getKeyboardAimPoint());
+        }
+
+        if (aimMarker == null)
+        {
+            return;
+        }
+
+        if (shown)
+        {
+            aimMarker.Transform.Position = getKeyboardAimPoint();
+        }
+
+        if (aimMarker.ActiveSelf != shown)
+        {
+            aimMarker.SetActive(shown);
+        }
+    }
+}

@@ -1,0 +1,150 @@
+using System.Globalization;
+using Tidewater.Engine.Animation;
+using Tidewater.Engine.Timing;
+using Tidewater.Game.Core;
+using Tidewater.Game.Dialogs;
+
+namespace Tidewater.Game.Fishing;
+
+/// <summary>
+/// The three meter runs that land a hooked fish, and how a cast ends: landed with a splash and a
+/// delayed reveal, or lost with an early-press line. Every lost cast writes one log line saying why,
+/// for bug reports; the landed one is logged by the reveal as it books the fish.
+/// </summary>
+public sealed partial class FishingController
+{
+    public const float revealDelaySeconds = 0.2f;
+    public const string releasedBeforeBite = "released before a bite";
+    public const string releasedAfterWindow = "released after the hooked window closed";
+
+    private const float meterTimeoutShare = 0.99f;
+
+    /// <summary>Which meter run is going (1 to 3), 0 when none; a run's result is for the cast it began in.</summary>
+    private int meterRun;
+    private int meterCast;
+    private int castNumber;
+    private Action<bool>? meterDone;
+    private TimerHandle revealDelay;
+    private bool isRevealPending;
+
+    /// <summary>Loses the bobber: the boat lowers the rod, the cast is reset and a line says why it failed.</summary>
+    public void fishUpdateOnFailedFishAttempt(string reason)
+    {
+        Scene.Log.Write("Cast lost: " + reason);
+        if (player != null)
+        {
+            player.hasThrownBobber = false;
+            player.onStateChanged();
+        }
+
+        onStateIsNegative();
+        isActive = true;
+        showLine(DialogManager.instance.getRandomEarlyBobberPressText());
+    }
+
+    public void fishUpdateTriggerSuccess()
+    {
+        audioSource ??= GetComponent<Engine.Audio.AudioSource>();
+        audioSource?.PlayOneShot(RandomClip.pick(Scene.Random, fishOutOfWaterSounds));
+        if (bobber != null && !bobber.IsDestroyed)
+        {
+            if (splashPrefab != null)
+            {
+                Scene.Instantiate(splashPrefab, bobber.Transform.Position);
+            }
+
+            bobber.GetComponent<Animator>()?.SetBool(fishParameter, false);
+        }
+
+        if (player != null)
+        {
+            player.hasThrownBobber = false;
+            player.onStateChanged();
+        }
+
+        onStateIsNegative();
+        isShowingFishModal = true;
+        isActive = true;
+        isRevealPending = true;
+        revealDelay = Scene.Timers.After(this, revealDelaySeconds, showModal);
+    }
+
+    public void showModal()
+    {
+        isRevealPending = false;
+        GameStateManager.instance.showFishModal();
+    }
+
+    private void startMeterChain()
+    {
+        hasInitiatedFishingMeter = true;
+        meterCast = castNumber;
+        runMeter(1, 1.3f, UIFishingMeter.DIFFICULTY.EASY, 0.8f);
+    }
+
+    private void runMeter(int run, float window, UIFishingMeter.DIFFICULTY difficulty, float duration)
+    {
+        setNextFishingDelay(window);
+        meterRun = run;
+        fishingMeter!.showMeter(difficulty, duration);
+        fishingMeter.doneCallback = meterDone;
+    }
+
+    private void onMeterDone(bool success)
+    {
+        // A run cut short by a reset never reports; this guards a result that still finds its way back.
+        if (meterRun == 0 || meterCast != castNumber)
+        {
+            return;
+        }
+
+        var run = meterRun;
+        if (!success)
+        {
+            meterRun = 0;
+            fishUpdateOnFailedFishAttempt(missReason(run));
+            return;
+        }
+
+        switch (run)
+        {
+            case 1:
+                runMeter(2, 1.3f, UIFishingMeter.DIFFICULTY.EASY, 0.8f);
+                break;
+            case 2:
+                runMeter(3, 1.1f, UIFishingMeter.DIFFICULTY.NORMAL, 0.6f);
+                break;
+            default:
+                meterRun = 0;
+                fishUpdateTriggerSuccess();
+                break;
+        }
+    }
+
+    private string missReason(int run)
+    {
+        var meter = fishingMeter!;
+        var share = (meter.reactionStartTime - meter.startTime) / meter.timeUntilPointerEnd;
+        var how = share >= meterTimeoutShare ? $"run {run} timed out" : $"missed the band in run {run}";
+        var half = meter.rangeSizeP / 2;
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"{how} (pointer {meter.pointerPositionP:0.000}, band {meter.rangePositionP - half:0.000} to {meter.rangePositionP + half:0.000})");
+    }
+
+    /// <summary>A fish that had been on the hook makes a late release; otherwise it came before any bite.</summary>
+    private static string releaseReason(bool hadFish) => hadFish ? releasedAfterWindow : releasedBeforeBite;
+
+    private bool bobberHasFish() =>
+        isOnHookedStage || (bobber != null && !bobber.IsDestroyed && bobber.GetComponent<Animator>() is { } animator && animator.GetBool(fishParameter));
+
+    private void logStateLeft(GameStateManager.STATE state)
+    {
+        if (hasTargetLocation || isInFishingPhase || isRevealPending)
+        {
+            Scene.Log.Write("Cast lost: the state left the fishing view for " + state);
+        }
+
+        isRevealPending = false;
+    }
+}

@@ -1,0 +1,47 @@
+using Tidewater.Engine.SceneTree;
+using Tidewater.Engine.Tweens;
+using Tidewater.Engine.UI;
+
+namespace Tidewater.Game.Help;
+
+/// <summary>
+/// The one-line "PRESS H FOR KEYS" hint: shown for a few seconds on the first launch of a save
+/// folder, then faded out. Whether it has been shown is a player preference, not progress, so it
+/// is remembered beside the mute choice; a host that keeps no preferences never shows it.
+/// </summary>
+public sealed class KeysHint : Component
+{
+    public const string hintText = "PRESS H FOR KEYS";
+
+    public UIText? text;
+    public float holdSeconds = 4f;
+    public float fadeSeconds = 1f;
+
+    private TweenHandle fade;
+
+    public bool isShown => SceneObject.ActiveSelf;
+
+    /// <summary>Hides it at once, as when the player opens the keys panel.</summary>
+    public void dismiss()
+    {
+        fade.Cancel();
+        SceneObject.SetActive(false);
+    }
+
+    protected override void OnStart()
+    {
+        var preferences = Scene.Preferences;
+        if (text == null || preferences == null || preferences.SeenKeysHint)
+        {
+            SceneObject.SetActive(false);
+            return;
+        }
+
+        // Remembered as soon as it shows: a player who quits at once has still seen it.
+        preferences.SeenKeysHint = true;
+        preferences.Save();
+        text.Text = hintText;
+        text.SetAlpha(1f);
+        fade = Scene.Tweens.Fade(text, 0f, fadeSeconds, Easing.InQuad).Delay(holdSeconds).OnComplete(dismiss);
+    }
+}

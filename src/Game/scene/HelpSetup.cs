@@ -1,0 +1,106 @@
+using System.Numerics;
+using Tidewater.Engine;
+using Tidewater.Engine.SceneTree;
+using Tidewater.Engine.UI;
+using Tidewater.Game.Help;
+
+namespace Tidewater.Game.SceneSetup;
+
+/// <summary>The keys panel over every other screen, and the first-launch hint that points to it.</summary>
+public static class HelpSetup
+{
+    public const int PanelWidth = 216;
+    private const int Padding = 12;
+    private const int RowHeight = 10;
+    private const int TitleGap = 8;
+    private const int KeysColumn = 124;
+    private const int HintTop = 44;
+
+    /// <summary>What each key does, in the order a player meets them.</summary>
+    public static readonly (string action, string keys)[] rows =
+    [
+        ("ROW", "ARROWS / WASD"),
+        ("ZOOM IN / THROW / STRIKE / STOP", "SPACE OR ENTER"),
+        ("AIM", "ARROWS (CLOSE-UP)"),
+        ("BACK", "ESC OR BACKSPACE"),
+        ("INVENTORY", "I OR TAB"),
+        ("MENUS", "ARROWS + ENTER"),
+        ("MUTE", "M"),
+        ("FULLSCREEN", "F11"),
+        ("QUIT", "CTRL+Q"),
+        ("HELP", "H OR F1"),
+    ];
+
+    private static readonly Color Ink = new(0.14f, 0.11f, 0.17f);
+    private static readonly Color Label = new(0.42f, 0.25f, 0.14f);
+
+    public static KeysPanelController Build(Scene scene)
+    {
+        var canvas = scene.CreateObject("KeysCanvas");
+        canvas.AddComponent(new Canvas { SortOrder = 60 });
+        var hint = buildHint(scene, canvas);
+
+        var panel = scene.CreateObject("KeysPanel", canvas.Transform);
+        panel.AddComponent<RectTransform>(r => r.Stretch());
+        // The dimmed backdrop covers the whole screen: it takes every touch while the panel is open.
+        panel.AddComponent<UIImage>(i => i.Color = new Color(0.05f, 0.06f, 0.12f, 0.55f));
+        var backdrop = panel.AddComponent<UIButton>();
+
+        var height = 2 * Padding + 7 + TitleGap + (rows.Length - 1) * RowHeight + 5;
+        var frame = scene.CreateObject("KeysFrame", panel.Transform);
+        var frameRect = frame.AddComponent<RectTransform>(r => r.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PanelWidth, height)));
+        frame.AddComponent<UIImage>(i =>
+        {
+            i.Sprite = scene.Resources.LoadSprite("Sprites/UI/Inventory/panel").WithBorder(new Vector4(8, 8, 8, 16));
+            i.RaycastTarget = false;
+        });
+
+        addText(scene, frame, "Title", "KEYS", UIFont.Title, TextAlignment.Center, new Vector2(0, -Padding), PanelWidth, 7, Ink);
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var top = -(Padding + 7 + TitleGap + i * RowHeight);
+            var (action, keys) = rows[i];
+            addText(scene, frame, $"Action {i}", action, UIFont.Small, TextAlignment.Left, new Vector2(Padding, top), KeysColumn - Padding, 5, Label);
+            addText(scene, frame, $"Keys {i}", keys, UIFont.Small, TextAlignment.Right, new Vector2(KeysColumn, top), PanelWidth - Padding - KeysColumn, 5, Ink);
+        }
+
+        panel.SetActive(false);
+        return canvas.AddComponent<KeysPanelController>(c =>
+        {
+            c.panel = panel;
+            c.frame = frameRect;
+            c.backdrop = backdrop;
+            c.hint = hint;
+        });
+    }
+
+    /// <summary>Under the HUD's top row, centred, clear of the thumbs' controls.</summary>
+    private static KeysHint buildHint(Scene scene, SceneObject canvas)
+    {
+        var line = scene.CreateObject("KeysHint", canvas.Transform);
+        line.AddComponent<RectTransform>(r => r.Place(new Vector2(0.5f, 1), new Vector2(0, -HintTop), new Vector2(PanelWidth, 9)));
+        var text = line.AddComponent<UIText>(t =>
+        {
+            t.Font = UIFont.Title;
+            t.Outline = true;
+        });
+        return line.AddComponent<KeysHint>(h => h.text = text);
+    }
+
+    /// <summary>One line of text whose rectangle hangs from <paramref name="topLeft"/>, relative to the frame's top-left corner (the title's x is from the centre).</summary>
+    private static void addText(
+        Scene scene, SceneObject frame, string name, string text, UIFont font, TextAlignment alignment, Vector2 topLeft, float width, float height, Color color)
+    {
+        var line = scene.CreateObject(name, frame.Transform);
+        var centred = alignment == TextAlignment.Center;
+        line.AddComponent<RectTransform>(r => r.Place(
+            centred ? new Vector2(0.5f, 1) : new Vector2(0, 1), topLeft, new Vector2(width, height), centred ? new Vector2(0.5f, 1) : new Vector2(0, 1)));
+        line.AddComponent<UIText>(t =>
+        {
+            t.Text = text;
+            t.Font = font;
+            t.Alignment = alignment;
+            t.Color = color;
+        });
+    }
+}

@@ -1,0 +1,252 @@
+using System.Numerics;
+using Tidewater.Engine.Input;
+using Tidewater.Engine.Rendering;
+using Tidewater.Engine.SceneTree;
+using Tidewater.Game.Core;
+using Tidewater.Game.World;
+
+namespace Tidewater.Game.Shop;
+
+/// <summary>
+/// The shop building on an area's map. A tap on it in the overview, or zooming in close to it,
+/// docks the boat at its jetty and shows the close-up shop front; any overview state afterwards
+/// sends the boat back out onto open water beside it.
+/// </summary>
+public sealed class MiniShopController : Component
+{
+    public float clickDistance = 1;
+    public float playerDistance = 1.5f;
+    public Transform? player;
+    public Vector3 playerOffsetToShop;
+    public Vector3 playerOffsetToMini;
+    public SceneObject? miniShopText;
+    public SceneObject? zoomedInShop;
+    public bool isShopping;
+    public bool startedPressOnShop;
+    public TouchReceiver touchReceiver = new();
+    public SpriteRenderer? renderer;
+
+    /// <summary>The renderers that double this area around the boat; docking re-centres them on the jetty.</summary>
+    public List<ZoomedTilemapRenderer> zoomRenderers = [];
+
+    private GameStateManager? states;
+    private Vector3 _mapPosition;
+
+    public void onStateChanged()
+    {
+        startedPressOnShop = false;
+        var states = GameStateManager.instance;
+        var cur = states.currentState;
+        var last = states.lastState;
+        if (cur is GameStateManager.STATE.TITLE or GameStateManager.STATE.GAME_ZOOMED_OUT
+            or GameStateManager.STATE.INVENTORY or GameStateManager.STATE.FISHDEX)
+        {
+            activateZoomedOutShop(isShopState(last));
+        }
+        else if (!isShopState(last))
+        {
+            hideAll();
+            triggerPlayerAtShopIfNeeded();
+        }
+        else if (!isShopping)
+        {
+            activateZoomedInShop();
+        }
+    }
+
+    public void activateZoomedInShop()
+    {
+        isShopping = true;
+        if (player != null)
+        {
+            rezoom(player.Position, dockSpot());
+            player.Position = dockSpot();
+        }
+
+        GameStateManager.instance.setState(GameStateManager.STATE.SHOP, false, 0);
+        setLook(building: false, front: true);
+        setCameraOffset(-2 * playerOffsetToShop);
+    }
+
+    public void activateZoomedOutShop(bool invalidateCamera)
+    {
+        if (isShopping)
+        {
+            isShopping = false;
+            placePlayer(playerOffsetToMini);
+            GameStateManager.instance.setState(GameStateManager.STATE.GAME_ZOOMED_OUT, false, 0);
+        }
+
+        setLook(building: true, front: false);
+        if (invalidateCamera)
+        {
+            setCameraOffset(Vector3.Zero);
+        }
+    }
+
+    public void hideAll()
+    {
+        if (renderer != null)
+        {
+            renderer.Visible = false;
+        }
+
+        miniShopText?.SetActive(false);
+        zoomedInShop?.SetActive(false);
+    }
+
+    public void triggerPlayerAtShopIfNeeded()
+    {
+        if (player != null && Vector3.Distance(player.Position, mapPosition()) <= playerDistance)
+        {
+            activateZoomedInShop();
+        }
+    }
+
+    public void setZoomed(bool isZoomedIn)
+    {
+        if (isZoomedIn)
+        {
+            activateZoomedInShop();
+        }
+        else
+        {
+            activateZoomedOutShop(true);
+        }
+    }
+
+    public void initShopPress() => touchReceiver = new TouchReceiver
+    {
+        senderHash = SceneObject.Id,
+        inputOrder = 0,
+        isInArea = touch => touch is { } present
+            && GameStateManager.instance.currentState == GameStateManager.STATE.GAME_ZOOMED_OUT
+            && isWithinReach(present),
+        shouldConsume = touch => touch is { Phase: TouchPhase.Began or TouchPhase.Ended },
+    };
+
+    /// <summary>Where the building stands on the overview map; the close-up moves its picture, not its place.</summary>
+    public Vector3 mapPosition() => _mapPosition;
+
+    protected override void OnCreate()
+    {
+        renderer = GetComponent<SpriteRenderer>();
+        _mapPosition = Transform.Position;
+        initShopPress();
+    }
+
+    protected override void OnEnable()
+    {
+        startedPressOnShop = false;
+        if (isShopping && player != null)
+        {
+            // Hidden by travel while docked, this area stayed doubled around the jetty; the boat
+            // has moved on since, so the close-up is moved onto the boat again.
+            rezoom(dockSpot(), player.Position);
+        }
+
+        states = GameStateManager.instance;
+        states.onStateChangedEvent.Subscribe(onStateChanged);
+        onStateChanged();
+        GameInput.instance.registerTouchReceiver(touchReceiver);
+    }
+
+    protected override void OnDisable()
+    {
+        states?.onStateChangedEvent.Unsubscribe(onStateChanged);
+        states = null;
+        if (GameInput.hasInstance)
+        {
+            GameInput.instance.removeTouchReceiver(touchReceiver.senderHash);
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (GameInput.instance.getTouchFor(touchReceiver.senderHash) is not { } touch)
+        {
+            return;
+        }
+
+        if (touch.Phase == TouchPhase.Began)
+        {
+            startedPressOnShop = true;
+        }
+        else if (startedPressOnShop && touch.Phase == TouchPhase.Ended)
+        {
+            startedPressOnShop = false;
+            activateZoomedInShop();
+        }
+    }
+
+    private static bool isShopState(GameStateManager.STATE state) =>
+        state is GameStateManager.STATE.SHOP or GameStateManager.STATE.SHOP_SHOPPING or GameStateManager.STATE.SHOP_SELLING;
+
+    private bool isWithinReach(Touch touch)
+    {
+        if (Scene.Rendering.MainCamera is not { } camera)
+        {
+            return false;
+        }
+
+        var position = Transform.Position;
+        var world = camera.ScreenToWorld(new Vector3(touch.Position, position.Z)) with { Z = position.Z };
+        return Vector3.Distance(world, position) <= clickDistance;
+    }
+
+    private void placePlayer(Vector3 offset)
+    {
+        if (player != null)
+        {
+            player.Position = mapPosition() + offset;
+        }
+    }
+
+    private Vector3 dockSpot() => _mapPosition + playerOffsetToShop;
+
+    /// <summary>
+    /// The close-up doubles the map around the boat, so a boat moved while it is doubled would
+    /// leave it centred on the old spot: the map is put back around <paramref name="zoomedAround"/>
+    /// and doubled again around <paramref name="newPivot"/>, where the boat is left.
+    /// </summary>
+    private void rezoom(Vector3 zoomedAround, Vector3 newPivot)
+    {
+        var zoomed = zoomRenderers.FindAll(zoom => zoom.isZoomed);
+        if (zoomed.Count == 0 || player == null)
+        {
+            return;
+        }
+
+        player.Position = zoomedAround;
+        foreach (var zoom in zoomed)
+        {
+            zoom.toggleZoomedInTiles();
+        }
+
+        player.Position = newPivot;
+        foreach (var zoom in zoomed)
+        {
+            zoom.toggleZoomedInTiles();
+        }
+    }
+
+    private void setLook(bool building, bool front)
+    {
+        if (renderer != null)
+        {
+            renderer.Visible = building;
+        }
+
+        miniShopText?.SetActive(building);
+        zoomedInShop?.SetActive(front);
+    }
+
+    private void setCameraOffset(Vector3 offset)
+    {
+        if (Scene.Rendering.MainCamera?.GetComponent<CameraController>() is { } follow)
+        {
+            follow.offset = offset;
+            follow.invalidateImmediate();
+        }
+    }
+}

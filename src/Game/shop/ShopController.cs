@@ -1,0 +1,129 @@
+using System.Globalization;
+using Tidewater.Engine.SceneTree;
+using Tidewater.Engine.UI;
+using Tidewater.Game.Core;
+using Tidewater.Game.Dialogs;
+using Tidewater.Game.Inventory;
+using Tidewater.Game.Sound;
+using Tidewater.Game.World;
+
+namespace Tidewater.Game.Shop;
+
+/// <summary>
+/// The shop's interior: shown while shopping and while selling from the shop, it buys the goods
+/// of its grid after a confirmation and sends the boat to an owned area.
+/// </summary>
+public sealed class ShopController : Component
+{
+    public ShopItemGrid? grid;
+
+    private GameStateManager? states;
+
+    // Before the grid, so Enter on a cell with a button presses the button before the grid taps the cell.
+    public override int ExecutionOrder => -1;
+
+    public void onStateChanged()
+    {
+        var state = GameStateManager.instance.currentState;
+        setVisibility(state is GameStateManager.STATE.SHOP_SHOPPING or GameStateManager.STATE.SHOP_SELLING);
+    }
+
+    public void setVisibility(bool isVisible)
+    {
+        foreach (var child in Transform.Children)
+        {
+            if (child.SceneObject.ActiveSelf != isVisible)
+            {
+                child.SceneObject.SetActive(isVisible);
+            }
+        }
+    }
+
+    public void onCellPressed(Item item)
+    {
+        if (item.isOwned && !item.canOwnMultiple)
+        {
+            return;
+        }
+
+        if (InventoryManager.instance.coins < item.cost)
+        {
+            showNotEnoughCoins();
+            return;
+        }
+
+        grid?.addConfirmationFor(item, () => buy(item));
+    }
+
+    public void onTravelButtonPressed(Item item)
+    {
+        Scene.Log.Write("TRAVEL TO: " + item.type);
+        MapManager.instance.setMap(MapManager.getMapFromItemType(item.type));
+        grid?.populateGrid();
+    }
+
+    protected override void OnEnable()
+    {
+        states = GameStateManager.instance;
+        states.onStateChangedEvent.Subscribe(onStateChanged);
+        grid?.onCellPressedEvent.Subscribe(onCellPressed);
+        grid?.onTravelButtonPressedEvent.Subscribe(onTravelButtonPressed);
+        onStateChanged();
+    }
+
+    protected override void OnDisable()
+    {
+        states?.onStateChangedEvent.Unsubscribe(onStateChanged);
+        states = null;
+        grid?.onCellPressedEvent.Unsubscribe(onCellPressed);
+        grid?.onTravelButtonPressedEvent.Unsubscribe(onTravelButtonPressed);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (grid == null || !grid.SceneObject.ActiveInHierarchy || GameStateManager.instance.currentState != GameStateManager.STATE.SHOP_SHOPPING)
+        {
+            return;
+        }
+
+        var focus = grid.keyFocus;
+        if (focus.isShown && CellFocus.pressed(Scene.Input) && focus.index < grid.gridCellContainers.Count
+            && grid.gridCellContainers[focus.index].GetComponentInChildren<UIButton>() is { } button)
+        {
+            button.OnClick.Invoke();
+        }
+    }
+
+    /// <summary>
+    /// The balance is checked again at the click: with two confirmations open, the second good may
+    /// no longer be affordable. Its confirmation is then taken away with the refusal.
+    /// </summary>
+    private void buy(Item item)
+    {
+        var inventory = InventoryManager.instance;
+        if (inventory.coins < item.cost)
+        {
+            grid?.updateItem(item);
+            showNotEnoughCoins();
+            return;
+        }
+
+        inventory.coins -= item.cost;
+        item.isOwned = true;
+        item.numberOwned += 1;
+        item.save();
+        Scene.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Bought {item.type} for {item.cost} coins; {inventory.coins} left"));
+        grid?.updateItem(item);
+        SoundManager.instance.playBuyItem();
+        if (item.isPowerUp)
+        {
+            PowerUpManager.instance.activatePowerUp(item);
+        }
+    }
+
+    private static void showNotEnoughCoins()
+    {
+        var dialogs = DialogManager.instance;
+        dialogs.showMonoDialogAt(DialogManager.ORIENTATION.CENTER, 2, dialogs.getRandomNotEnoughCoinsText());
+    }
+}

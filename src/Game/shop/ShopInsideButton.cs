@@ -1,0 +1,86 @@
+using System.Numerics;
+using Tidewater.Engine.Input;
+using Tidewater.Engine.SceneTree;
+using Tidewater.Game.Core;
+using Tidewater.Game.Sound;
+
+namespace Tidewater.Game.Shop;
+
+/// <summary>The door of the close-up shop front: while docked, a tap near it takes the player inside.</summary>
+public class ShopInsideButton : Component
+{
+    public float clickDistance = 2;
+    public bool isTracking;
+    public bool startedPressOnButton;
+    public TouchReceiver touchReceiver = new();
+
+    private GameStateManager? states;
+
+    public virtual void onStatusChanged() => isTracking = GameStateManager.instance.currentState == GameStateManager.STATE.SHOP;
+
+    public virtual void initButton() => touchReceiver = new TouchReceiver
+    {
+        senderHash = SceneObject.Id,
+        inputOrder = 0,
+        isInArea = touch => touch is { } present && isTracking && isWithinReach(present),
+        shouldConsume = touch => touch is { Phase: TouchPhase.Began or TouchPhase.Ended },
+    };
+
+    public virtual void performSubmitAction()
+    {
+        GameStateManager.instance.setState(GameStateManager.STATE.SHOP_SHOPPING, false, 0);
+        SoundManager.instance.playEnterLeaveShop();
+    }
+
+    protected override void OnCreate() => initButton();
+
+    protected override void OnEnable()
+    {
+        startedPressOnButton = false;
+        states = GameStateManager.instance;
+        states.onStateChangedEvent.Subscribe(onStatusChanged);
+        onStatusChanged();
+        GameInput.instance.registerTouchReceiver(touchReceiver);
+    }
+
+    protected override void OnDisable()
+    {
+        states?.onStateChangedEvent.Unsubscribe(onStatusChanged);
+        states = null;
+        if (GameInput.hasInstance)
+        {
+            GameInput.instance.removeTouchReceiver(touchReceiver.senderHash);
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!isTracking || GameInput.instance.getTouchFor(touchReceiver.senderHash) is not { } touch)
+        {
+            return;
+        }
+
+        if (touch.Phase == TouchPhase.Began)
+        {
+            startedPressOnButton = true;
+        }
+        else if (startedPressOnButton && touch.Phase == TouchPhase.Ended)
+        {
+            startedPressOnButton = false;
+            performSubmitAction();
+        }
+    }
+
+    /// <summary>The touch's world point at depth 0, moved to the door's depth, against the door in the plane.</summary>
+    private bool isWithinReach(Touch touch)
+    {
+        if (Scene.Rendering.MainCamera is not { } camera)
+        {
+            return false;
+        }
+
+        var position = Transform.Position;
+        var world = camera.ScreenToWorld(new Vector3(touch.Position, 0)) with { Z = position.Z };
+        return Vector3.Distance(world, position) <= clickDistance;
+    }
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Tidewater.Game.Core;
+using Tidewater.Game.Fishing;
+using static Tidewater.Game.Core.GameStateManager;
+
+namespace Tidewater.Game.Tests;
+
+/// <summary>Every way a cast is lost: the bobber goes, a line says so in the bubble and one log line says why.</summary>
+public sealed class LostCastTests
+{
+    private static readonly Vector3 far = new(0, 4, 0);
+
+    public static TheoryData<string, string> Losses => new()
+    {
+        { "release while waiting", "released before a bite" },
+        { "release at the window's end", "released after the hooked window closed" },
+        { "miss in run 1", "missed the band in run 1 (pointer " },
+        { "miss in run 2", "missed the band in run 2 (pointer " },
+        { "miss in run 3", "missed the band in run 3 (pointer " },
+        { "run times out", "run 1 timed out (pointer " },
+    };
+
+    [Theory]
+    [MemberData(nameof(Losses))]
+    public void A_lost_cast_drops_the_bobber_shows_an_early_press_line_and_logs_why(string how, string reason)
+    {
+        using var f = new FishingFixture().ZoomIn();
+        f.Land();
+        switch (how)
+        {
+            case "release while waiting":
+                f.TapFromBoat(far);
+                break;
+            case "release at the window's end":
+                f.Hook();
+                ReleaseAtWindowEnd(f);
+                break;
+            case "run times out":
+                f.Hook();
+                f.TapFromBoat(far);
+                f.Host.StepSeconds(1.4f);
+                break;
+            default:
+                f.Hook();
+                f.TapFromBoat(far);
+                var run = how[^1] - '0';
+                for (var passed = 1; passed < run; passed++)
+                {
+                    f.StopInBandByTouch();
+                }
+
+                f.StopEarly();
+                f.Host.StepSeconds(0.6f);
+                break;
+        }
+
+        var line = Assert.Single(f.CastLines);
+        Assert.StartsWith("Cast lost: " + reason, line);
+        Assert.Null(f.Fishing.bobber);
+        Assert.False(f.Fishing.hasTargetLocation || f.Fishing.isInFishingPhase || f.Fishing.isShowingFishModal);
+        Assert.True(f.Fishing.isActive);
+        Assert.False(f.Player.hasThrownBobber);
+        Assert.True(FishingFixture.ShowsEarlyPressLine);
+        Assert.Equal(STATE.GAME_ZOOMED_IN, GameStateManager.instance.currentState);
+
+        // The next release after the settling frame is a new aim.
+        f.Host.Step();
+        f.TapFromBoat(far);
+        Assert.True(f.Fishing.hasTargetLocation);
+    }
+
+    [Fact]
+    public void A_release_in_the_last_frame_before_the_window_ends_starts_the_meter()
+    {
+        using var f = new FishingFixture().ZoomIn();
+        f.Land();
+        f.Hook();
+        ReleaseAtWindowEnd(f, framesEarly: 1);
+
+        Assert.True(f.Meter.isTracking);
+        Assert.Empty(f.CastLines);
+    }
+
+    [Fact]
+    public void Leaving_the_view_mid_run_hides_the_meter_and_its_late_result_is_ignored()
+    {
+        using var f = new FishingFixture().ZoomIn();
+        f.Land();
+        f.Hook();
+        f.TapFromBoat(far);
+        f.StopInBandByTouch();
+        f.Host.StepUntil(() => f.Meter.isTracking);
+
+        GameHost.SetState(STATE.GAME_ZOOMED_OUT);
+        Assert.Equal(["Cast lost: the state left the fishing view for GAME_ZOOMED_OUT"], f.CastLines);
+        Assert.False(f.Meter.meter!.SceneObject.ActiveSelf);
+        Assert.Null(f.Fishing.bobber);
+
+        // A result that still arrives for the old cast, even after the view is back, does nothing.
+        f.Meter.doneCallback?.Invoke(true);
+        GameHost.SetState(STATE.GAME_ZOOMED_IN);
+        f.Meter.doneCallback?.Invoke(true);
+        f.Meter.doneCallback?.Invoke(false);
+        f.Host.StepSeconds(1);
+
+        Assert.Equal(STATE.GAME_ZOOMED_IN, GameStateManager.instance.currentState);
+        Assert.False(f.Meter.isTracking || f.Fishing.isShowingFishModal);
+        Assert.Single(f.CastLines);
+        Assert.DoesNotContain(f.Host.LogLines, l => l.StartsWith("Caught:", StringComparison.Ordinal));
+        f.TapFromBoat(far);
+        Assert.True(f.Fishing.hasTargetLocation);
+    }
+
+    [Fact]
+    public void Leaving_the_view_before_the_delayed_reveal_opens_loses_the_catch_and_opens_nothing()
+    {
+        using var f = new FishingFixture().ZoomIn();
+        f.Land();
+        f.Hook();
+        f.TapFromBoat(far);
+        for (var run = 0; run < 3; run++)
+        {
+            f.StopInBandByTouch();
+        }
+
+        f.Host.StepUntil(() => f.Fishing.isShowingFishModal);
+        GameHost.SetState(STATE.GAME_ZOOMED_OUT);
+        f.Host.StepSeconds(0.5f);
+
+        Assert.Equal(STATE.GAME_ZOOMED_OUT, GameStateManager.instance.currentState);
+        Assert.Equal(["Cast lost: the state left the fishing view for GAME_ZOOMED_OUT"], f.CastLines);
+        Assert.DoesNotContain(f.Host.LogLines, l => l.StartsWith("Caught:", StringComparison.Ordinal));
+    }
+
+    /// <summary>Presses inside the window, then lets go at exactly its end (or whole frames before it).</summary>
+    private static void ReleaseAtWindowEnd(FishingFixture f, int framesEarly = 0)
+    {
+        var fishing = f.Fishing;
+        var end = fishing.fishingStarted + fishing.fishingNextDelay;
+        var touch = f.Host.WorldToScreen(f.BoatPosition + far);
+        f.Host.PointerDown(touch);
+        f.Host.Step();
+        while ((float)(f.Host.Scene.Time.PreciseTime + (framesEarly + 1) / 60.0) < end)
+        {
+            f.Host.Step();
+        }
+
+        f.Host.PointerUp(touch);
+        var step = framesEarly == 0 ? (float)(end - f.Host.Scene.Time.PreciseTime) : 1 / 60f;
+        f.Host.Step(step);
+        if (framesEarly == 0)
+        {
+            Assert.Equal(end, f.Host.Scene.Time.Time);
+        }
+    }
+}

@@ -1,0 +1,228 @@
+using Tidewater.Game.Core;
+using Tidewater.Game.Dialogs;
+using Tidewater.Game.Inventory;
+using Tidewater.Game.Shop;
+using Tidewater.Game.World;
+using static Tidewater.Game.Core.GameStateManager;
+
+namespace Tidewater.Game.Tests.Shop;
+
+public sealed class ShopScreenTests
+{
+    [Theory]
+    [InlineData(2499, false)]
+    [InlineData(2500, true)]
+    public void Area_two_is_refused_below_its_price_and_bought_at_it(int coins, bool affordable)
+    {
+        using var host = GameHost.Launch((SaveKeys.PLAYER_COINS, coins));
+        var shop = InsideShop(host);
+
+        shop.TapCell(Item.TYPE.AREA2);
+
+        Assert.Equal(affordable ? 1 : 0, shop.ConfirmationsOn(Item.TYPE.AREA2));
+        Assert.Equal(!affordable, IsNotEnoughCoinsLine(shop.SpokenLine()));
+        if (!affordable)
+        {
+            return;
+        }
+
+        shop.Click(shop.ButtonOn(Item.TYPE.AREA2)!);
+
+        var saved = host.ReadSaved();
+        Assert.Equal(0, InventoryManager.instance.coins);
+        Assert.Equal((0, 1, 1), (saved[SaveKeys.PLAYER_COINS], saved[SaveKeys.ITEM_AREA2], saved[SaveKeys.numberOwned(SaveKeys.ITEM_AREA2)]));
+        Assert.Equal(0, shop.ConfirmationsOn(Item.TYPE.AREA2));
+        Assert.Equal("ItemTravel", shop.ButtonOn(Item.TYPE.AREA2)!.SceneObject.Name);
+        Assert.Equal(1, shop.BuySounds());
+        Assert.Contains("Bought AREA2 for 2500 coins; 0 left", host.LogLines);
+    }
+
+    public static TheoryData<Item.TYPE, string> IgnoredGoods => new()
+    {
+        { Item.TYPE.AREA1, "owned from the start" },
+        { Item.TYPE.AREA2, "bought before" },
+        { Item.TYPE.WORM, "running" },
+    };
+
+    [Theory]
+    [MemberData(nameof(IgnoredGoods))]
+    public void An_owned_good_ignores_taps(Item.TYPE type, string why)
+    {
+        using var host = GameHost.Launch((SaveKeys.PLAYER_COINS, 9000), (SaveKeys.ITEM_AREA2, 1), (SaveKeys.numberOwned(SaveKeys.ITEM_AREA2), 1));
+        var shop = new ShopDriver(host);
+        GameHost.Buy(Item.TYPE.WORM);
+        GameHost.SetState(STATE.GAME_ZOOMED_IN);
+        GameHost.SetState(STATE.GAME_ZOOMED_OUT);
+        host.StepSeconds(1);
+        Assert.True(PowerUpManager.instance.isWormPowerUpActive());
+        shop.EnterShop();
+        DialogManager.instance.monoDialogText!.Text = "";
+
+        shop.TapCell(type);
+
+        Assert.True(shop.Good(type).isOwned, why);
+        Assert.Equal(0, shop.ConfirmationsOn(type));
+        Assert.Equal("", shop.SpokenLine());
+        Assert.Equal(0, shop.BuySounds());
+    }
+
+    [Fact]
+    public void A_cell_tapped_again_and_again_keeps_one_confirmation()
+    {
+        using var host = GameHost.Launch((SaveKeys.PLAYER_COINS, 100));
+        var shop = InsideShop(host);
+
+        for (var i = 0; i < 4; i++)
+        {
+            shop.TapCell(Item.TYPE.HOOKS);
+        }
+
+        host.Step();
+        Assert.Equal(1, shop.ConfirmationsOn(Item.TYPE.HOOKS));
+    }
+
+    [Fact]
+    public void Two_open_confirmations_cannot_spend_more_than_the_balance()
+    {
+        using var host = GameHost.Launch((SaveKeys.PLAYER_COINS, 40));
+        var shop = InsideShop(host);
+        shop.TapCell(Item.TYPE.LARVA);
+        shop.TapCell(Item.TYPE.HOOKS);
+        var larvae = shop.ButtonOn(Item.TYPE.LARVA)!;
+
+        shop.Click(shop.ButtonOn(Item.TYPE.HOOKS)!);
+        shop.Click(larvae);
+
+        Assert.Equal(10, InventoryManager.instance.coins);
+        Assert.True(shop.Good(Item.TYPE.HOOKS).isOwned);
+        Assert.False(shop.Good(Item.TYPE.LARVA).isOwned);
+        Assert.Equal(0, shop.ConfirmationsOn(Item.TYPE.LARVA));
+        Assert.True(IsNotEnoughCoinsLine(shop.SpokenLine()));
+        Assert.Equal(1, shop.BuySounds());
+        Assert.DoesNotContain(PowerUpManager.instance.powerUpsToActivate, item => item.type == Item.TYPE.LARVA);
+    }
+
+    [Fact]
+    public void Bought_hooks_wait_for_the_water_and_their_badge_counts_down_there()
+    {
+        using var host = GameHost.Launch((SaveKeys.PLAYER_COINS, 30));
+        var shop = InsideShop(host);
+        var badge = PowerUpManager.instance.hookPowerUp!;
+
+        shop.TapCell(Item.TYPE.HOOKS);
+        shop.Click(shop.ButtonOn(Item.TYPE.HOOKS)!);
+        host.StepSeconds(1);
+
+        Assert.Equal(1, shop.BuySounds());
+        Assert.Contains(shop.Good(Item.TYPE.HOOKS), PowerUpManager.instance.powerUpsToActivate);
+        Assert.False(badge.SceneObject.ActiveInHierarchy);
+        Assert.Equal("OWNED", OwnedLook(shop, Item.TYPE.HOOKS));
+
+        GameHost.SetState(STATE.GAME_ZOOMED_OUT);
+        host.Step();
+        Assert.True(badge.SceneObject.ActiveInHierarchy);
+        Assert.Equal("5:00", badge.textRef!.Text);
+
+        host.StepSeconds(60.5f);
+        Assert.Equal("4:00", badge.textRef.Text);
+        host.StepSeconds(239);
+        Assert.Equal("0:01", badge.textRef.Text);
+    }
+
+    [Fact]
+    public void Travel_to_area_three_from_the_shop_ends_beside_its_building_and_the_next_launch_starts_there()
+    {
+        using var host = GameHost.Launch((SaveKeys.ITEM_AREA3, 1), (SaveKeys.numberOwned(SaveKeys.ITEM_AREA3), 1));
+        var shop = new ShopDriver(host);
+        var area1Grid = shop.Building(1).zoomRenderers[0].grid!.Transform.Position;
+        // Every map puts its shop at the same spot; a jetty of another shape makes the boat's
+        // moves between the two areas' close-ups show.
+        shop.Building(3).playerOffsetToShop = new System.Numerics.Vector3(0.75f, -2, 0);
+        shop.EnterShop();
+
+        shop.Click(shop.ButtonOn(Item.TYPE.AREA3)!);
+
+        var building = shop.Building(3);
+        Assert.Contains("TRAVEL TO: AREA3", host.LogLines);
+        Assert.Equal(3, host.ReadSaved()[SaveKeys.LAST_MAP]);
+        Assert.Equal(STATE.GAME_ZOOMED_OUT, shop.State);
+        ShopOnMapTests.AssertVectorsClose(building.Transform.Position + building.playerOffsetToMini, shop.Boat.Position);
+        Assert.Equal(System.Numerics.Vector3.Zero, shop.Follow.offset);
+        Assert.True(building.renderer!.Visible);
+        Assert.False(building.zoomedInShop!.ActiveSelf);
+        Assert.False(shop.Grid.SceneObject.ActiveInHierarchy);
+        // The grid was redrawn for area 3: the way back to area 1 is offered, area 3's own is not.
+        Assert.Equal("ItemTravel", shop.ButtonOn(Item.TYPE.AREA1)?.SceneObject.Name);
+        Assert.Null(shop.ButtonOn(Item.TYPE.AREA3));
+
+        // Back again, the first area's map lies where it always did.
+        shop.EnterShop(3);
+        shop.Click(shop.ButtonOn(Item.TYPE.AREA1)!);
+        Assert.Equal(area1Grid, shop.Building(1).zoomRenderers[0].grid!.Transform.Position);
+        ShopOnMapTests.AssertVectorsClose(shop.Building(1).Transform.Position + shop.Building(1).playerOffsetToMini, shop.Boat.Position);
+
+        shop.EnterShop(1);
+        shop.Click(shop.ButtonOn(Item.TYPE.AREA3)!);
+        host.Restart();
+        Assert.Equal(MapManager.MAP.AREA3, MapManager.instance.currentMap);
+    }
+
+    [Theory]
+    [InlineData(STATE.SHOP_SHOPPING, true)]
+    [InlineData(STATE.SHOP_SELLING, true)]
+    [InlineData(STATE.SHOP, false)]
+    [InlineData(STATE.GAME_ZOOMED_OUT, false)]
+    [InlineData(STATE.GAME_ZOOMED_IN, false)]
+    [InlineData(STATE.INVENTORY, false)]
+    [InlineData(STATE.FISH_MODAL, false)]
+    [InlineData(STATE.FISHDEX, false)]
+    public void The_screen_shows_while_shopping_and_selling_only(STATE state, bool shown)
+    {
+        using var host = GameHost.Launch();
+        var shop = new ShopDriver(host);
+        GameHost.EnterShop();
+        GameHost.SetState(state);
+
+        Assert.All(shop.Screen.Transform.Children, child => Assert.Equal(shown, child.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void Arrow_keys_focus_a_good_and_enter_confirms_and_buys_it()
+    {
+        using var host = GameHost.Launch((SaveKeys.PLAYER_COINS, 10));
+        var shop = InsideShop(host);
+        var focus = host.Scene.Objects.Single(o => o.Name == "KeyFocus" && o.Transform.Parent?.SceneObject.Name == "ShopPanel");
+
+        Press(host, "right");
+        Assert.True(focus.ActiveSelf);
+        Press(host, "enter");
+        Assert.Equal(1, shop.ConfirmationsOn(Item.TYPE.WORM));
+        Press(host, "enter");
+
+        Assert.True(shop.Good(Item.TYPE.WORM).isOwned);
+        Assert.Equal(0, InventoryManager.instance.coins);
+    }
+
+    private static ShopDriver InsideShop(Tidewater.Engine.Hosting.HeadlessHost host)
+    {
+        var shop = new ShopDriver(host);
+        shop.EnterShop();
+        Assert.Equal(STATE.SHOP_SHOPPING, shop.State);
+        DialogManager.instance.monoDialogText!.Text = "";
+        return shop;
+    }
+
+    private static void Press(Tidewater.Engine.Hosting.HeadlessHost host, string key)
+    {
+        host.Scene.Input.PressKey(key);
+        host.Step();
+        host.Scene.Input.ReleaseKey(key);
+        host.Step();
+    }
+
+    private static bool IsNotEnoughCoinsLine(string line) =>
+        DialogManager.instance.notEnoughCoinsTexts.Any(text => text.ToUpperInvariant() == line);
+
+    private static string OwnedLook(ShopDriver shop, Item.TYPE type) =>
+        shop.Cell(type).Transform.Children.Any(c => c.SceneObject.ActiveSelf && c.SceneObject.Name == "ItemOwned") ? "OWNED" : "FOR SALE";
+}
