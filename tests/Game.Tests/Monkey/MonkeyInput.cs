@@ -5,7 +5,7 @@ namespace Tidewater.Game.Tests.Monkey;
 
 /// <summary>
 /// Makes up a player's input one frame at a time: taps, drags, holds and clicks anywhere, on the
-/// controls shown and on open water, key presses and window resizes. Every event is kept in the
+/// controls shown, on the shops and on open water, key presses and window resizes. Every event is kept in the
 /// input-script form so a failing run can be played again with <c>--replay</c>.
 /// </summary>
 internal sealed class MonkeyInput(int seed, MonkeyTargets firstTargets)
@@ -30,8 +30,8 @@ internal sealed class MonkeyInput(int seed, MonkeyTargets firstTargets)
     /// <summary>Resizes as (game time, width, height); input scripts cannot carry them.</summary>
     public List<(double time, int width, int height)> Resizes { get; } = [];
 
-    /// <summary>Stand-in steps as (game time, what was done); input scripts cannot carry them either.</summary>
-    public List<(double time, string step)> StandInSteps { get; } = [];
+    /// <summary>Game times of a quit and a new launch; input scripts cannot carry them either.</summary>
+    public List<double> Relaunches { get; } = [];
 
     public (int width, int height) WindowSize { get; private set; } = (540, 960);
 
@@ -57,30 +57,6 @@ internal sealed class MonkeyInput(int seed, MonkeyTargets firstTargets)
         return due;
     }
 
-    /// <summary>Now and then one step of a control the scene lacks yet; named in <see cref="StandInSteps"/>.</summary>
-    public void standInFor(double time, StandInControls controls)
-    {
-        controls.follow();
-        if (random.NextDouble() >= 1.0 / 240)
-        {
-            return;
-        }
-
-        // Tried in a random order, so whichever steps the state allows come up alike.
-        (string name, Func<bool> step)[] steps =
-        [
-            ("dock at the shop", controls.dock),
-            ("enter the shop", controls.enterShop), ("a fish on the hook", controls.hook), ("a fish landed", controls.land),
-            ("buy", () => controls.buy(random)), ("travel", () => controls.travel(random)),
-        ];
-        random.Shuffle(steps);
-        var done = steps.FirstOrDefault(s => s.step()).name;
-        if (done != null)
-        {
-            StandInSteps.Add((Math.Round(time, 6), done));
-        }
-    }
-
     /// <summary>Rarely, a quit and a new launch over the same save; written into the script as a comment.</summary>
     public bool relaunchFor(double time)
     {
@@ -89,7 +65,7 @@ internal sealed class MonkeyInput(int seed, MonkeyTargets firstTargets)
             return false;
         }
 
-        StandInSteps.Add((Math.Round(time, 6), "quit and launch again"));
+        Relaunches.Add(Math.Round(time, 6));
         return true;
     }
 
@@ -111,6 +87,22 @@ internal sealed class MonkeyInput(int seed, MonkeyTargets firstTargets)
 
     private void plan(int frame)
     {
+        // A hand that knows the game: it strikes a hooked fish and stops the meter in its band more often than chance.
+        if (frame >= pointerBusyUntil && targets.isFishHooked() && random.NextDouble() < 0.1)
+        {
+            var anywhere = pointAt();
+            add(frame, InputEventKind.PointerDown, anywhere);
+            add(frame + 1, InputEventKind.PointerUp, anywhere);
+            pointerBusyUntil = frame + 2;
+        }
+
+        if (targets.isMeterInBand() && random.NextDouble() < 0.2 && keyReleaseFrame.GetValueOrDefault("space", -1) < frame)
+        {
+            keyReleaseFrame["space"] = frame + 1;
+            pending.Add((frame, new InputEvent(0, InputEventKind.KeyDown, default, "space")));
+            pending.Add((frame + 1, new InputEvent(0, InputEventKind.KeyUp, default, "space")));
+        }
+
         if (frame >= pointerBusyUntil && random.NextDouble() < 0.08)
         {
             planPointer(frame);
@@ -190,7 +182,11 @@ internal sealed class MonkeyInput(int seed, MonkeyTargets firstTargets)
         {
             point = control;
         }
-        else if (roll < 0.7 && targets.pickWater(random, WindowSize) is { } water)
+        else if (roll < 0.55 && targets.pickShop(random, WindowSize) is { } shop)
+        {
+            point = shop;
+        }
+        else if (roll < 0.75 && targets.pickWater(random, WindowSize) is { } water)
         {
             point = water;
         }

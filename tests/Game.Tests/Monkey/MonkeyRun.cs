@@ -55,7 +55,6 @@ internal sealed class MonkeyRun(int seed, MonkeyStart start)
             queue.Apply(frameTime + scriptTimeTolerance, host.Scene.Input, host.Layout.WindowToScreen);
             try
             {
-                input.standInFor(frameTime, launch.standIns);
                 host.Step();
                 failure ??= launch.rules.check();
             }
@@ -101,7 +100,7 @@ internal sealed class MonkeyRun(int seed, MonkeyStart start)
         var lastLog = string.Join("\n  ", host.LogLines.TakeLast(8));
         return $"""
             monkey seed {seed} from the {start.name} save broke a rule in frame {frame} ({time} s): {failure}
-            the same run again: new MonkeyRun({seed}, MonkeyStart.named("{start.name}")).run({frame}); resizes and stand-in steps are comments in the script, which a replay skips
+            the same run again: new MonkeyRun({seed}, MonkeyStart.named("{start.name}")).run({frame}); resizes and relaunches are comments in the script, which a replay skips
             replay: cp -r {saveFolder} /tmp/monkey-save && dotnet run --project src/Desktop -- --headless --seed 1 --fixed-step --save-dir /tmp/monkey-save --replay {scriptPath} --exit-after {time}
             last log lines:
               {lastLog}
@@ -119,9 +118,9 @@ internal sealed class MonkeyRun(int seed, MonkeyStart start)
             text.Append(CultureInfo.InvariantCulture, $"# {time} resize {width}x{height}\n");
         }
 
-        foreach (var (time, step) in input.StandInSteps)
+        foreach (var time in input.Relaunches)
         {
-            text.Append(CultureInfo.InvariantCulture, $"# {time} stand-in: {step}\n");
+            text.Append(CultureInfo.InvariantCulture, $"# {time} quit and launch again over the save\n");
         }
 
         return text.ToString();
@@ -133,14 +132,11 @@ internal sealed class MonkeyRun(int seed, MonkeyStart start)
         public Launch(HeadlessHost host)
         {
             targets = new MonkeyTargets(host);
-            standIns = new StandInControls(host);
             ledger = new CoinLedger(InventoryManager.instance.coins);
             rules = new PlayInvariants(host, ledger);
         }
 
         public MonkeyTargets targets { get; }
-
-        public StandInControls standIns { get; }
 
         public CoinLedger ledger { get; }
 

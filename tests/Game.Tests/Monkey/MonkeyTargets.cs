@@ -4,6 +4,8 @@ using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
+using Tidewater.Game.Fishing;
+using Tidewater.Game.Shop;
 using Tidewater.Game.World;
 
 namespace Tidewater.Game.Tests.Monkey;
@@ -12,7 +14,9 @@ namespace Tidewater.Game.Tests.Monkey;
 internal sealed class MonkeyTargets(HeadlessHost host)
 {
     private readonly List<Rect> rects = [];
+    private readonly List<Vector3> shops = [];
     private PlayerController? boat;
+    private FishingController? fishingController;
 
     /// <summary>A window pixel inside a shown button, cell or touch area, or null when none is shown.</summary>
     public Vector2? pickControl(Random random, (int width, int height) window)
@@ -42,6 +46,34 @@ internal sealed class MonkeyTargets(HeadlessHost host)
         var world = boat.Transform.Position + new Vector3((float)(Math.Cos(angle) * distance), (float)(Math.Sin(angle) * distance), 0);
         return toWindow(host.WorldToScreen(world), window);
     }
+
+    /// <summary>A window pixel on a shop building or a shop door of the shown area, where docking and entering begin.</summary>
+    public Vector2? pickShop(Random random, (int width, int height) window)
+    {
+        shops.Clear();
+        foreach (var o in host.Scene.Objects)
+        {
+            if (o.ActiveInHierarchy && (o.GetComponent<MiniShopController>() != null || o.GetComponent<ShopInsideButton>() != null))
+            {
+                shops.Add(o.Transform.Position);
+            }
+        }
+
+        if (shops.Count == 0 || host.Scene.Rendering.MainCamera == null)
+        {
+            return null;
+        }
+
+        var jitter = new Vector3((float)random.NextDouble() - 0.5f, (float)random.NextDouble() - 0.5f, 0);
+        return toWindow(host.WorldToScreen(shops[random.Next(shops.Count)] + jitter), window);
+    }
+
+    public bool isFishHooked() => fishing() is { isOnHookedStage: true, hasInitiatedFishingMeter: false };
+
+    public bool isMeterInBand() => fishing()?.fishingMeter is { isTracking: true } meter && meter.isPointerInArea();
+
+    private FishingController? fishing() =>
+        fishingController ??= host.Scene.Objects.Select(o => o.GetComponent<FishingController>()).FirstOrDefault(f => f != null);
 
     private static Vector2 toWindow(Vector2 screen, (int width, int height) window) =>
         ScreenLayout.ForWindow(window.width, window.height).ScreenToWindow(screen);

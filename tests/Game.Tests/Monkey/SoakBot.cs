@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
@@ -11,21 +12,27 @@ using Tidewater.Game.World;
 namespace Tidewater.Game.Tests.Monkey;
 
 /// <summary>
-/// A player who never stops: rows a little, fishes, stops the meter inside its band, thanks the
-/// reveal, sells a full boat at the shop and buys whatever the purse covers. It reads the state and
-/// acts through input once a frame; controls the scene lacks yet go through <see cref="StandInControls"/>.
+/// A player who never stops: rows a little, casts, strikes, stops the meter inside its band, thanks
+/// the reveal, sells the catch at the shop once the boat is half full and buys what the purse covers. It reads the state and
+/// gives one frame's input at a time, by touches and keys only.
 /// </summary>
-internal sealed class SoakBot(HeadlessHost host, StandInControls controls)
+internal sealed class SoakBot(HeadlessHost host)
 {
     private const int richCoins = 200;
+    private const int sellingLoad = 6;
+
+    // Casts that fail (land, too close) or a boat stuck on a shore: row away and try again.
+    private const float giveUpFishingSeconds = 40;
 
     private static readonly string[] rowingKeys = ["up", "down", "left", "right"];
 
     private readonly Random random = new(7);
     private readonly ScreenDriver screens = new(host);
     private readonly Queue<Action> nextFrames = new();
+    private readonly FishingController fishing = host.Scene.Find(BoatSetup.BoatName)!.GetComponent<FishingController>()!;
     private readonly FishCaughtModalController reveal =
         host.Scene.Objects.Select(o => o.GetComponent<FishCaughtModalController>()).Single(c => c != null)!;
+
     private GameStateManager.STATE lastState;
     private float stateSince;
     private bool soldThisVisit;
@@ -34,6 +41,13 @@ internal sealed class SoakBot(HeadlessHost host, StandInControls controls)
 
     public int meterStops { get; private set; }
 
+    private UIFishingMeter meter => fishing.fishingMeter!;
+
+    // Half a boat is worth the trip; waiting for a full one would leave few sales in a short run.
+    private bool wantsToSell => InventoryManager.instance.items.Count >= sellingLoad;
+
+    private Item? affordable => ShopItemManager.instance.shopItems.Find(i => !i.isOwned && i.cost <= InventoryManager.instance.coins);
+
     /// <summary>Gives this frame's input; call it before the frame runs.</summary>
     public void act()
     {
@@ -41,16 +55,12 @@ internal sealed class SoakBot(HeadlessHost host, StandInControls controls)
         var now = host.Scene.Time.Time;
         if (state != lastState)
         {
-            if (state == GameStateManager.STATE.FISH_MODAL)
-            {
-                catches++;
-            }
-
+            catches += state == GameStateManager.STATE.FISH_MODAL ? 1 : 0;
+            soldThisVisit &= state != GameStateManager.STATE.SHOP;
             lastState = state;
             stateSince = now;
         }
 
-        controls.follow();
         if (nextFrames.TryDequeue(out var planned))
         {
             planned();
@@ -64,15 +74,14 @@ internal sealed class SoakBot(HeadlessHost host, StandInControls controls)
             case GameStateManager.STATE.GAME_ZOOMED_OUT when waited > 0.5f:
                 onTheMap();
                 break;
-            case GameStateManager.STATE.GAME_ZOOMED_IN:
-                fishing(waited);
+            case GameStateManager.STATE.GAME_ZOOMED_IN when waited > 0.5f:
+                fishingStep(waited);
                 break;
             case GameStateManager.STATE.FISH_MODAL when waited > 3f:
-                tap(reveal.thanksButton!.RectTransform);
+                tap(reveal.thanksButton!.RectTransform.ScreenRect.Center);
                 break;
-            case GameStateManager.STATE.SHOP when waited > 0.3f:
-                controls.enterShop();
-                soldThisVisit = false;
+            case GameStateManager.STATE.SHOP when waited > 0.5f:
+                tapWorld(activeComponent<ShopInsideButton>()!.Transform.Position);
                 break;
             case GameStateManager.STATE.SHOP_SHOPPING when waited > 0.6f:
                 shopping();
@@ -81,76 +90,84 @@ internal sealed class SoakBot(HeadlessHost host, StandInControls controls)
                 selling();
                 break;
             case GameStateManager.STATE.INVENTORY or GameStateManager.STATE.FISHDEX when waited > 0.6f:
-                host.Scene.Input.PressKey("escape");
-                nextFrames.Enqueue(() => host.Scene.Input.ReleaseKey("escape"));
-                tap(screens.Button.GetComponent<RectTransform>()!);
+                key("escape");
                 break;
         }
     }
 
-    private bool isFull => InventoryManager.instance.items.Count >= InventoryManager.INVENTORY_LIMIT;
-
-    private bool canBuy => ShopItemManager.instance.shopItems.Any(i => !i.isOwned && i.cost <= InventoryManager.instance.coins);
-
     private void onTheMap()
     {
-        if (isFull || (InventoryManager.instance.coins >= richCoins && canBuy))
+        if (wantsToSell || (InventoryManager.instance.coins >= richCoins && affordable != null))
         {
-            controls.dock();
+            tapWorld(activeComponent<MiniShopController>()!.mapPosition());
             return;
         }
 
         // A stroke of the oars with the keys, then down to the water.
-        var key = rowingKeys[random.Next(rowingKeys.Length)];
-        host.Scene.Input.PressKey(key);
-        for (var i = 0; i < random.Next(5, 40); i++)
+        var stroke = rowingKeys[random.Next(rowingKeys.Length)];
+        host.Scene.Input.PressKey(stroke);
+        for (var i = random.Next(5, 40); i > 0; i--)
         {
             nextFrames.Enqueue(() => { });
         }
 
-        nextFrames.Enqueue(() => host.Scene.Input.ReleaseKey(key));
+        nextFrames.Enqueue(() => host.Scene.Input.ReleaseKey(stroke));
         nextFrames.Enqueue(() => tap(button(HudSetup.zoomInName)));
     }
 
-    private void fishing(float waited)
+    private void fishingStep(float waited)
     {
-        if (isFull)
+        if (wantsToSell || (waited > giveUpFishingSeconds && fishing.bobber == null))
         {
             tap(button(HudSetup.backName));
             return;
         }
 
-        var meter = controls.fishingMeter!;
         if (meter.isTracking)
         {
-            // Inside the band, with the odd press a little early, as a real hand would.
-            if (meter.isPointerInArea() && random.NextDouble() < 0.35)
+            // Inside the band, with the odd press at its edge, as a real hand would.
+            if (meter.isPointerInArea() && random.NextDouble() < 0.5)
             {
                 meterStops++;
-                host.Scene.Input.PressKey("space");
-                nextFrames.Enqueue(() => host.Scene.Input.ReleaseKey("space"));
+                key("space");
             }
 
             return;
         }
 
-        if (!meter.isShowingReaction && waited > 0.5f && controls.streak == 0)
+        if (fishing.isOnHookedStage && !fishing.hasInitiatedFishingMeter)
         {
-            controls.hook();
+            tap(host.WorldToScreen(fishing.Transform.Position + new Vector3(0, 3, 0)));
+        }
+        else if (fishing.bobber == null && !fishing.hasTargetLocation && !meter.isShowingReaction)
+        {
+            var angle = random.NextDouble() * Math.Tau;
+            tap(host.WorldToScreen(fishing.Transform.Position + new Vector3((float)Math.Cos(angle) * 3, (float)Math.Sin(angle) * 3, 0)));
         }
     }
 
     private void shopping()
     {
-        if (controls.buy(random))
+        var grid = activeComponent<ShopController>()!.grid!;
+        if (affordable is { } good && grid.gridItems.IndexOf(good) is var index and >= 0)
         {
+            // The cell asks for a confirmation; its button buys.
+            var cell = grid.gridCellContainers[index];
+            tap(cell.ScreenRect.Center);
+            nextFrames.Enqueue(() =>
+            {
+                if (confirmationOn(cell) is { } confirm)
+                {
+                    tap(confirm.RectTransform.ScreenRect.Center);
+                }
+            });
             return;
         }
 
         if (!soldThisVisit && InventoryManager.instance.items.Count > 1)
         {
             soldThisVisit = true;
-            tap(screens.Button.GetComponent<RectTransform>()!);
+            tap(screens.Button.GetComponent<RectTransform>()!.ScreenRect.Center);
             return;
         }
 
@@ -164,21 +181,43 @@ internal sealed class SoakBot(HeadlessHost host, StandInControls controls)
         {
             if (grid.gridItems[i].type == Item.TYPE.FISH && !grid.getSelection().Contains(grid.gridItems[i]))
             {
-                tap(grid.gridCellContainers[i]);
+                tap(grid.gridCellContainers[i].ScreenRect.Center);
                 return;
             }
         }
 
-        tap(screens.Button.GetComponent<RectTransform>()!);
+        tap(screens.Button.GetComponent<RectTransform>()!.ScreenRect.Center);
     }
 
-    private RectTransform button(string name) => host.Scene.Find(name)!.GetComponent<UIZoomInButton>()!.activeArea!;
+    private static UIButton? confirmationOn(RectTransform cell) => cell.Transform.Children
+        .Where(c => c.SceneObject.ActiveSelf && c.SceneObject.Name == ShopItemGrid.itemConfirmName)
+        .Select(c => c.SceneObject.GetComponent<UIButton>())
+        .FirstOrDefault(b => b != null);
 
-    private void tap(RectTransform target)
+    private T? activeComponent<T>() where T : class =>
+        host.Scene.Objects.Where(o => o.ActiveInHierarchy).Select(o => o.GetComponent<T>()).FirstOrDefault(c => c != null);
+
+    private Vector2 button(string name) => host.Scene.Find(name)!.GetComponent<UIZoomInButton>()!.activeArea!.ScreenRect.Center;
+
+    private void key(string name)
     {
-        var point = target.ScreenRect.Center;
-        host.PointerDown(point);
-        nextFrames.Enqueue(() => host.PointerUp(point));
+        host.Scene.Input.PressKey(name);
+        nextFrames.Enqueue(() => host.Scene.Input.ReleaseKey(name));
+        nextFrames.Enqueue(() => { });
+    }
+
+    private void tap(Vector2 screen)
+    {
+        host.PointerDown(screen);
+        nextFrames.Enqueue(() => host.PointerUp(screen));
+        nextFrames.Enqueue(() => { });
+    }
+
+    /// <summary>Projected again on release, as the camera may move between the frames.</summary>
+    private void tapWorld(Vector3 world)
+    {
+        host.PointerDown(host.WorldToScreen(world));
+        nextFrames.Enqueue(() => host.PointerUp(host.WorldToScreen(world)));
         nextFrames.Enqueue(() => { });
     }
 }

@@ -31,8 +31,7 @@ internal sealed class SoakRun
     public string? run(int minutes)
     {
         using var host = GameHost.Launch();
-        var controls = new StandInControls(host);
-        var bot = new SoakBot(host, controls);
+        var bot = new SoakBot(host);
         var ledger = new CoinLedger(InventoryManager.instance.coins);
         var rules = new PlayInvariants(host, ledger);
         string? failure = null;
