@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tidewater.Engine.Input;
+using Tidewater.Game.Core;
+using Tidewater.Game.Inventory;
 
 namespace Tidewater.Game.Tests.Monkey;
 
@@ -23,6 +25,8 @@ internal sealed class MonkeyInput(int seed, MonkeyTargets firstTargets)
     private readonly List<InputEvent> due = [];
     private readonly Dictionary<string, int> keyReleaseFrame = new(StringComparer.Ordinal);
     private int pointerBusyUntil;
+    private bool calm;
+    private int moodUntil;
     private MonkeyTargets targets = firstTargets;
 
     public List<InputEvent> Events { get; } = [];
@@ -87,31 +91,94 @@ internal sealed class MonkeyInput(int seed, MonkeyTargets firstTargets)
 
     private void plan(int frame)
     {
-        // A hand that knows the game: it strikes a hooked fish and stops the meter in its band more often than chance.
-        if (frame >= pointerBusyUntil && targets.isFishHooked() && random.NextDouble() < 0.1)
+        // Frantic spells between calm ones: only a calm hand lets a cast sit long enough to bite.
+        if (frame >= moodUntil)
         {
-            var anywhere = pointAt();
-            add(frame, InputEventKind.PointerDown, anywhere);
-            add(frame + 1, InputEventKind.PointerUp, anywhere);
-            pointerBusyUntil = frame + 2;
+            calm = !calm;
+            moodUntil = frame + random.Next(calm ? 1200 : 300, calm ? 4800 : 2400);
         }
 
-        if (targets.isMeterInBand() && random.NextDouble() < 0.2 && keyReleaseFrame.GetValueOrDefault("space", -1) < frame)
+        if (calm)
         {
-            keyReleaseFrame["space"] = frame + 1;
-            pending.Add((frame, new InputEvent(0, InputEventKind.KeyDown, default, "space")));
-            pending.Add((frame + 1, new InputEvent(0, InputEventKind.KeyUp, default, "space")));
+            planCalm(frame);
         }
 
-        if (frame >= pointerBusyUntil && random.NextDouble() < 0.08)
+        if (frame >= pointerBusyUntil && random.NextDouble() < (calm ? 0.008 : 0.08))
         {
             planPointer(frame);
         }
 
-        if (random.NextDouble() < 0.02)
+        if (random.NextDouble() < (calm ? 0.002 : 0.02))
         {
             planKey(frame);
         }
+    }
+
+    /// <summary>A hand that knows the game: it casts, strikes a hooked fish and stops the meter in its band.</summary>
+    private void planCalm(int frame)
+    {
+        if (frame < pointerBusyUntil)
+        {
+            return;
+        }
+
+        if ((targets.isIdleForCast() && random.NextDouble() < 0.02) || (targets.isFishHooked() && random.NextDouble() < 0.1))
+        {
+            tapAt(frame, targets.pickWater(random, WindowSize) ?? pointAt());
+            return;
+        }
+
+        if (targets.isMeterInBand() && random.NextDouble() < 0.3)
+        {
+            press(frame, "space", 1);
+        }
+
+        // And it heads for the next step of the game from wherever it is.
+        var full = InventoryManager.instance.items.Count >= InventoryManager.INVENTORY_LIMIT;
+        switch (GameStateManager.instance.currentState)
+        {
+            case GameStateManager.STATE.GAME_ZOOMED_OUT when random.NextDouble() < 0.01:
+                if (full && targets.pickShop(random, WindowSize) is { } building)
+                {
+                    tapAt(frame, building);
+                }
+                else
+                {
+                    press(frame, "space", 2);
+                }
+
+                break;
+            case GameStateManager.STATE.SHOP when random.NextDouble() < 0.02 && targets.pickShop(random, WindowSize) is { } door:
+                tapAt(frame, door);
+                break;
+            case GameStateManager.STATE.SHOP_SHOPPING or GameStateManager.STATE.SHOP_SELLING or GameStateManager.STATE.FISH_MODAL
+                when random.NextDouble() < 0.02 && targets.pickControl(random, WindowSize) is { } control:
+                tapAt(frame, control);
+                break;
+            case GameStateManager.STATE.SHOP_SHOPPING or GameStateManager.STATE.SHOP_SELLING when random.NextDouble() < 0.004:
+                press(frame, "i", 2);
+                break;
+        }
+    }
+
+    private void tapAt(int frame, Vector2 window)
+    {
+        var at = new Vector2(MathF.Round(window.X), MathF.Round(window.Y));
+        add(frame, InputEventKind.PointerDown, at);
+        add(frame + 1, InputEventKind.PointerUp, at);
+        pointerBusyUntil = frame + 2;
+    }
+
+    private void press(int frame, string key, int frames)
+    {
+        if (keyReleaseFrame.GetValueOrDefault(key, -1) >= frame)
+        {
+            return;
+        }
+
+        keyReleaseFrame[key] = frame + frames;
+        pending.Add((frame, new InputEvent(0, InputEventKind.KeyDown, default, key)));
+        pending.Add((frame + frames, new InputEvent(0, InputEventKind.KeyUp, default, key)));
     }
 
     private void planPointer(int frame)
@@ -161,15 +228,7 @@ internal sealed class MonkeyInput(int seed, MonkeyTargets firstTargets)
         var key = random.NextDouble() < 0.8
             ? FavouriteKeys[random.Next(FavouriteKeys.Length)]
             : InputKeyNames.All[random.Next(InputKeyNames.All.Count)];
-        if (keyReleaseFrame.TryGetValue(key, out var releasing) && releasing >= frame)
-        {
-            return;
-        }
-
-        var held = random.NextDouble() < 0.7 ? random.Next(1, 8) : random.Next(8, 180);
-        keyReleaseFrame[key] = frame + held;
-        pending.Add((frame, new InputEvent(0, InputEventKind.KeyDown, default, key)));
-        pending.Add((frame + held, new InputEvent(0, InputEventKind.KeyUp, default, key)));
+        press(frame, key, random.NextDouble() < 0.7 ? random.Next(1, 8) : random.Next(8, 180));
     }
 
     /// <summary>A window pixel: often a shown control or open water, sometimes anywhere, rarely off the window.</summary>

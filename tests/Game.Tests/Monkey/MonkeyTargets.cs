@@ -68,6 +68,10 @@ internal sealed class MonkeyTargets(HeadlessHost host)
         return toWindow(host.WorldToScreen(shops[random.Next(shops.Count)] + jitter), window);
     }
 
+    /// <summary>Close-up, nothing in the water and no meter: a release on the water now is a cast.</summary>
+    public bool isIdleForCast() => GameStateManager.instance.currentState == GameStateManager.STATE.GAME_ZOOMED_IN
+        && fishing() is { bobber: null, hasTargetLocation: false } f && f.fishingMeter is { isTracking: false, isShowingReaction: false };
+
     public bool isFishHooked() => fishing() is { isOnHookedStage: true, hasInitiatedFishingMeter: false };
 
     public bool isMeterInBand() => fishing()?.fishingMeter is { isTracking: true } meter && meter.isPointerInArea();
