@@ -1,9 +1,12 @@
+using System.Numerics;
 using Tidewater.Engine.Hosting;
+using Tidewater.Engine.Tiles;
 using Tidewater.Game.Core;
 using Tidewater.Game.Fishdex;
 using Tidewater.Game.Fishing;
 using Tidewater.Game.Inventory;
 using Tidewater.Game.Tests.Screens;
+using Tidewater.Game.World;
 
 namespace Tidewater.Game.Tests.Monkey;
 
@@ -29,6 +32,8 @@ internal sealed class PlayInvariants(HeadlessHost host, CoinLedger ledger)
         ScreenDriver.component<FishdexController>("Fishdex"),
         host.Scene.Objects.Select(o => o.GetComponent<FishCaughtModalController>()).Single(c => c != null)!);
 
+    private readonly (Grid grid, Vector3 place)[] gridPlaces =
+        [.. host.Scene.Objects.Select(o => o.GetComponent<Grid>()).OfType<Grid>().Select(g => (g, g.Transform.Position))];
     private int warmUpPeak;
     private int framesChecked;
     private (int listeners, int receivers) warmUpHooks;
@@ -115,7 +120,26 @@ internal sealed class PlayInvariants(HeadlessHost host, CoinLedger ledger)
             GameStateManager.STATE.FISH_MODAL => (false, false, true),
             _ => (false, false, false),
         };
-        return shown == expected ? null : $"{settleSeconds} s into {state} the screens shown are {shown}, not {expected}";
+        if (shown != expected)
+        {
+            return $"{settleSeconds} s into {state} the screens shown are {shown}, not {expected}";
+        }
+
+        return ViewScale.isOverview(state) ? checkMapInPlace() : null;
+    }
+
+    /// <summary>In the overview the shown area's grids stand where they stood at launch: the close-up leaves no shift behind.</summary>
+    private string? checkMapInPlace()
+    {
+        foreach (var (grid, place) in gridPlaces)
+        {
+            if (grid.SceneObject.ActiveInHierarchy && grid.Transform.Position != place)
+            {
+                return $"back in the overview the grid {grid.SceneObject.Name} stands at {grid.Transform.Position}, not {place}";
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Live objects, and the listeners and touch receivers that screens add as they open: none may pile up.</summary>

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Tidewater.Engine.Tiles;
 using Tidewater.Game.Core;
 using Tidewater.Game.Inventory;
 
@@ -14,6 +16,7 @@ public sealed class PlayInvariantsTests
         { "objects left behind after the first minute", "over the bound" },
         { "a listener added on every opening", "event listeners" },
         { "the inventory panel closed while the state stays", "screens shown" },
+        { "a map grid left shifted in the overview", "stands at" },
         { "a state the game never sets", "not one the game sets" },
     };
 
@@ -69,6 +72,9 @@ public sealed class PlayInvariantsTests
                 break;
             case "the inventory panel closed while the state stays":
                 GameHost.SetState(GameStateManager.STATE.INVENTORY);
+                break;
+            case "a map grid left shifted in the overview":
+                host.Scene.Objects.Select(o => o.GetComponent<Grid>()).First(g => g != null)!.Transform.Position += new Vector3(0.5f, 0, 0);
                 break;
             default:
                 GameHost.SetState(GameStateManager.STATE.TITLE);
