@@ -48,4 +48,31 @@ public sealed class InputScriptTests
         Assert.False(input.MouseHeld);
         Assert.True(queue.IsFinished);
     }
+
+    [Fact]
+    public void Events_at_one_time_keep_their_script_order()
+    {
+        // A recording writes everything one frame saw under the frame's time: a press and its
+        // release, a key going down and up. Long scripts must not reorder them.
+        var lines = new System.Text.StringBuilder();
+        for (var i = 0; i < 200; i++)
+        {
+            lines.Append("1 down 5 5\n1 up 5 5\n1 key space down\n1 key space up\n");
+        }
+
+        var parsed = InputScript.Parse(lines.ToString(), "burst");
+        var kinds = parsed.Select(e => e.Kind).ToArray();
+        var expected = Enumerable.Repeat(new[] { InputEventKind.PointerDown, InputEventKind.PointerUp, InputEventKind.KeyDown, InputEventKind.KeyUp }, 200).SelectMany(k => k);
+        Assert.Equal(expected, kinds);
+
+        var pairs = Enumerable.Range(0, 200).SelectMany(_ => new[]
+        {
+            new InputEvent(1, InputEventKind.PointerDown, Vector2.One),
+            new InputEvent(1, InputEventKind.PointerUp, Vector2.One),
+        });
+        var input = new InputState();
+        new InputEventQueue(pairs).Apply(1, input, p => p);
+        Assert.True(input.MouseHeld);
+        Assert.True(input.MouseWentDown);
+    }
 }

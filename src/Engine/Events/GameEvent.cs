@@ -11,6 +11,8 @@ public sealed class GameEvent
 
     public bool HasSubscribers => subscribers.Length > 0;
 
+    public int SubscriberCount => subscribers.Length;
+
     public void Subscribe(Action callback) => subscribers = [.. subscribers, callback];
 
     public void Unsubscribe(Action callback) => subscribers = CallbackList.Without(subscribers, callback);

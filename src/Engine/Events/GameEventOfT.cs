@@ -7,6 +7,8 @@ public sealed class GameEvent<T>
 
     public bool HasSubscribers => subscribers.Length > 0;
 
+    public int SubscriberCount => subscribers.Length;
+
     public void Subscribe(Action<T> callback) => subscribers = [.. subscribers, callback];
 
     public void Unsubscribe(Action<T> callback) => subscribers = CallbackList.Without(subscribers, callback);

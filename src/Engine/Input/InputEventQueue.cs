@@ -13,8 +13,20 @@ public sealed class InputEventQueue
 
     public InputEventQueue(IEnumerable<InputEvent> events)
     {
-        this.events = [.. events];
-        this.events.Sort(static (a, b) => a.Time.CompareTo(b.Time));
+        // Stable: events of one frame share a time and must stay in the order they happened.
+        this.events = [.. events.OrderBy(static e => e.Time)];
+    }
+
+    /// <summary>Adds an event after every queued one due no later, for input made up while the game runs.</summary>
+    public void Add(InputEvent e)
+    {
+        var at = events.Count;
+        while (at > next && events[at - 1].Time > e.Time)
+        {
+            at--;
+        }
+
+        events.Insert(at, e);
     }
 
     public bool IsFinished => next >= events.Count;

@@ -34,8 +34,8 @@ public static class InputScript
             events.Add(ParseLine(parts, sourceName, lineNumber));
         }
 
-        events.Sort(static (a, b) => a.Time.CompareTo(b.Time));
-        return events;
+        // Stable, so the events one frame recorded under one time keep their order.
+        return [.. events.OrderBy(static e => e.Time)];
     }
 
     public static string Format(InputEvent e)

@@ -34,8 +34,10 @@ public sealed class InventoryItemController : Component
 
     public void onCellPressed(Item item)
     {
+        // The book opened from a closing panel would close it back to an inventory no longer shown.
         var states = GameStateManager.instance;
-        if (states.currentState != GameStateManager.STATE.SHOP_SELLING && item.type == Item.TYPE.FISHDEX)
+        if (states.currentState != GameStateManager.STATE.SHOP_SELLING && item.type == Item.TYPE.FISHDEX
+            && GetComponent<InventoryModalController>() is not { isDismissing: true })
         {
             states.showFishdexModal();
         }

@@ -32,15 +32,23 @@ public sealed class InventoryModalController : Component, IInventoryModal
 
     public bool isShowing => SceneObject.ActiveInHierarchy;
 
+    /// <summary>Between the press that closes the panel and the end of its closing clip.</summary>
+    public bool isDismissing { get; private set; }
+
     public void showModal(GameStateManager.STATE returnState)
     {
         this.returnState = returnState;
         shownInState = GameStateManager.instance.currentState;
+        isDismissing = false;
         SceneObject.SetActive(true);
         modalAnimationHandler?.Play(showClip);
     }
 
-    public void dismiss() => modalAnimationHandler?.Play(dismissClip);
+    public void dismiss()
+    {
+        isDismissing = true;
+        modalAnimationHandler?.Play(dismissClip);
+    }
 
     public void showAnimStart() => playRandomOpenSound();
 
@@ -53,6 +61,7 @@ public sealed class InventoryModalController : Component, IInventoryModal
     public void dismissAnimFinished()
     {
         audioSource?.Stop();
+        isDismissing = false;
         SceneObject.SetActive(false);
         var states = GameStateManager.instance;
         if (states.currentState == shownInState)

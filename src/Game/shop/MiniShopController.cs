@@ -46,7 +46,11 @@ public sealed class MiniShopController : Component
         else if (!isShopState(last))
         {
             hideAll();
-            triggerPlayerAtShopIfNeeded();
+            // Only the fishing view docks: docking under an open catch reveal would leave it on show in the shop.
+            if (cur == GameStateManager.STATE.GAME_ZOOMED_IN)
+            {
+                triggerPlayerAtShopIfNeeded();
+            }
         }
         else if (!isShopping)
         {

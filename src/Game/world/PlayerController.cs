@@ -172,6 +172,13 @@ public sealed partial class PlayerController : Component
     private void initFishing()
     {
         currentState = STATE.FISHING;
+        // The close-up doubles the map around the boat and halves it around the boat again on the way
+        // out; a boat still coasting between the two would leave the map shifted off its shores.
+        if (body != null)
+        {
+            body.Velocity = Vector2.Zero;
+        }
+
         if (zoomedInBoatRenderer != null)
         {
             zoomedInBoatRenderer.Visible = true;

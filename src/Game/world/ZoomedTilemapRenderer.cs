@@ -14,6 +14,7 @@ public sealed partial class ZoomedTilemapRenderer : Component
 {
     // Overview positions land on whole pixels of the 16-pixel-per-unit art.
     private const float SnapStep = 0.0625f;
+    private const float SnapNoise = 1e-3f;
 
     public List<Tilemap> tilemaps = [];
     public Grid? grid;
@@ -98,8 +99,17 @@ public sealed partial class ZoomedTilemapRenderer : Component
     }
 
     /// <summary>Moves both coordinates toward zero onto the nearest multiple of 1/16.</summary>
-    public static Vector3 snap(Vector3 position) =>
-        new(position.X - position.X % SnapStep, position.Y - position.Y % SnapStep, position.Z);
+    public static Vector3 snap(Vector3 position) => new(snapAxis(position.X), snapAxis(position.Y), position.Z);
+
+    /// <summary>
+    /// Toward zero onto a sixteenth; a value within float noise of a sixteenth is that sixteenth, or a
+    /// round trip through the doubled view would lose a whole one each time.
+    /// </summary>
+    private static float snapAxis(float value)
+    {
+        var nearest = MathF.Round(value / SnapStep) * SnapStep;
+        return MathF.Abs(value - nearest) < SnapNoise ? nearest : value - value % SnapStep;
+    }
 
     protected override void OnCreate()
     {

@@ -113,6 +113,22 @@ public sealed class InventoryScreenTests
     }
 
     [Fact]
+    public void The_book_cell_tapped_while_the_panel_closes_does_not_strand_the_player_in_an_empty_inventory()
+    {
+        using var host = GameHost.Launch(ScreenDriver.GrumpusAndBubbleEye);
+        var screen = new ScreenDriver(host);
+        screen.OpenInventory();
+
+        screen.PressInventoryButton();
+        screen.TapCell(0);
+        host.StepSeconds(3);
+
+        Assert.Equal(STATE.GAME_ZOOMED_OUT, screen.State);
+        Assert.False(screen.Panel.isShowing);
+        Assert.False(screen.Book.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Leaving_while_selling_closes_without_a_sale_and_stays_where_the_player_went()
     {
         using var host = GameHost.Launch(ScreenDriver.GrumpusAndBubbleEye);

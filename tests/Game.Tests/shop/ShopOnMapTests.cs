@@ -45,6 +45,28 @@ public sealed class ShopOnMapTests
     }
 
     [Fact]
+    public void A_boat_that_coasts_up_to_the_building_while_fishing_docks_after_the_reveal_not_under_it()
+    {
+        using var host = GameHost.Launch();
+        var shop = new ShopDriver(host);
+        var building = shop.Building();
+        GameHost.SetState(STATE.GAME_ZOOMED_IN);
+        host.Step();
+        shop.Boat.Position = building.mapPosition() + new Vector3(0, -1.4f, 0);
+
+        GameStateManager.instance.showFishModal();
+        host.Step();
+
+        Assert.Equal(STATE.FISH_MODAL, shop.State);
+        Assert.False(building.isShopping);
+
+        GameHost.SetState(STATE.GAME_ZOOMED_IN);
+        host.Step();
+        Assert.Equal(STATE.SHOP, shop.State);
+        Assert.True(building.isShopping);
+    }
+
+    [Fact]
     public void A_tap_on_the_building_from_the_far_side_of_the_map_docks_the_boat_at_its_jetty()
     {
         using var host = GameHost.Launch();

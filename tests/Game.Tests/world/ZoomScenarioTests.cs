@@ -13,6 +13,31 @@ public sealed class ZoomScenarioTests
     private static bool IsExchanged(Tile tile) =>
         tile.Name.StartsWith("tileset_land_lake", StringComparison.Ordinal) || tile.Name.StartsWith("tileset_env_details", StringComparison.Ordinal);
 
+    [Fact]
+    public void A_boat_still_coasting_when_the_player_zooms_in_stops_so_the_map_comes_back_where_it_was()
+    {
+        using var host = GameHost.Launch();
+        var container = host.Scene.Find("Area1")!;
+        var grids = new List<Grid>();
+        container.GetComponentsInChildren(grids);
+        var boat = host.Scene.Find("Boat")!.Transform;
+        host.StepSeconds(1);
+        var gridsBefore = grids.ConvertAll(g => g.Transform.Position);
+
+        host.Scene.Input.PressKey("down");
+        host.StepSeconds(0.3f);
+        host.Scene.Input.ReleaseKey("down");
+        GameHost.SetState(STATE.GAME_ZOOMED_IN);
+        host.Step();
+        var zoomedAt = boat.Position;
+        host.StepSeconds(2);
+
+        Assert.Equal(zoomedAt, boat.Position);
+        GameHost.SetState(STATE.GAME_ZOOMED_OUT);
+        host.Step();
+        Assert.Equal(gridsBefore, grids.ConvertAll(g => g.Transform.Position));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

@@ -64,13 +64,30 @@ public sealed class ZoomedTilemapRendererTests : IDisposable
         AssertAt(0.3125f, 0, fixture.Tall.Position);
     }
 
+    [Fact]
+    public void Zooming_in_and_out_around_an_unmoved_pivot_puts_the_grid_back_exactly_wherever_the_pivot_is()
+    {
+        var home = new Vector3(-41.5f, -27.5f, 0);
+        fixture.Grid.Transform.Position = home;
+        for (var i = 0; i < 200; i++)
+        {
+            fixture.Pivot.LocalPosition = new Vector3(i * 0.137f - 13, i * 0.291f - 29, 0);
+            ZoomFixture.SetState(STATE.GAME_ZOOMED_IN);
+            ZoomFixture.SetState(STATE.GAME_ZOOMED_OUT);
+
+            Assert.Equal(home, fixture.Grid.Transform.Position);
+        }
+    }
+
     [Theory]
+    [InlineData(-27.49999f, -27.5f)]
+    [InlineData(27.49999f, 27.5f)]
     [InlineData(-10.03f, -10.0f)]
     [InlineData(0.35f, 0.3125f)]
     [InlineData(-0.35f, -0.3125f)]
     [InlineData(2.99f, 2.9375f)]
     [InlineData(0.0625f, 0.0625f)]
-    public void The_snap_moves_toward_zero_onto_a_multiple_of_a_sixteenth(float value, float snapped)
+    public void The_snap_moves_toward_zero_onto_a_multiple_of_a_sixteenth_and_float_noise_stays_on_its_multiple(float value, float snapped)
     {
         var result = ZoomedTilemapRenderer.snap(new Vector3(value, -value, 7));
 
