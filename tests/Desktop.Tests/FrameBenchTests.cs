@@ -2,6 +2,7 @@ using System.Globalization;
 
 namespace Tidewater.Desktop.Tests;
 
+[Collection(TidewaterProcess.WindowedCollection)]
 public sealed class FrameBenchTests
 {
     [Fact]

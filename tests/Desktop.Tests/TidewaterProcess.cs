@@ -5,6 +5,9 @@ namespace Tidewater.Desktop.Tests;
 /// <summary>Starts the built game (Tidewater.dll, copied next to the tests), or the frame bench, and waits for it to end by itself.</summary>
 internal static class TidewaterProcess
 {
+    /// <summary>Tests that open windows share one collection, so that no two virtual screens start at once.</summary>
+    public const string WindowedCollection = "windowed runs";
+
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
     public sealed record Result(int ExitCode, string Output, string Error);
@@ -12,7 +15,12 @@ internal static class TidewaterProcess
     /// <summary>Runs the game; a windowed run goes under a virtual screen when there is no display.</summary>
     public static Task<Result> RunAsync(bool windowed, params string[] args) => RunAsync("Tidewater.dll", windowed, args);
 
-    public static async Task<Result> RunAsync(string assembly, bool windowed, params string[] args)
+    public static Task<Result> RunAsync(string assembly, bool windowed, params string[] args) => RunAsync(assembly, Timeout, windowed, args);
+
+    /// <summary>Runs with a longer limit, for runs that play minutes of game time at the window's pace.</summary>
+    public static Task<Result> RunAsync(TimeSpan timeout, bool windowed, params string[] args) => RunAsync("Tidewater.dll", timeout, windowed, args);
+
+    private static async Task<Result> RunAsync(string assembly, TimeSpan timeout, bool windowed, string[] args)
     {
         var game = Path.Combine(AppContext.BaseDirectory, assembly);
         Assert.True(File.Exists(game), $"the game is not built next to the tests: {game}");
@@ -40,7 +48,7 @@ internal static class TidewaterProcess
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"cannot start {start.FileName}");
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        using var cancel = new CancellationTokenSource(Timeout);
+        using var cancel = new CancellationTokenSource(timeout);
         try
         {
             await process.WaitForExitAsync(cancel.Token);
@@ -48,7 +56,7 @@ internal static class TidewaterProcess
         catch (OperationCanceledException)
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"Tidewater {string.Join(' ', args)} did not end within {Timeout.TotalSeconds} s");
+            Assert.Fail($"Tidewater {string.Join(' ', args)} did not end within {timeout.TotalSeconds} s");
         }
 
         return new Result(process.ExitCode, await output, await error);

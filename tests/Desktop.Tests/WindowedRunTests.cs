@@ -2,6 +2,7 @@ using StbImageSharp;
 
 namespace Tidewater.Desktop.Tests;
 
+[Collection(TidewaterProcess.WindowedCollection)]
 public sealed class WindowedRunTests
 {
     // The default size shows the 256-pixel-wide screen at exactly twice its size; a square 800 x 800
