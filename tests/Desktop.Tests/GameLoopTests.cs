@@ -9,6 +9,7 @@ using Tidewater.Game.SceneSetup;
 
 namespace Tidewater.Desktop.Tests;
 
+[Collection(InProcessScene.Name)]
 public sealed class GameLoopTests
 {
     private readonly List<string> logLines = [];

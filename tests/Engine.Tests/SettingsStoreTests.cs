@@ -41,6 +41,41 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Empty(lines);
     }
 
+    [Fact]
+    public void A_write_group_holds_its_flushes_and_commits_them_as_one_when_the_outermost_group_ends()
+    {
+        var store = Open();
+        var flushed = new List<Dictionary<string, int>>();
+        store.Flushed += values => flushed.Add(new Dictionary<string, int>(values));
+
+        using (store.BeginWriteGroup())
+        {
+            store.SetInt("PLAYER_COINS", 90);
+            store.Flush();
+            using (store.BeginWriteGroup())
+            {
+                store.SetInt("ITEM_BAIT", 1);
+                store.Flush();
+            }
+
+            Assert.Empty(flushed);
+            Assert.False(File.Exists(FilePath));
+        }
+
+        Assert.Equal([new() { ["PLAYER_COINS"] = 90, ["ITEM_BAIT"] = 1 }], flushed);
+        Assert.Equal(90, Open().GetInt("PLAYER_COINS", 0));
+
+        // A group that asked for no flush writes nothing, and flushes outside groups go straight out.
+        using (store.BeginWriteGroup())
+        {
+            store.SetInt("PLAYER_COINS", 80);
+        }
+
+        Assert.Single(flushed);
+        store.Flush();
+        Assert.Equal(80, flushed[^1]["PLAYER_COINS"]);
+    }
+
     [Theory]
     [InlineData("{ \"PLAYER_COINS\": 12")]
     [InlineData("[1, 2, 3]")]

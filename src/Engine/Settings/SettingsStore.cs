@@ -26,6 +26,8 @@ public sealed class SettingsStore
     private readonly Log log;
     private readonly Func<DateTime> clock;
     private bool reportedWriteFailure;
+    private int openWriteGroups;
+    private bool flushHeld;
 
     /// <summary>A store that lives only in memory (nothing is read or written).</summary>
     public SettingsStore(Log log) : this(null, log)
@@ -51,11 +53,41 @@ public sealed class SettingsStore
 
     public void SetInt(string key, int value) => values[key] = value;
 
-    /// <summary>Writes every value to disk. A failure is logged once and the game goes on.</summary>
+    /// <summary>After every completed flush, the values now on disk (a live view: copy what is kept).</summary>
+    public event Action<IReadOnlyDictionary<string, int>>? Flushed;
+
+    /// <summary>
+    /// Holds every flush asked for until the group is disposed, then makes one, so the writes of one
+    /// player action reach the disk together or not at all. Groups may nest; the outermost commits.
+    /// </summary>
+    public SettingsWriteGroup BeginWriteGroup()
+    {
+        openWriteGroups++;
+        return new SettingsWriteGroup(this);
+    }
+
+    internal void EndWriteGroup()
+    {
+        if (openWriteGroups == 0 || --openWriteGroups > 0 || !flushHeld)
+        {
+            return;
+        }
+
+        flushHeld = false;
+        Flush();
+    }
+
+    /// <summary>Writes every value to disk (at the end of the open write group, if any). A failure is logged once and the game goes on.</summary>
     public void Flush()
     {
         if (FilePath is not { } path)
         {
+            return;
+        }
+
+        if (openWriteGroups > 0)
+        {
+            flushHeld = true;
             return;
         }
 
@@ -73,6 +105,7 @@ public sealed class SettingsStore
             File.Move(temporary, path, overwrite: true);
             _ = FolderSync.TrySync(directory!);
             reportedWriteFailure = false;
+            Flushed?.Invoke(values);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -80,13 +80,19 @@ public sealed class InventoryItemController : Component
             }
 
             var fish = item.fish!;
-            item.numberOwned -= count;
-            fish.timesSold += count;
             var earned = (long)count * value;
-            // A purse at the top of the integer range stays full rather than wrapping negative.
-            inventory.coins = (int)Math.Min(int.MaxValue, inventory.coins + earned);
-            item.save();
-            fish.save();
+            // The coins and the sold counter are saved together: a crash between them would pay
+            // for fish that are still in the boat after a restart.
+            using (Scene.Settings.BeginWriteGroup())
+            {
+                item.numberOwned -= count;
+                fish.timesSold += count;
+                // A purse at the top of the integer range stays full rather than wrapping negative.
+                inventory.coins = (int)Math.Min(int.MaxValue, inventory.coins + earned);
+                item.save();
+                fish.save();
+            }
+
             Scene.Log.Write($"Sold {count} {fish.name} for {earned} coins");
             if (item.numberOwned <= 0)
             {

@@ -113,14 +113,17 @@ public sealed class InventoryManager : Singleton<InventoryManager>
         item.isOwned = true;
         item.numberOwned += 1;
         fish.timesCaught += 1;
-        fish.save();
-        if (existing)
+        using (Scene.Settings.BeginWriteGroup())
         {
-            updateItem(item);
-        }
-        else
-        {
-            addItem(item, true);
+            fish.save();
+            if (existing)
+            {
+                updateItem(item);
+            }
+            else
+            {
+                addItem(item, true);
+            }
         }
     }
 

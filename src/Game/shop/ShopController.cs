@@ -108,10 +108,15 @@ public sealed class ShopController : Component
             return;
         }
 
-        inventory.coins -= item.cost;
-        item.isOwned = true;
-        item.numberOwned += 1;
-        item.save();
+        // The debit and the good are saved together: a crash between them would lose the coins.
+        using (Scene.Settings.BeginWriteGroup())
+        {
+            inventory.coins -= item.cost;
+            item.isOwned = true;
+            item.numberOwned += 1;
+            item.save();
+        }
+
         Scene.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Bought {item.type} for {item.cost} coins; {inventory.coins} left"));
         grid?.updateItem(item);
         SoundManager.instance.playBuyItem();
