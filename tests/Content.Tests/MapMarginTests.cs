@@ -4,6 +4,7 @@ using Tidewater.ArtGen.Maps;
 using Tidewater.Engine;
 using Tidewater.Engine.Hosting;
 using Tidewater.Game.SceneSetup;
+using SceneAreaMap = Tidewater.Game.SceneSetup.AreaMap;
 
 namespace Tidewater.Content.Tests;
 
@@ -51,7 +52,7 @@ public sealed class MapMarginTests
         using var host = new HeadlessHost(GameScene.Build, assetsRoot: assetsRoot);
         return new[] { "Area1", "Area2", "Area3" }.Select(name =>
         {
-            var layout = host.Scene.Find(name)!.GetComponent<Tidewater.Game.SceneSetup.AreaMap>()!.layout;
+            var layout = host.Scene.Find(name)!.GetComponent<SceneAreaMap>()!.layout;
             return new Places(layout.BoatStart, layout.ShopPosition, layout.ShopDock, [.. layout.WaveSpawns], [.. layout.RippleSpots],
                 [.. layout.ShoreColliders.Select(c => c.WorldBounds)]);
         }).ToArray();

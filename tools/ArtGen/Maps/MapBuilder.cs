@@ -31,7 +31,6 @@ public static class MapBuilder
         objects.AddRange(Scatter(grid, rng, "ripple", 24, spacing: 5, (x, y) => grid.Mask(x, y) == 0 && TileLayout.NearCoast(grid, x, y), taken));
         // The shore boxes of the generated part already close it; the margin only has to be seen.
         objects.AddRange(ShoreBoxes.Build(grid, TilePixels));
-        if (margin == MapMargin.None) return new AreaMap(area, grid, layout, objects);
 
         var padded = grid.Padded(margin);
         var paddedLayout = layout.Padded(area, padded, margin, new Rng((ulong)(2000 + area.Number)), DetailChance);
