@@ -59,4 +59,20 @@ public sealed class MapContentTests
         Assert.True(nearestShore < 0.5f, $"{file}: the shop is {nearestShore} units from land");
         Assert.True(Vector2.Distance(shop, map.ObjectCentreToWorld(start)) < 8, $"{file}: the boat starts far from the shop");
     }
+
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void Wherever_the_boat_rows_the_camera_sees_only_the_map(string file)
+    {
+        // The camera follows the boat, centred: 16 units across, and taller than the default window's 30.
+        const float halfWidth = 8, halfHeight = 16;
+        var map = Load(file);
+        var start = map.Objects.Single(o => o.Name == "boat_start");
+        var reach = OpenWater.From(map, map.Objects.Where(o => o.Type == "shore").ToList(), start.X, start.Y);
+        var unit = TiledMap.PixelsPerUnit;
+        var (mapWidth, mapHeight) = (map.Width * map.TileWidth / unit, map.Height * map.TileHeight / unit);
+        var room = (Left: reach.Left / unit, Top: reach.Top / unit, Right: mapWidth - reach.Right / unit, Bottom: mapHeight - reach.Bottom / unit);
+        Assert.True(room.Left >= halfWidth && room.Right >= halfWidth && room.Top >= halfHeight && room.Bottom >= halfHeight,
+            $"{file}: from the boat's reach the map runs on only {room} units");
+    }
 }

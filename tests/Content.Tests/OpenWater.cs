@@ -3,8 +3,11 @@ using Tidewater.Engine.Tiled;
 
 namespace Tidewater.Content.Tests;
 
-/// <summary>Flood fill over half-cells not covered by shore boxes: how much water the boat can reach, and whether it escapes.</summary>
-internal sealed record OpenWater(int Cells, bool LeavesMap)
+/// <summary>
+/// Flood fill over half-cells not covered by shore boxes: how much water the boat can reach, whether it
+/// escapes, and the rectangle the reached half-cells span (map pixels, y down).
+/// </summary>
+internal sealed record OpenWater(int Cells, bool LeavesMap, float Left, float Top, float Right, float Bottom)
 {
     public static OpenWater From(TiledMap map, IReadOnlyList<TiledObject> boxes, float startX, float startY)
     {
@@ -20,6 +23,7 @@ internal sealed record OpenWater(int Cells, bool LeavesMap)
         queue.Enqueue(((int)(startX / step), (int)(startY / step)));
         int count = 0;
         var leaves = false;
+        int minX = w, minY = h, maxX = -1, maxY = -1;
         while (queue.Count > 0)
         {
             var (x, y) = queue.Dequeue();
@@ -31,12 +35,13 @@ internal sealed record OpenWater(int Cells, bool LeavesMap)
             if (seen[x, y] || blocked[x, y]) continue;
             seen[x, y] = true;
             count++;
+            (minX, minY, maxX, maxY) = (Math.Min(minX, x), Math.Min(minY, y), Math.Max(maxX, x), Math.Max(maxY, y));
             queue.Enqueue((x + 1, y));
             queue.Enqueue((x - 1, y));
             queue.Enqueue((x, y + 1));
             queue.Enqueue((x, y - 1));
         }
-        return new OpenWater(count, leaves);
+        return new OpenWater(count, leaves, minX * step, minY * step, (maxX + 1) * step, (maxY + 1) * step);
     }
 
     /// <summary>Distance in world units from a point to a box (0 inside it).</summary>

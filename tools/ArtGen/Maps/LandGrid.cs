@@ -18,6 +18,16 @@ public sealed class LandGrid(int cellsWide, int cellsHigh)
     public int Mask(int cx, int cy) =>
         (this[cx, cy] ? 1 : 0) | (this[cx + 1, cy] ? 2 : 0) | (this[cx, cy + 1] ? 4 : 0) | (this[cx + 1, cy + 1] ? 8 : 0);
 
+    /// <summary>This grid inside a margin that repeats each edge corner outward, so land runs on as land and water as water.</summary>
+    public LandGrid Padded(MapMargin margin)
+    {
+        var padded = new LandGrid(CellsWide + 2 * margin.Sides, CellsHigh + 2 * margin.Ends);
+        for (var y = 0; y <= padded.CellsHigh; y++)
+            for (var x = 0; x <= padded.CellsWide; x++)
+                padded[x, y] = _land[Math.Clamp(x - margin.Sides, 0, CellsWide), Math.Clamp(y - margin.Ends, 0, CellsHigh)];
+        return padded;
+    }
+
     /// <summary>Parses rows of '#' (land) and '.' (water), one character per corner.</summary>
     public static LandGrid Parse(IReadOnlyList<string> rows)
     {

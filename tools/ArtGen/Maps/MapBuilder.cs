@@ -10,14 +10,16 @@ public static class MapBuilder
 
     // Props out on open water: a rare rock on the lake, floes on the sea, coral all over the reef.
     private static readonly float[] OpenWaterProps = [0.003f, 0.012f, 0.04f];
+    private const float DetailChance = 0.16f;
+    private const int ShopClearing = 3;
 
-    public static AreaMap Build(Area area, LandGrid grid, (int X, int Y) shopNear)
+    public static AreaMap Build(Area area, LandGrid grid, (int X, int Y) shopNear, MapMargin margin)
     {
         CoastCleanup.Apply(grid, border: 2);
         var rng = new Rng((ulong)(1000 + area.Number));
-        var layout = TileLayout.Compose(area, grid, rng, detailChance: 0.16f, openWaterChance: OpenWaterProps[area.Number - 1]);
+        var layout = TileLayout.Compose(area, grid, rng, detailChance: DetailChance, openWaterChance: OpenWaterProps[area.Number - 1]);
         var (sx, sy) = FindShopShore(grid, shopNear);
-        ClearDetails(layout, sx, sy, radius: 3);
+        ClearDetails(layout, sx, sy, ShopClearing);
         var objects = new List<MapObject>
         {
             new("shop", "shop", (sx + 0.5f) * TilePixels, (sy + 0.25f) * TilePixels),
@@ -27,8 +29,14 @@ public static class MapBuilder
         var taken = new List<(int, int)> { (sx, sy + 5) };
         objects.AddRange(Scatter(grid, rng, "wave_spawn", 32, spacing: 7, (x, y) => OpenWater(grid, x, y, 2), taken));
         objects.AddRange(Scatter(grid, rng, "ripple", 24, spacing: 5, (x, y) => grid.Mask(x, y) == 0 && TileLayout.NearCoast(grid, x, y), taken));
+        // The shore boxes of the generated part already close it; the margin only has to be seen.
         objects.AddRange(ShoreBoxes.Build(grid, TilePixels));
-        return new AreaMap(area, grid, layout, objects);
+
+        var padded = grid.Padded(margin);
+        var paddedLayout = layout.Padded(area, padded, margin, new Rng((ulong)(2000 + area.Number)), DetailChance);
+        ClearDetails(paddedLayout, sx + margin.Sides, sy + margin.Ends, ShopClearing);
+        float dx = margin.Sides * TilePixels, dy = margin.Ends * TilePixels;
+        return new AreaMap(area, padded, paddedLayout, objects.ConvertAll(o => o with { X = o.X + dx, Y = o.Y + dy }));
     }
 
     /// <summary>The coast cell nearest <paramref name="near"/> with land to the north and open water below it.</summary>

@@ -30,23 +30,56 @@ public sealed class TileLayout
         var layout = new TileLayout(grid.CellsWide, grid.CellsHigh);
         for (var y = 0; y < layout.Height; y++)
             for (var x = 0; x < layout.Width; x++)
-            {
-                var i = layout.At(x, y);
-                var h = Noise.Hash(x, y, 900 + area.Number);
-                layout.Water[i] = h < 0.8f ? 0 : 1 + (int)((h - 0.8f) / 0.2f * (WaterTiles.Count - 1));
-                var mask = grid.Mask(x, y);
-                layout.Shore[i] = mask switch
-                {
-                    0 => -1,
-                    15 => h < 0.75f ? ShoreTiles.FullLand : ShoreTiles.GroundVariants[(int)((h - 0.75f) / 0.25f * 4) % 4],
-                    _ => ShoreTiles.IndexOf(mask),
-                };
-            }
-        layout.Scatter(area, grid, rng, detailChance, openWaterChance);
+                layout.Lay(area, grid, x, y, x, y);
+        layout.Scatter(area, grid, rng, detailChance, openWaterChance, (_, _) => true);
         return layout;
     }
 
-    private void Scatter(Area area, LandGrid grid, Rng rng, float chance, float openWaterChance)
+    /// <summary>
+    /// This layout inside <paramref name="margin"/>: its cells are copied as they are, and the margin's
+    /// cells are laid over <paramref name="padded"/> (this layout's grid with the margin round it) and
+    /// given props of their own from <paramref name="rng"/>.
+    /// </summary>
+    public TileLayout Padded(Area area, LandGrid padded, MapMargin margin, Rng rng, float detailChance)
+    {
+        var layout = new TileLayout(padded.CellsWide, padded.CellsHigh);
+        bool inMargin(int x, int y) => x < margin.Sides || y < margin.Ends || x >= margin.Sides + Width || y >= margin.Ends + Height;
+        for (var y = 0; y < layout.Height; y++)
+            for (var x = 0; x < layout.Width; x++)
+            {
+                int ix = x - margin.Sides, iy = y - margin.Ends;
+                if (inMargin(x, y))
+                {
+                    // The noise is read where the cell lies from the generated part, so it runs on past the edge.
+                    layout.Lay(area, padded, x, y, ix, iy);
+                    continue;
+                }
+                var (from, to) = (At(ix, iy), layout.At(x, y));
+                layout.Water[to] = Water[from];
+                layout.Shore[to] = Shore[from];
+                layout.Detail[to] = Detail[from];
+            }
+        layout.Scatter(area, padded, rng, detailChance, openWaterChance: 0, inMargin);
+        return layout;
+    }
+
+    /// <summary>The water and shore tiles of one cell; the tile variants follow the noise at (<paramref name="nx"/>, <paramref name="ny"/>).</summary>
+    private void Lay(Area area, LandGrid grid, int x, int y, int nx, int ny)
+    {
+        var i = At(x, y);
+        var h = Noise.Hash(nx, ny, 900 + area.Number);
+        Water[i] = h < 0.8f ? 0 : 1 + (int)((h - 0.8f) / 0.2f * (WaterTiles.Count - 1));
+        var mask = grid.Mask(x, y);
+        Shore[i] = mask switch
+        {
+            0 => -1,
+            15 => h < 0.75f ? ShoreTiles.FullLand : ShoreTiles.GroundVariants[(int)((h - 0.75f) / 0.25f * 4) % 4],
+            _ => ShoreTiles.IndexOf(mask),
+        };
+    }
+
+    /// <summary>Scatters props over the cells <paramref name="free"/> allows; a big prop needs all four of its cells free.</summary>
+    private void Scatter(Area area, LandGrid grid, Rng rng, float chance, float openWaterChance, Func<int, int, bool> free)
     {
         var designs = DetailCatalog.For(area);
         var landSmall = designs.Where(d => !d.InWater && d.Cells == 1).ToArray();
@@ -56,7 +89,7 @@ public sealed class TileLayout
         for (var y = 1; y < Height - 1; y++)
             for (var x = 1; x < Width - 1; x++)
             {
-                if (Detail[At(x, y)] >= 0) continue;
+                if (Detail[At(x, y)] >= 0 || !free(x, y)) continue;
                 if (grid.Mask(x, y) == 0 && !NearCoast(grid, x, y))
                 {
                     if (rng.Chance(openWaterChance)) Detail[At(x, y)] = DetailCatalog.IndexOf(area, offshore[rng.Int(offshore.Length)].Key);
@@ -66,7 +99,8 @@ public sealed class TileLayout
                 if (Inland(grid, x, y, 1))
                 {
                     if (big is not null && rng.Chance(0.3f) && x + 1 < Width - 1 && y + 1 < Height - 1 && Inland(grid, x + 1, y + 1, 1)
-                        && Detail[At(x + 1, y)] < 0 && Detail[At(x, y + 1)] < 0 && Detail[At(x + 1, y + 1)] < 0)
+                        && Detail[At(x + 1, y)] < 0 && Detail[At(x, y + 1)] < 0 && Detail[At(x + 1, y + 1)] < 0
+                        && free(x + 1, y) && free(x, y + 1) && free(x + 1, y + 1))
                     {
                         var first = DetailCatalog.IndexOf(area, big.Key);
                         Detail[At(x, y)] = first;
