@@ -13,6 +13,8 @@ public sealed class ScreenAndCameraTests : IDisposable
     [InlineData(540, 960, 455, 2f, 14f, 25f)]
     [InlineData(1080, 1920, 455, 4f, 28f, 50f)]
     [InlineData(200, 400, 512, 0.78125f, 0f, 0f)]
+    // Taller than the maps reach past the boat: bars above and below.
+    [InlineData(540, 1400, 512, 2f, 14f, 188f)]
     // Wider than a phone held upright: an upright column with bars at its sides.
     [InlineData(800, 600, 360, 1f, 272f, 120f)]
     [InlineData(1920, 1080, 360, 3f, 576f, 0f)]
