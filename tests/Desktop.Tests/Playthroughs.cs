@@ -12,6 +12,21 @@ internal static class Playthroughs
     /// <summary><paramref name="Events"/> are the log's state, catch, loss, sale, buy and travel lines in order, the state prefix left off.</summary>
     public sealed record Playthrough(string Script, string Save, double ExitAfter, Shot[] Shots, string[] Events, Dictionary<string, int> FinalSave);
 
+    // The first minutes, the same by mouse and by keys: a catch, a lost cast, the inventory and the book.
+    private static readonly string[] FirstMinutes =
+    [
+                "Setting state: GAME_ZOOMED_IN",
+                "Setting state: FISH_MODAL",
+                "Caught: area_1_rare_1 \"Bahari fish\" RARE in AREA1",
+                "Setting state: GAME_ZOOMED_IN",
+                "Cast lost: released before a bite",
+                "Setting state: GAME_ZOOMED_OUT",
+                "Setting state: INVENTORY",
+                "Setting state: FISHDEX",
+                "Setting state: INVENTORY",
+                "Setting state: GAME_ZOOMED_OUT",
+    ];
+
     public static readonly Dictionary<string, Playthrough> All = new()
     {
         ["first-catch"] = new(
@@ -35,16 +50,7 @@ internal static class Playthroughs
                 new("worm-reveal", 63, "FISH_MODAL"),
             ],
             [
-                "Setting state: GAME_ZOOMED_IN",
-                "Setting state: FISH_MODAL",
-                "Caught: area_1_rare_1 \"Bahari fish\" RARE in AREA1",
-                "Setting state: GAME_ZOOMED_IN",
-                "Cast lost: released before a bite",
-                "Setting state: GAME_ZOOMED_OUT",
-                "Setting state: INVENTORY",
-                "Setting state: FISHDEX",
-                "Setting state: INVENTORY",
-                "Setting state: GAME_ZOOMED_OUT",
+                .. FirstMinutes,
                 "Setting state: SHOP",
                 "Setting state: SHOP_SHOPPING",
                 "Setting state: SHOP_SELLING",
@@ -131,18 +137,7 @@ internal static class Playthroughs
                 new("fishdex-detail", 28.5, "FISHDEX"),
                 new("overview-again", 31.5, "GAME_ZOOMED_OUT"),
             ],
-            [
-                "Setting state: GAME_ZOOMED_IN",
-                "Setting state: FISH_MODAL",
-                "Caught: area_1_rare_1 \"Bahari fish\" RARE in AREA1",
-                "Setting state: GAME_ZOOMED_IN",
-                "Cast lost: released before a bite",
-                "Setting state: GAME_ZOOMED_OUT",
-                "Setting state: INVENTORY",
-                "Setting state: FISHDEX",
-                "Setting state: INVENTORY",
-                "Setting state: GAME_ZOOMED_OUT",
-            ],
+            FirstMinutes,
             new()
             {
                 ["FISH_TC_area_1_rare_1"] = 1,
