@@ -94,7 +94,7 @@ public static class CommandLine
             || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
         {
-            throw new CommandLineException($"--size expects WIDTHxHEIGHT such as 540x960, not '{value}'");
+            throw new CommandLineException($"--size expects WIDTHxHEIGHT such as 512x960, not '{value}'");
         }
 
         if (width is < MinWindowSide or > MaxWindowSide || height is < MinWindowSide or > MaxWindowSide)

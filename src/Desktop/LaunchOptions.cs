@@ -1,4 +1,5 @@
 using Tidewater.Engine.Hosting;
+using Tidewater.Game.SceneSetup;
 
 namespace Tidewater.Desktop;
 
@@ -24,10 +25,9 @@ public sealed record LaunchOptions
 
     public double? ExitAfter { get; init; }
 
-    /// <summary>512 x 960 shows the 256-pixel-wide screen at exactly twice its size, without bars, and fits a 1080-pixel display.</summary>
-    public int WindowWidth { get; init; } = 512;
+    public int WindowWidth { get; init; } = GameLaunch.WindowSize.X;
 
-    public int WindowHeight { get; init; } = 960;
+    public int WindowHeight { get; init; } = GameLaunch.WindowSize.Y;
 
     public bool Headless { get; init; }
 

@@ -1,15 +1,12 @@
 using System.Text;
 using Tidewater.Desktop;
-using Tidewater.Engine;
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.Diagnostics;
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Input;
 using Tidewater.Engine.RaylibBackend;
-using Tidewater.Engine.Rendering;
 using Tidewater.Engine.Resources;
-using Tidewater.Engine.SceneTree;
-using Tidewater.Engine.Settings;
+using Tidewater.Game.Core;
 using Tidewater.Game.SceneSetup;
 
 const int BadCommandLine = 2;
@@ -70,32 +67,24 @@ else
 
 using (window)
 {
-    var layout = window.Layout;
-    var preferences = PlayerPreferences.Load(saveDirectory, log);
-    var scene = new Scene(new SceneServices
+    using (var scene = GameLaunch.Start(new PlatformPieces
     {
         Log = log,
-        Settings = new SettingsStore(saveDirectory, log),
-        Resources = new ResourceLibrary(assetsRoot, log),
+        SaveDirectory = saveDirectory,
+        AssetsRoot = assetsRoot,
         Audio = audio,
-        Random = options.Seed is { } seed ? new GameRandom(seed) : new GameRandom(),
-        Screen = new ScreenInfo(layout.ScreenWidth, layout.ScreenHeight),
-        Preferences = preferences,
-    });
-    using (scene)
+        Seed = options.Seed,
+        Layout = window.Layout,
+        KeepsPreferences = true,
+    }))
     {
-        using (scene.Batch())
-        {
-            GameScene.Build(scene);
-        }
-
         new GameLoop(scene, window, new GameLoopOptions
         {
             FixedStep = options.FixedStep,
             Unpaced = options.Headless && options.FixedStep,
             // Scripted and fixed-step runs (tests, screenshots under a virtual display) never wait for the player.
             PauseWhenAway = !options.Headless && !options.FixedStep && replay == null,
-            Preferences = preferences,
+            MutePreference = PreferenceKeys.MUTED,
             ExitAfter = options.ExitAfter,
             Replay = replay,
             RecordPath = options.RecordFile,

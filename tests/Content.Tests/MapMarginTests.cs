@@ -49,7 +49,7 @@ public sealed class MapMarginTests
 
     private static Places[] LayAreas(string assetsRoot)
     {
-        using var host = new HeadlessHost(GameScene.Build, assetsRoot: assetsRoot);
+        using var host = GameLaunch.Headless(assetsRoot: assetsRoot);
         return new[] { "Area1", "Area2", "Area3" }.Select(name =>
         {
             var layout = host.Scene.Find(name)!.GetComponent<SceneAreaMap>()!.layout;

@@ -23,7 +23,7 @@ public sealed class ResourcePathTests
     [Fact]
     public void Every_picture_the_catalogues_and_controls_name_exists()
     {
-        using var host = new HeadlessHost(GameScene.Build, assetsRoot: RepoPaths.Assets);
+        using var host = GameLaunch.Headless(assetsRoot: RepoPaths.Assets);
         var paths = new SortedSet<string>(StringComparer.Ordinal);
 
         var fishes = FishManager.instance;
@@ -76,7 +76,7 @@ public sealed class ResourcePathTests
     [Fact]
     public void Nothing_the_built_scene_loaded_is_a_stand_in()
     {
-        using var host = new HeadlessHost(GameScene.Build, assetsRoot: RepoPaths.Assets);
+        using var host = GameLaunch.Headless(assetsRoot: RepoPaths.Assets);
         var resources = host.Scene.Resources;
         resources.LoadRegisteredAnimatorControllers();
         Assert.NotNull(resources.LoadAnimatorController(PlayerController.darkAnimatorPath));
@@ -131,7 +131,7 @@ public sealed class ResourcePathTests
     [Fact]
     public void Every_tile_of_every_map_has_its_other_scale_variant_both_ways()
     {
-        using var host = new HeadlessHost(GameScene.Build, assetsRoot: RepoPaths.Assets);
+        using var host = GameLaunch.Headless(assetsRoot: RepoPaths.Assets);
         var resources = host.Scene.Resources;
         var faults = new SortedSet<string>(StringComparer.Ordinal);
         var names = new HashSet<string>(StringComparer.Ordinal);

@@ -17,7 +17,7 @@ public sealed class RibbonTests
     [MemberData(nameof(Types))]
     public void Ribbons_are_banners_whose_middle_holds_readable_text(FISH_TYPE type)
     {
-        using var host = new HeadlessHost(GameScene.Build, assetsRoot: RepoPaths.Assets);
+        using var host = GameLaunch.Headless(assetsRoot: RepoPaths.Assets);
         var fishes = FishManager.instance;
         var ink = fishes.getFishRibbonTextColor(type);
         foreach (var path in new[] { fishes.getTopRibbonSpriteString(type), fishes.getBotRibbonSpriteString(type) })

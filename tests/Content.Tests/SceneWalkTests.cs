@@ -37,7 +37,7 @@ public sealed class SceneWalkTests : IDisposable
         "ColorChanger.imageRef on Coins",
     ];
 
-    private readonly HeadlessHost host = new(GameScene.Build, assetsRoot: RepoPaths.Assets);
+    private readonly HeadlessHost host = GameLaunch.Headless(assetsRoot: RepoPaths.Assets);
 
     private SceneObject Boat => host.Scene.Find(BoatSetup.BoatName)!;
 

@@ -4,6 +4,7 @@ using Tidewater.Engine.Input;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.Resources;
 using Tidewater.Engine.SceneTree;
+using Tidewater.Game.SceneSetup;
 
 namespace Tidewater.Desktop.Tests;
 
@@ -11,8 +12,13 @@ namespace Tidewater.Desktop.Tests;
 /// A window driven by the test: raw input per frame, a layout it can change, a chosen real frame
 /// time, focus and minimising; each drawn frame's input and game time are kept.
 /// </summary>
-internal sealed class FakeWindow(int width = 540, int height = 960) : IPlatformWindow
+internal sealed class FakeWindow(int width, int height) : IPlatformWindow
 {
+    public FakeWindow()
+        : this(GameLaunch.WindowSize.X, GameLaunch.WindowSize.Y)
+    {
+    }
+
     private readonly Dictionary<int, List<Action<IInputSink>>> input = [];
     private int polls;
 

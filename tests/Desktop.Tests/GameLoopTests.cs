@@ -5,6 +5,8 @@ using Tidewater.Engine.Input;
 using Tidewater.Engine.Animation;
 using Tidewater.Engine.Resources;
 using Tidewater.Engine.SceneTree;
+using Tidewater.Engine.Settings;
+using Tidewater.Game.Core;
 using Tidewater.Game.SceneSetup;
 
 namespace Tidewater.Desktop.Tests;
@@ -19,11 +21,13 @@ public sealed class GameLoopTests
     {
         using var temp = new TempFolder();
         var recordPath = temp.File("input.txt");
+        var layout = new FakeWindow().Layout;
+        var middle = new Vector2(layout.WindowWidth / 2f, layout.WindowHeight / 2f);
         var live = new FakeWindow()
             .At(2, s => s.Pointer(InputEventKind.PointerMove, new Vector2(100, 200)))
             .At(3, s => s.Pointer(InputEventKind.PointerDown, new Vector2(100, 200)))
             .At(3, s => s.Pointer(InputEventKind.PointerUp, new Vector2(100, 200)))
-            .At(6, s => s.Pointer(InputEventKind.PointerDown, new Vector2(270, 480)))
+            .At(6, s => s.Pointer(InputEventKind.PointerDown, middle))
             .At(8, s => s.Pointer(InputEventKind.PointerMove, new Vector2(300, 500)))
             .At(9, s => s.Key("space", down: true))
             .At(10, s => s.Pointer(InputEventKind.PointerUp, new Vector2(310, 520)))
@@ -33,8 +37,8 @@ public sealed class GameLoopTests
         // A press and release in one frame reach the game as two frames.
         Assert.True(live.Frames[3] is { WentDown: true, Held: true, WentUp: false });
         Assert.True(live.Frames[4] is { WentUp: true, Held: false });
-        // Window pixel (270, 480) is the middle of the 256 x 455 screen drawn at twice its size.
-        Assert.Equal(new Vector2(128, 227.5f), live.Frames[6].Mouse);
+        // The middle of the window is the middle of the screen, whatever its scale.
+        Assert.Equal(new Vector2(layout.ScreenWidth / 2f, layout.ScreenHeight / 2f), live.Frames[6].Mouse);
 
         var replayed = new FakeWindow();
         var script = InputScript.Parse(File.ReadAllText(recordPath), recordPath);
@@ -159,10 +163,9 @@ public sealed class GameLoopTests
     {
         using var temp = new TempFolder();
         var log = new Log(writeToConsole: false);
-        var saved = PlayerPreferences.Load(temp.Path, log);
-        saved.Muted = startMuted;
-        saved.Save();
-        using var scene = NewScene();
+        log.AddSink(logLines.Add);
+        PreferencesStore.Load(temp.Path, log).SetFlag(PreferenceKeys.MUTED, startMuted);
+        using var scene = new Scene(new SceneServices { Log = log, Preferences = PreferencesStore.Load(temp.Path, log) });
         var script = InputScript.Parse("0.1 key m down\n0.15 key m up\n", "script");
 
         var loop = new GameLoop(scene, new FakeWindow(), new GameLoopOptions
@@ -170,13 +173,13 @@ public sealed class GameLoopTests
             FixedStep = true,
             ExitAfter = 0.2,
             Replay = script,
-            Preferences = PlayerPreferences.Load(temp.Path, log),
+            MutePreference = PreferenceKeys.MUTED,
         });
         Assert.Equal(startMuted, scene.Mixer.Muted);
         loop.Run();
 
         Assert.Equal(!startMuted, scene.Mixer.Muted);
-        Assert.Equal(!startMuted, PlayerPreferences.Load(temp.Path, log).Muted);
+        Assert.Equal(!startMuted, PreferencesStore.Load(temp.Path, log).GetFlag(PreferenceKeys.MUTED));
         Assert.Single(logLines, l => l.StartsWith(startMuted ? "Sound on" : "Sound muted", StringComparison.Ordinal));
     }
 
@@ -193,11 +196,8 @@ public sealed class GameLoopTests
     {
         var log = new Log(writeToConsole: false);
         log.AddSink(logLines.Add);
-        using var scene = new Scene(new SceneServices { Log = log, Resources = new ResourceLibrary(ResourceLibrary.FindAssetsRoot(), log) });
-        using (scene.Batch())
-        {
-            GameScene.Build(scene);
-        }
+        var window = new FakeWindow();
+        using var scene = GameLaunch.Start(new PlatformPieces { Log = log, AssetsRoot = ResourceLibrary.FindAssetsRoot(), Layout = window.Layout });
 
         // An animation set nobody has asked for yet still gets its frames loaded.
         scene.Resources.RegisterAnimatorController("AnimatorControllers/Test", library =>
@@ -205,7 +205,6 @@ public sealed class GameLoopTests
             library.LoadSprite("Sprites/Boat/Dark/row_1");
             return new AnimatorController("Test");
         });
-        var window = new FakeWindow();
 
         new GameLoop(scene, window, new GameLoopOptions { FixedStep = true, ExitAfter = 0.05 }).Run();
 

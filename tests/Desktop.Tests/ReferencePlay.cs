@@ -1,12 +1,9 @@
-using Tidewater.Engine;
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.Diagnostics;
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Input;
-using Tidewater.Engine.Rendering;
 using Tidewater.Engine.Resources;
-using Tidewater.Engine.SceneTree;
-using Tidewater.Engine.Settings;
+using Tidewater.Game.Core;
 using Tidewater.Game.SceneSetup;
 
 namespace Tidewater.Desktop.Tests;
@@ -19,8 +16,6 @@ namespace Tidewater.Desktop.Tests;
 internal sealed class ReferencePlay
 {
     public const int Seed = 1;
-    public const int WindowWidth = 512;
-    public const int WindowHeight = 960;
 
     /// <summary>Stands for the save folder in <see cref="LogLines"/>, which name it in some lines.</summary>
     public const string FolderToken = "<save folder>";
@@ -48,39 +43,33 @@ internal sealed class ReferencePlay
         var log = new Log(writeToConsole: false);
         log.AddSink(line => play.LogLines.Add(line.Replace(folder.Path, FolderToken, StringComparison.Ordinal)));
         var reached = false;
-        var settings = new SettingsStore(folder.Path, log, () => new DateTime(2026, 1, 1));
-        settings.Flushed += values =>
-        {
-            var copy = new Dictionary<string, int>(values);
-            play.Flushes.Add(new Flush(copy, play.LogLines.Count));
-            reached |= found(copy);
-        };
-
-        using var window = new HeadlessWindow(WindowWidth, WindowHeight);
-        var layout = window.Layout;
-        using var scene = new Scene(new SceneServices
+        using var window = new HeadlessWindow(GameLaunch.WindowSize.X, GameLaunch.WindowSize.Y);
+        using var scene = GameLaunch.Start(new PlatformPieces
         {
             Log = log,
-            Settings = settings,
-            Resources = new ResourceLibrary(ResourceLibrary.FindAssetsRoot(), log),
+            SaveDirectory = folder.Path,
+            AssetsRoot = ResourceLibrary.FindAssetsRoot(),
             Audio = new SilentAudioDevice(),
-            Random = new GameRandom(Seed),
-            Screen = new ScreenInfo(layout.ScreenWidth, layout.ScreenHeight),
+            Seed = Seed,
+            Layout = window.Layout,
+            KeepsPreferences = true,
+            Clock = () => new DateTime(2026, 1, 1),
+            Saved = values =>
+            {
+                var copy = new Dictionary<string, int>(values);
+                play.Flushes.Add(new Flush(copy, play.LogLines.Count));
+                reached |= found(copy);
+            },
         });
-        using (scene.Batch())
-        {
-            GameScene.Build(scene);
-        }
 
         var end = script.Max(e => e.Time) + tailSeconds;
         var loop = new GameLoop(scene, window, new GameLoopOptions
         {
             FixedStep = true,
             Unpaced = true,
-            Preferences = PlayerPreferences.Load(folder.Path, log),
+            MutePreference = PreferenceKeys.MUTED,
             Replay = script,
         });
-        loop.Preload();
         while (!reached && scene.Time.PreciseTime < end)
         {
             loop.RunFrame();

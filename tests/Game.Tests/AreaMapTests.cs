@@ -14,7 +14,7 @@ public sealed class AreaMapTests
     [InlineData("Area3", 3)]
     public void Each_area_container_holds_its_map_with_real_tiles_and_shore_boxes(string containerName, int area)
     {
-        using var host = new HeadlessHost(GameScene.Build);
+        using var host = GameLaunch.Headless();
         MapManager.instance.setMap((MapManager.MAP)area);
         var container = host.Scene.Find(containerName)!;
 
@@ -54,7 +54,7 @@ public sealed class AreaMapTests
               "layers": [ { "type": "tilelayer", "name": "water", "width": 2, "height": 1, "data": [1, {{flippedBoth}}] } ] }
             """);
 
-            using var host = new HeadlessHost(GameScene.Build, assetsRoot: assets);
+            using var host = GameLaunch.Headless(assetsRoot: assets);
 
             var line = Assert.Single(host.LogLines, l => l.Contains("flipped", StringComparison.Ordinal));
             Assert.Contains("area3.tmj", line, StringComparison.Ordinal);
@@ -81,7 +81,7 @@ public sealed class AreaMapTests
                 File.WriteAllText(map, "{ not json");
             }
 
-            using var host = new HeadlessHost(GameScene.Build, assetsRoot: assets);
+            using var host = GameLaunch.Headless(assetsRoot: assets);
             host.StepSeconds(0.5f);
 
             var lines = host.LogLines.Where(l => l.StartsWith("Area map:", StringComparison.Ordinal)).ToList();

@@ -15,7 +15,7 @@ internal static class GameHost
     /// <summary>A launch over a store holding <paramref name="saved"/> (and whatever a first launch writes).</summary>
     public static HeadlessHost Launch(params (string key, int value)[] saved)
     {
-        var host = new HeadlessHost(GameScene.Build);
+        var host = GameLaunch.Headless();
         if (saved.Length == 0)
         {
             return host;

@@ -103,7 +103,7 @@ public sealed class HostileSaveTests : IDisposable
         }
 
         var held = row.Arrange?.Invoke(save);
-        using var host = new HeadlessHost(GameScene.Build, saveDirectory: save);
+        using var host = GameLaunch.Headless(saveDirectory: save);
         held?.Dispose();
         host.StepSeconds(1);
 

@@ -19,7 +19,7 @@ public sealed class ResilienceTests : IDisposable
         var save = Directory.CreateDirectory(Path.Combine(folder, "save")).FullName;
         File.WriteAllText(Path.Combine(save, "settings.json"), "{\"PLAYER_COINS\": 12, \"last_map\"");
 
-        using var host = new HeadlessHost(GameScene.Build, saveDirectory: save);
+        using var host = GameLaunch.Headless(saveDirectory: save);
         host.StepSeconds(1);
         InventoryManager.instance.coins = 3;
 
@@ -37,7 +37,7 @@ public sealed class ResilienceTests : IDisposable
         var blocker = Path.Combine(folder, "not-a-folder");
         File.WriteAllText(blocker, "");
 
-        using var host = new HeadlessHost(GameScene.Build, saveDirectory: Path.Combine(blocker, "save"));
+        using var host = GameLaunch.Headless(saveDirectory: Path.Combine(blocker, "save"));
         for (var i = 0; i < 5; i++)
         {
             InventoryManager.instance.coins += 10;
@@ -55,7 +55,7 @@ public sealed class ResilienceTests : IDisposable
         CopyTree(ResourceLibrary.FindAssetsRoot()!, assets);
         File.Delete(Path.Combine(assets, "Sprites/UI/PowerUps/badge_worm.png"));
 
-        using var host = new HeadlessHost(GameScene.Build, assetsRoot: assets);
+        using var host = GameLaunch.Headless(assetsRoot: assets);
         host.StepSeconds(1);
         host.Restart();
         host.StepSeconds(1);

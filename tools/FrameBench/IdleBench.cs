@@ -23,7 +23,7 @@ internal static class IdleBench
     public static bool Run(int frames)
     {
         var launch = Stopwatch.StartNew();
-        using var host = new HeadlessHost(GameScene.Build, seed: 1);
+        using var host = GameLaunch.Headless();
         Console.WriteLine($"scene build: {launch.Elapsed.TotalMilliseconds:0} ms");
         launch.Restart();
         host.Restart();

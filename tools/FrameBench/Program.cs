@@ -40,7 +40,7 @@ try
     }
 
     var idleClean = only != null || IdleBench.Run(frames ?? 6000);
-    using var host = new HeadlessHost(GameScene.Build, seed: 1);
+    using var host = GameLaunch.Headless();
     var driver = new HeadlessDriver(host);
     host.StepFrames(IdleBench.WarmupFrames);
     var scenarioFrames = Math.Min(frames ?? 600, 600);

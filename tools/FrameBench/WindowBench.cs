@@ -1,12 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
-using Tidewater.Engine;
 using Tidewater.Engine.Diagnostics;
-using Tidewater.Engine.Rendering;
+using Tidewater.Engine.Hosting;
 using Tidewater.Engine.RaylibBackend;
 using Tidewater.Engine.Resources;
-using Tidewater.Engine.SceneTree;
-using Tidewater.Engine.Settings;
 using Tidewater.Game.SceneSetup;
 
 namespace Tidewater.FrameBench;
@@ -17,9 +14,6 @@ namespace Tidewater.FrameBench;
 /// </summary>
 internal static class WindowBench
 {
-    private const int WindowWidth = 540;
-    private const int WindowHeight = 960;
-
     /// <summary>True when no steady frame allocated.</summary>
     public static bool Run(int frames, string? only, Stopwatch sinceMain)
     {
@@ -37,26 +31,19 @@ internal static class WindowBench
     private static bool Run(int frames, string? only, Stopwatch sinceMain, string saveDirectory)
     {
         var log = new Log(writeToConsole: false);
-        using var window = RaylibWindow.Open(WindowWidth, WindowHeight, "Tidewater bench", log);
+        using var window = RaylibWindow.Open(GameLaunch.WindowSize.X, GameLaunch.WindowSize.Y, "Tidewater bench", log);
         var layout = window.Layout;
-        using var scene = new Scene(new SceneServices
+        using var scene = GameLaunch.Start(new PlatformPieces
         {
             Log = log,
-            Settings = new SettingsStore(saveDirectory, log),
-            Resources = new ResourceLibrary(ResourceLibrary.FindAssetsRoot(), log),
+            SaveDirectory = saveDirectory,
+            AssetsRoot = ResourceLibrary.FindAssetsRoot(),
             Audio = window.Audio,
-            Random = new GameRandom(1),
-            Screen = new ScreenInfo(layout.ScreenWidth, layout.ScreenHeight) { RefreshRate = window.RefreshRate },
+            Seed = 1,
+            Layout = layout,
         });
-        using (scene.Batch())
-        {
-            GameScene.Build(scene);
-        }
 
-        // As the game's own loop does before its first frame.
-        scene.Resources.LoadRegisteredAnimatorControllers();
-        window.Preload(scene.Resources);
-
+        // The loop preloads before this first frame, as in the game.
         var driver = new WindowDriver(scene, window);
         driver.Frame(null, null);
         var fromMain = sinceMain.Elapsed.TotalMilliseconds;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Tidewater.Engine.Input;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.SceneTree;
+using Tidewater.Engine.Settings;
 
 namespace Tidewater.Engine.Hosting;
 
@@ -37,6 +38,7 @@ public sealed class GameLoop
     private readonly FrameStats? stats;
     private readonly PauseGate? pause;
     private ScreenLayout layout;
+    private bool preloaded;
 
     public GameLoop(Scene scene, IPlatformWindow window, GameLoopOptions options)
     {
@@ -55,9 +57,9 @@ public sealed class GameLoop
         windowToScreen = p => layout.WindowToScreen(p);
         stats = options.FrameStatsWriter == null ? null : new FrameStats();
         pause = options.PauseWhenAway ? new PauseGate(FixedStepSeconds) : null;
-        if (options.Preferences is { } preferences)
+        if (scene.Preferences != null && options.MutePreference is { } mute)
         {
-            scene.Mixer.Muted = preferences.Muted;
+            scene.Mixer.Muted = scene.Preferences.GetFlag(mute);
         }
 
         scene.Screen.RefreshRate = window.RefreshRate;
@@ -72,7 +74,7 @@ public sealed class GameLoop
     /// <summary>Runs frames until the loop is finished, then writes the recording and the frame statistics.</summary>
     public void Run()
     {
-        Preload();
+        PreloadOnce();
         while (!IsFinished)
         {
             RunFrame();
@@ -81,8 +83,10 @@ public sealed class GameLoop
         Finish();
     }
 
+    /// <summary>One frame; the first one is preceded by the preload.</summary>
     public void RunFrame()
     {
+        PreloadOnce();
         var realSeconds = window.WaitForNextFrame(options.Unpaced ? 0 : TargetFrameRate());
         // The first frame's real time is mostly loading, which the game should not see pass.
         var deltaTime = options.FixedStep || scene.Time.FrameCount == 0 ? FixedStepSeconds : Math.Clamp(realSeconds, 0f, MaxFrameSeconds);
@@ -105,9 +109,9 @@ public sealed class GameLoop
             window.PollInput(live);
         }
 
-        if (options.Preferences is { } preferences && scene.Input.KeyWentDown(MuteKey))
+        if (scene.Preferences is { } preferences && options.MutePreference is { } mute && scene.Input.KeyWentDown(MuteKey))
         {
-            ToggleMute(preferences);
+            ToggleMute(preferences, mute);
         }
 
         scene.Update(deltaTime);
@@ -119,10 +123,17 @@ public sealed class GameLoop
 
     /// <summary>
     /// Loads whatever the built scene will show or play, including what sits on inactive objects, before
-    /// the first frame, so the first opening of a screen does not stall.
+    /// the first frame, so the first opening of a screen does not stall. Every host that runs frames
+    /// through the loop gets it this way.
     /// </summary>
-    public void Preload()
+    private void PreloadOnce()
     {
+        if (preloaded)
+        {
+            return;
+        }
+
+        preloaded = true;
         var started = Stopwatch.GetTimestamp();
         var resources = scene.Resources;
         resources.LoadRegisteredAnimatorControllers();
@@ -154,11 +165,10 @@ public sealed class GameLoop
         return pause.IsPaused;
     }
 
-    private void ToggleMute(PlayerPreferences preferences)
+    private void ToggleMute(PreferencesStore preferences, string mute)
     {
         scene.Mixer.Muted = !scene.Mixer.Muted;
-        preferences.Muted = scene.Mixer.Muted;
-        preferences.Save();
+        preferences.SetFlag(mute, scene.Mixer.Muted);
         scene.Log.Write(scene.Mixer.Muted ? "Sound muted." : "Sound on.");
     }
 

@@ -17,8 +17,11 @@ public sealed class GameLoopOptions
     /// <summary>Stops game time and sound while the window is minimised or has lost focus (live play only).</summary>
     public bool PauseWhenAway { get; init; }
 
-    /// <summary>Applied at the start (mute) and updated and saved when the player presses M; null: M does nothing.</summary>
-    public PlayerPreferences? Preferences { get; init; }
+    /// <summary>
+    /// The flag of the scene's preferences that remembers the mute: applied at the start, set when the
+    /// player presses M. Null, or a scene without preferences: M does nothing.
+    /// </summary>
+    public string? MutePreference { get; init; }
 
     /// <summary>Scripted input that replaces the player's; null plays live.</summary>
     public IReadOnlyList<InputEvent>? Replay { get; init; }

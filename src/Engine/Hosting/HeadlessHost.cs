@@ -9,15 +9,16 @@ namespace Tidewater.Engine.Hosting;
 
 /// <summary>
 /// Runs a scene without a window for tests: a manual clock, scripted touches in screen or world
-/// coordinates, the captured log and a settings file in its own folder. <see cref="Restart"/>
-/// builds the scene again over the same save folder, as a second launch of the game would.
-/// Player preferences are kept only when asked for, so most tests see neither them nor a first-launch hint.
+/// coordinates, the captured log and a settings file in its own folder. The scene comes from the
+/// game's launch, handed in, so the host knows nothing of the game; <see cref="Restart"/> launches
+/// it again over the same save folder, as a second start of the game would. Player preferences are
+/// kept only when asked for, so most tests see neither them nor a first-launch hint.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
 
-    private readonly Action<Scene> build;
+    private readonly Func<PlatformPieces, Scene> launch;
     private readonly bool ownsSaveDirectory;
     private readonly ulong seed;
     private readonly string? assetsRoot;
@@ -25,18 +26,18 @@ public sealed class HeadlessHost : IDisposable
     private Vector2Int windowSize;
 
     public HeadlessHost(
-        Action<Scene> build,
+        Func<PlatformPieces, Scene> launch,
+        Vector2Int windowSize,
         string? saveDirectory = null,
         ulong seed = 1,
         string? assetsRoot = null,
-        Vector2Int? windowSize = null,
         bool keepsPreferences = false)
     {
-        this.build = build;
+        this.launch = launch;
         this.keepsPreferences = keepsPreferences;
         this.seed = seed;
         this.assetsRoot = assetsRoot ?? ResourceLibrary.FindAssetsRoot();
-        this.windowSize = windowSize ?? new Vector2Int(540, 960);
+        this.windowSize = windowSize;
         ownsSaveDirectory = saveDirectory == null;
         SaveDirectory = saveDirectory ?? Directory.CreateTempSubdirectory("tidewater-test-").FullName;
         Scene = Launch();
@@ -51,7 +52,7 @@ public sealed class HeadlessHost : IDisposable
 
     public string SettingsFile => Path.Combine(SaveDirectory, SettingsStore.FileName);
 
-    public string PreferencesFile => Path.Combine(SaveDirectory, PlayerPreferences.FileName);
+    public string PreferencesFile => Path.Combine(SaveDirectory, PreferencesStore.FileName);
 
     public ScreenLayout Layout => ScreenLayout.ForWindow(windowSize.X, windowSize.Y);
 
@@ -159,21 +160,14 @@ public sealed class HeadlessHost : IDisposable
     {
         var log = new Log(writeToConsole: false);
         log.AddSink(LogLines.Add);
-        var layout = Layout;
-        var scene = new Scene(new SceneServices
+        return launch(new PlatformPieces
         {
             Log = log,
-            Settings = new SettingsStore(SaveDirectory, log),
-            Resources = new ResourceLibrary(assetsRoot, log),
-            Random = new GameRandom(seed),
-            Screen = new ScreenInfo(layout.ScreenWidth, layout.ScreenHeight),
-            Preferences = keepsPreferences ? PlayerPreferences.Load(SaveDirectory, log) : null,
+            SaveDirectory = SaveDirectory,
+            AssetsRoot = assetsRoot,
+            Seed = seed,
+            Layout = Layout,
+            KeepsPreferences = keepsPreferences,
         });
-        using (scene.Batch())
-        {
-            build(scene);
-        }
-
-        return scene;
     }
 }

@@ -68,7 +68,7 @@ public sealed partial class Scene : IDisposable
     public ScreenInfo Screen { get; }
 
     /// <summary>The player's program choices (mute, hints seen), shared with the host; null when it keeps none.</summary>
-    public PlayerPreferences? Preferences { get; }
+    public PreferencesStore? Preferences { get; }
 
     public GameClock Time { get; }
 

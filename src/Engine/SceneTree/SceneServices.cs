@@ -1,6 +1,5 @@
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.Diagnostics;
-using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.Resources;
 using Tidewater.Engine.Settings;
@@ -23,5 +22,5 @@ public sealed class SceneServices
     public ScreenInfo? Screen { get; init; }
 
     /// <summary>The player's program choices; null when the host keeps none (tests, benchmarks).</summary>
-    public PlayerPreferences? Preferences { get; init; }
+    public PreferencesStore? Preferences { get; init; }
 }

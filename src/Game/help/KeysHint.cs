@@ -1,4 +1,5 @@
 using Tidewater.Engine.SceneTree;
+using Tidewater.Game.Core;
 using Tidewater.Engine.Tweens;
 using Tidewater.Engine.UI;
 
@@ -31,15 +32,14 @@ public sealed class KeysHint : Component
     protected override void OnStart()
     {
         var preferences = Scene.Preferences;
-        if (text == null || preferences == null || preferences.SeenKeysHint)
+        if (text == null || preferences == null || preferences.GetFlag(PreferenceKeys.SEEN_KEYS_HINT))
         {
             SceneObject.SetActive(false);
             return;
         }
 
         // Remembered as soon as it shows: a player who quits at once has still seen it.
-        preferences.SeenKeysHint = true;
-        preferences.Save();
+        preferences.SetFlag(PreferenceKeys.SEEN_KEYS_HINT, true);
         text.Text = hintText;
         text.SetAlpha(1f);
         fade = Scene.Tweens.Fade(text, 0f, fadeSeconds, Easing.InQuad).Delay(holdSeconds).OnComplete(dismiss);

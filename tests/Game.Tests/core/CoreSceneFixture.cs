@@ -1,6 +1,7 @@
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Game.Core;
+using Tidewater.Game.SceneSetup;
 
 namespace Tidewater.Game.Tests.Core;
 
@@ -8,7 +9,7 @@ namespace Tidewater.Game.Tests.Core;
 public sealed class CoreSceneFixture : IDisposable
 {
     public CoreSceneFixture() =>
-        Host = new HeadlessHost(scene =>
+        Host = GameLaunch.Headless(build: scene =>
         {
             scene.CreateObject("GameStateManager").AddComponent<GameStateManager>();
             scene.CreateObject("GameInput").AddComponent<GameInput>();

@@ -1,5 +1,6 @@
 using Tidewater.Engine.Hosting;
 using Tidewater.Game.Core;
+using Tidewater.Game.SceneSetup;
 
 namespace Tidewater.Game.Tests.Core;
 
@@ -8,7 +9,7 @@ public sealed class SingletonTests
     [Fact]
     public void Asking_for_a_missing_manager_generates_one_named_after_its_type()
     {
-        using var host = new HeadlessHost(_ => { });
+        using var host = GameLaunch.Headless(build: _ => { });
 
         var manager = GameStateManager.instance;
 
@@ -20,7 +21,7 @@ public sealed class SingletonTests
     [Fact]
     public void A_second_manager_on_another_object_destroys_its_own_object_and_the_first_keeps_serving()
     {
-        using var host = new HeadlessHost(scene => scene.CreateObject("first").AddComponent<GameStateManager>());
+        using var host = GameLaunch.Headless(build: scene => scene.CreateObject("first").AddComponent<GameStateManager>());
         var first = GameStateManager.instance;
 
         var second = host.Scene.CreateObject("second");
@@ -38,12 +39,12 @@ public sealed class SingletonTests
     public void A_manager_of_a_finished_scene_counts_as_absent()
     {
         GameStateManager old;
-        using (var host = new HeadlessHost(scene => scene.CreateObject("m").AddComponent<GameStateManager>()))
+        using (var host = GameLaunch.Headless(build: scene => scene.CreateObject("m").AddComponent<GameStateManager>()))
         {
             old = GameStateManager.instance;
         }
 
-        using var next = new HeadlessHost(scene => scene.CreateObject("m").AddComponent<GameStateManager>());
+        using var next = GameLaunch.Headless(build: scene => scene.CreateObject("m").AddComponent<GameStateManager>());
         Assert.NotSame(old, GameStateManager.instance);
         Assert.Equal("m", GameStateManager.instance.SceneObject.Name);
     }
@@ -51,7 +52,7 @@ public sealed class SingletonTests
     [Fact]
     public void The_self_registering_rule_takes_this_component_and_refuses_duplicates()
     {
-        using var host = new HeadlessHost(scene => scene.CreateObject("holder").AddComponent<SelfRegistered>());
+        using var host = GameLaunch.Headless(build: scene => scene.CreateObject("holder").AddComponent<SelfRegistered>());
         var first = SelfRegistered.instance;
         Assert.True(first.registered);
 

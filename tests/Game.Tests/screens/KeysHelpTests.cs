@@ -96,7 +96,7 @@ public sealed class KeysHelpTests
     [Fact]
     public void The_hint_shows_on_the_first_launch_of_a_save_folder_only_and_fades_out()
     {
-        using var host = new HeadlessHost(GameScene.Build, keepsPreferences: true);
+        using var host = GameLaunch.Headless(keepsPreferences: true);
         host.Step();
         Assert.True(Hint.isShown);
         Assert.Equal(KeysHint.hintText, Hint.text!.Text);
@@ -117,7 +117,7 @@ public sealed class KeysHelpTests
     [Fact]
     public void Opening_the_panel_puts_the_hint_away_and_a_host_without_preferences_never_shows_it()
     {
-        using (var first = new HeadlessHost(GameScene.Build, keepsPreferences: true))
+        using (var first = GameLaunch.Headless(keepsPreferences: true))
         {
             first.Step();
             Assert.True(Hint.isShown);

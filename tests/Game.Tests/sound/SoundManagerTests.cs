@@ -5,6 +5,7 @@ using Tidewater.Game.Core;
 using Tidewater.Game.Sound;
 using Tidewater.Game.World;
 using static Tidewater.Game.Core.GameStateManager;
+using Tidewater.Game.SceneSetup;
 
 namespace Tidewater.Game.Tests;
 
@@ -232,7 +233,7 @@ public sealed class SoundManagerTests
     [Fact]
     public void A_manager_without_channels_clips_or_boat_runs_silently()
     {
-        using var host = new HeadlessHost(scene =>
+        using var host = GameLaunch.Headless(build: scene =>
         {
             scene.CreateObject(nameof(GameStateManager)).AddComponent<GameStateManager>();
             scene.CreateObject(nameof(SoundManager)).AddComponent<SoundManager>(s => s.seaBirdSounds = [null!]);

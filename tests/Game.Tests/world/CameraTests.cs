@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Rendering;
 using Tidewater.Game.World;
+using Tidewater.Game.SceneSetup;
 
 namespace Tidewater.Game.Tests.World;
 
@@ -13,7 +14,7 @@ public sealed class CameraTests : IDisposable
     private CameraController follow = null!;
 
     public CameraTests() =>
-        host = new HeadlessHost(scene =>
+        host = GameLaunch.Headless(build: scene =>
         {
             var rig = scene.CreateObject("Camera");
             rig.Transform.LocalPosition = new Vector3(0, 0, -10);

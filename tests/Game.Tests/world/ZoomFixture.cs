@@ -4,6 +4,7 @@ using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.Tiles;
 using Tidewater.Game.Core;
 using Tidewater.Game.World;
+using Tidewater.Game.SceneSetup;
 
 namespace Tidewater.Game.Tests.World;
 
@@ -18,7 +19,7 @@ public sealed class ZoomFixture : IDisposable
     public const string Base3 = "Tiles/Base/tileset_land_lake_3";
 
     public ZoomFixture() =>
-        Host = new HeadlessHost(scene =>
+        Host = GameLaunch.Headless(build: scene =>
         {
             scene.CreateObject(nameof(GameStateManager)).AddComponent<GameStateManager>();
             Pivot = scene.CreateObject("Pivot").Transform;

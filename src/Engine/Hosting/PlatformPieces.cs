@@ -1,0 +1,35 @@
+using Tidewater.Engine.Audio;
+using Tidewater.Engine.Diagnostics;
+using Tidewater.Engine.Rendering;
+
+namespace Tidewater.Engine.Hosting;
+
+/// <summary>What a host (the executable, the headless host, a benchmark) hands a game's launch.</summary>
+public sealed class PlatformPieces
+{
+    public required Log Log { get; init; }
+
+    /// <summary>Where progress and preferences are kept; null: nothing is read or written.</summary>
+    public string? SaveDirectory { get; init; }
+
+    /// <summary>Null: no assets, every picture and sound a stand-in.</summary>
+    public string? AssetsRoot { get; init; }
+
+    /// <summary>Null: silence.</summary>
+    public IAudioDevice? Audio { get; init; }
+
+    /// <summary>Null: a fresh seed.</summary>
+    public ulong? Seed { get; init; }
+
+    /// <summary>The window's layout at launch; the scene's screen starts at its size.</summary>
+    public required ScreenLayout Layout { get; init; }
+
+    /// <summary>False: the player's preferences are neither read nor written (most tests, benchmarks).</summary>
+    public bool KeepsPreferences { get; init; }
+
+    /// <summary>Dates a damaged file kept aside; null: the wall clock.</summary>
+    public Func<DateTime>? Clock { get; init; }
+
+    /// <summary>Told after every completed save of progress, from the first one the launch makes (a test's reference).</summary>
+    public Action<IReadOnlyDictionary<string, int>>? Saved { get; init; }
+}

@@ -1,0 +1,65 @@
+namespace Tidewater.Engine.Settings;
+
+/// <summary>
+/// The one way a save file is written: a temporary file beside it, synced to disk, renamed over
+/// the old one, then the folder synced where the platform can. A crash at any moment leaves the
+/// old or the new contents, never a mix; what it may leave is the temporary file, which is never read.
+/// </summary>
+public static class AtomicFile
+{
+    public const string TemporarySuffix = ".tmp";
+
+    /// <summary>
+    /// Replaces the file at <paramref name="path"/> with <paramref name="contents"/>, creating its folder.
+    /// Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> on failure, with the
+    /// old file untouched and the temporary file removed.
+    /// </summary>
+    public static void Replace(string path, ReadOnlySpan<byte> contents)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        var temporary = path + TemporarySuffix;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(contents);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temporary);
+            throw;
+        }
+
+        _ = FolderSync.TrySync(folder);
+    }
+
+    /// <summary>Removes the temporary file a run that stopped while writing <paramref name="path"/> left; true when there was one.</summary>
+    public static bool RemoveLeftover(string path)
+    {
+        var temporary = path + TemporarySuffix;
+        if (!File.Exists(temporary))
+        {
+            return false;
+        }
+
+        TryDelete(temporary);
+        return true;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Harmless: it is never read, and the next write replaces it.
+        }
+    }
+}

@@ -1,0 +1,244 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Unicode;
+using Tidewater.Engine.Diagnostics;
+
+namespace Tidewater.Engine.Settings;
+
+/// <summary>
+/// Reads one small JSON object file of a save folder under the rules every save file shares: a
+/// leftover temporary file is removed unread; a folder in its place, an unreadable file, one over
+/// <see cref="MaxFileBytes"/>, one that is not UTF-8 or does not parse is moved aside under a dated
+/// name (comments, trailing commas and a byte-order mark are fine); a key given twice counts its last
+/// value. Every such case writes one log line, and a damaged file is never overwritten.
+/// </summary>
+public sealed class SaveFileReader
+{
+    /// <summary>A full save is a few kilobytes; anything past this is not one, and is never read whole.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
+    private readonly string subject;
+    private readonly string kind;
+    private readonly Log log;
+    private readonly Func<DateTime> clock;
+
+    /// <param name="subject">starts every log line, as "Settings"</param>
+    /// <param name="kind">what the file is, as "settings file"</param>
+    public SaveFileReader(string path, string subject, string kind, Log log, Func<DateTime>? clock = null)
+    {
+        Path = path;
+        this.subject = subject;
+        this.kind = kind;
+        this.log = log;
+        this.clock = clock ?? (() => DateTime.Now);
+    }
+
+    public string Path { get; }
+
+    /// <summary>The file's values; null when there is none or it cannot be used at all (then it has been kept aside and logged).</summary>
+    public SaveFileContents? Read()
+    {
+        var temporary = Path + AtomicFile.TemporarySuffix;
+        if (AtomicFile.RemoveLeftover(Path))
+        {
+            log.Write($"{subject}: removed {temporary}, an unfinished save from a run that stopped while saving; the last complete save is used.");
+        }
+
+        if (Directory.Exists(Path))
+        {
+            var folderAside = KeepAside();
+            log.Write($"{subject}: {Path} is a folder, not a {kind}; moved it to {folderAside} and starting from defaults.");
+            return null;
+        }
+
+        byte[]? bytes;
+        try
+        {
+            if (!File.Exists(Path))
+            {
+                return null;
+            }
+
+            bytes = ReadAtMost(Path, MaxFileBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Moved, not copied: an unreadable file cannot be copied, and the next save must not replace it.
+            var unreadableAside = KeepAside();
+            log.Write($"{subject}: cannot read {Path} ({e.Message.TrimEnd('.')}); kept as {unreadableAside} and starting from defaults.");
+            return null;
+        }
+
+        if (bytes == null)
+        {
+            var oversizedAside = KeepAside();
+            log.Write($"{subject}: {Path} is larger than {MaxFileBytes / 1024} KiB, far more than any save; kept as {oversizedAside} and starting from defaults.");
+            return null;
+        }
+
+        var contents = Parse(bytes, out var problem);
+        if (contents == null)
+        {
+            SetAside(problem!);
+        }
+
+        return contents;
+    }
+
+    /// <summary>Moves the whole file aside as damaged, for a reader that finds it unusable; the caller starts from defaults.</summary>
+    public void SetAside(string problem)
+    {
+        var aside = KeepAside();
+        log.Write($"{subject}: {Path} is damaged ({problem}); kept as {aside} and starting from defaults.");
+    }
+
+    /// <summary>
+    /// When the file gave a key twice, or the caller found <paramref name="valueProblem"/> (values it
+    /// ignores), keeps a copy of the original aside and writes one line; the other values stand.
+    /// </summary>
+    public void ReportDoubtful(SaveFileContents contents, string? valueProblem)
+    {
+        var problems = new List<string>();
+        if (valueProblem != null)
+        {
+            problems.Add(valueProblem);
+        }
+
+        if (contents.Repeated.Count > 0)
+        {
+            problems.Add($"keys given more than once, where the last value counts ({KeyList(contents.Repeated)})");
+        }
+
+        if (problems.Count == 0)
+        {
+            return;
+        }
+
+        var aside = KeepAside(copy: true);
+        log.Write($"{subject}: {Path} has {string.Join(" and ", problems)}; the other values are kept and the original is saved as {aside}.");
+    }
+
+    /// <summary>Keys from a file as a log line shows them: the first few, each short and on one line.</summary>
+    public static string KeyList(IReadOnlyList<string> keys)
+    {
+        const int shown = 5;
+        var list = string.Join(", ", keys.Take(shown).Select(Shown));
+        return keys.Count > shown ? $"{list} and {keys.Count - shown} more" : list;
+    }
+
+    private static string Shown(string key)
+    {
+        const int longest = 40;
+        var text = new string([.. key.Take(longest).Select(static c => char.IsControl(c) ? '?' : c)]);
+        return key.Length > longest ? $"\"{text}…\"" : $"\"{text}\"";
+    }
+
+    private static SaveFileContents? Parse(byte[] bytes, out string? problem)
+    {
+        var text = bytes.AsMemory();
+        if (text.Span.StartsWith(Utf8ByteOrderMark))
+        {
+            text = text[Utf8ByteOrderMark.Length..];
+        }
+
+        problem = null;
+        if (!Utf8.IsValid(text.Span))
+        {
+            problem = "it is not UTF-8 text";
+            return null;
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                problem = "the top level is not an object";
+                return null;
+            }
+
+            var order = new List<string>();
+            var last = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+            var repeated = new List<string>();
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                if (!last.ContainsKey(property.Name))
+                {
+                    order.Add(property.Name);
+                }
+                else if (!repeated.Contains(property.Name))
+                {
+                    repeated.Add(property.Name);
+                }
+
+                // The last of repeated keys wins, as in most JSON readers.
+                last[property.Name] = property.Value.Clone();
+            }
+
+            return new SaveFileContents([.. order.Select(key => KeyValuePair.Create(key, last[key]))], repeated);
+        }
+        catch (JsonException e)
+        {
+            problem = e.Message.TrimEnd('.');
+            return null;
+        }
+    }
+
+    /// <summary>The file's bytes, or null when it holds more than <paramref name="limit"/> (nothing more is read).</summary>
+    private static byte[]? ReadAtMost(string path, int limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        if (stream.CanSeek && stream.Length > limit)
+        {
+            return null;
+        }
+
+        using var contents = new MemoryStream();
+        var chunk = new byte[64 * 1024];
+        int read;
+        while ((read = stream.Read(chunk)) > 0)
+        {
+            contents.Write(chunk, 0, read);
+            if (contents.Length > limit)
+            {
+                return null;
+            }
+        }
+
+        return contents.ToArray();
+    }
+
+    private string KeepAside(bool copy = false)
+    {
+        var stamp = clock().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = $"{Path}.damaged-{stamp}";
+        for (var n = 2; System.IO.Path.Exists(aside); n++)
+        {
+            aside = $"{Path}.damaged-{stamp}-{n}";
+        }
+
+        try
+        {
+            if (copy)
+            {
+                File.Copy(Path, aside);
+            }
+            else if (Directory.Exists(Path))
+            {
+                Directory.Move(Path, aside);
+            }
+            else
+            {
+                File.Move(Path, aside);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"{subject}: could not keep {Path} aside ({e.Message.TrimEnd('.')}).");
+        }
+
+        return aside;
+    }
+}

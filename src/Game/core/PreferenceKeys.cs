@@ -1,0 +1,14 @@
+namespace Tidewater.Game.Core;
+
+/// <summary>
+/// The flags the game keeps in the player's preferences, apart from progress: choices about the
+/// program that a lost save should not take away. The names are the file's, kept as first written.
+/// </summary>
+public static class PreferenceKeys
+{
+    /// <summary>The sound is muted (the M key).</summary>
+    public const string MUTED = "muted";
+
+    /// <summary>The first-launch "PRESS H FOR KEYS" hint has been shown from this save folder.</summary>
+    public const string SEEN_KEYS_HINT = "seenKeysHint";
+}
