@@ -65,11 +65,12 @@ public sealed class GameLoopTests
     public void A_resized_window_resizes_the_virtual_screen()
     {
         var window = new FakeWindow();
+        var before = window.Layout.ScreenHeight;
         window.At(3, _ => window.Layout = Tidewater.Engine.Rendering.ScreenLayout.ForWindow(800, 600));
 
         Run(window, new GameLoopOptions { FixedStep = true, ExitAfter = 0.1 });
 
-        Assert.Equal(455, window.Frames[3].ScreenHeight);
+        Assert.Equal(before, window.Frames[3].ScreenHeight);
         Assert.Equal(360, window.Frames[4].ScreenHeight);
     }
 

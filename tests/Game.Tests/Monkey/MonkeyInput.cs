@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidewater.Engine.Input;
 using Tidewater.Game.Core;
 using Tidewater.Game.Inventory;
+using Tidewater.Game.SceneSetup;
 
 namespace Tidewater.Game.Tests.Monkey;
 
@@ -37,7 +38,7 @@ internal sealed class MonkeyInput(int seed, MonkeyTargets firstTargets)
     /// <summary>Game times of a quit and a new launch; input scripts cannot carry them either.</summary>
     public List<double> Relaunches { get; } = [];
 
-    public (int width, int height) WindowSize { get; private set; } = (540, 960);
+    public (int width, int height) WindowSize { get; private set; } = (GameLaunch.WindowSize.X, GameLaunch.WindowSize.Y);
 
     /// <summary>What is due at <paramref name="frame"/>, stamped with the frame's end time <paramref name="time"/>.</summary>
     public IReadOnlyList<InputEvent> eventsFor(int frame, double time)

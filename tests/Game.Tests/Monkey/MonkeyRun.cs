@@ -4,6 +4,7 @@ using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Input;
 using Tidewater.Game.Core;
 using Tidewater.Game.Inventory;
+using Tidewater.Game.SceneSetup;
 
 namespace Tidewater.Game.Tests.Monkey;
 
@@ -101,7 +102,7 @@ internal sealed class MonkeyRun(int seed, MonkeyStart start)
         return $"""
             monkey seed {seed} from the {start.name} save broke a rule in frame {frame} ({time} s): {failure}
             the same run again: new MonkeyRun({seed}, MonkeyStart.named("{start.name}")).run({frame}); resizes and relaunches are comments in the script, which a replay skips
-            replay: rm -rf /tmp/monkey-save && cp -r {saveFolder} /tmp/monkey-save && dotnet run --project src/Desktop -- --headless --size 540x960 --seed 1 --fixed-step --save-dir /tmp/monkey-save --replay {scriptPath} --exit-after {time}
+            replay: rm -rf /tmp/monkey-save && cp -r {saveFolder} /tmp/monkey-save && dotnet run --project src/Desktop -- --headless --size {GameLaunch.WindowSize.X}x{GameLaunch.WindowSize.Y} --seed 1 --fixed-step --save-dir /tmp/monkey-save --replay {scriptPath} --exit-after {time}
             last log lines:
               {lastLog}
             the input script's last lines (all {input.Events.Count} events in {scriptPath}):

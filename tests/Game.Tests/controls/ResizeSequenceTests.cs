@@ -13,9 +13,10 @@ public sealed class ResizeSequenceTests
         using var host = GameHost.Launch();
         host.Step();
         var start = HudLayoutTests.Rects(host);
+        var launched = (host.Layout.WindowWidth, host.Layout.WindowHeight);
         AssertInReach(host, "at launch");
 
-        foreach (var (width, height) in new[] { (800, 800), (1920, 1080), (540, 960) })
+        foreach (var (width, height) in new[] { (800, 800), (1920, 1080), launched })
         {
             host.Resize(width, height);
             host.Step();

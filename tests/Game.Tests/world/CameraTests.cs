@@ -73,11 +73,12 @@ public sealed class CameraTests : IDisposable
     {
         host.Step();
         setup.camera = null;
+        var fitted = 8f * host.Layout.ScreenHeight / host.Layout.ScreenWidth;
 
         host.Resize(800, 800);
         host.Step();
 
-        Assert.Equal(8f * 455 / 256, camera.OrthographicSize, 3);
+        Assert.Equal(fitted, camera.OrthographicSize, 3);
     }
 
     [Fact]
