@@ -17,7 +17,7 @@ public sealed class ActionSaveTests
     {
         using var host = GameHost.Launch((SaveKeys.PLAYER_COINS, 100));
         var shop = new ShopDriver(host);
-        shop.EnterShop();
+        shop.Player.EnterShop();
         shop.TapCell(Item.TYPE.HOOKS);
         var flushes = Recorded(host);
 
@@ -32,7 +32,7 @@ public sealed class ActionSaveTests
     {
         using var host = GameHost.Launch([.. ScreenDriver.GrumpusAndBubbleEye, (SaveKeys.PLAYER_COINS, 7)]);
         var screen = new ScreenDriver(host);
-        GameHost.EnterShop();
+        new PlayerDriver(host).EnterShop();
         screen.OpenInventory();
         screen.TapCellOf(screen.ItemNamed("Grumpus"));
         screen.TapCellOf(screen.ItemNamed("Bubble Eye"));
