@@ -5,14 +5,11 @@ namespace Tidewater.Desktop.Tests;
 
 public sealed class PlayerPreferencesTests
 {
-    private readonly List<string> logLines = [];
-    private readonly Log log;
+    private readonly CapturedLog captured = new();
 
-    public PlayerPreferencesTests()
-    {
-        log = new Log(writeToConsole: false);
-        log.AddSink(logLines.Add);
-    }
+    private Log log => captured.Log;
+
+    private List<string> logLines => captured.Lines;
 
     [Fact]
     public void Mute_is_saved_beside_the_progress_and_read_back()
