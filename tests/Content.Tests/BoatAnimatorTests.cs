@@ -11,9 +11,9 @@ public sealed class BoatAnimatorTests
     [InlineData("AnimatorControllers/PlayerAnimator_Light")]
     public void Each_boat_set_loads_without_a_missing_picture_and_has_every_pose(string path)
     {
-        var lines = new List<string>();
-        var log = new Log(writeToConsole: false);
-        log.AddSink(lines.Add);
+        var captured = new CapturedLog();
+        var lines = captured.Lines;
+        var log = captured.Log;
 
         var controller = new ResourceLibrary(RepoPaths.Assets, log).LoadAnimatorController(path);
 

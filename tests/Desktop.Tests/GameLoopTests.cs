@@ -14,7 +14,9 @@ namespace Tidewater.Desktop.Tests;
 [Collection(InProcessScene.Name)]
 public sealed class GameLoopTests
 {
-    private readonly List<string> logLines = [];
+    private readonly CapturedLog captured = new();
+
+    private List<string> logLines => captured.Lines;
 
     [Fact]
     public void A_recording_replays_to_the_same_input_frame_by_frame()
@@ -195,8 +197,7 @@ public sealed class GameLoopTests
     [Fact]
     public void Every_picture_the_built_scene_holds_is_preloaded_before_the_first_frame()
     {
-        var log = new Log(writeToConsole: false);
-        log.AddSink(logLines.Add);
+        var log = captured.Log;
         var window = new FakeWindow();
         using var scene = GameLaunch.Start(new PlatformPieces { Log = log, AssetsRoot = ResourceLibrary.FindAssetsRoot(), Layout = window.Layout });
 
@@ -227,8 +228,7 @@ public sealed class GameLoopTests
 
     private Scene NewScene()
     {
-        var log = new Log(writeToConsole: false);
-        log.AddSink(logLines.Add);
+        var log = captured.Log;
         return new Scene(new SceneServices { Log = log });
     }
 }

@@ -10,14 +10,11 @@ public sealed class PlayerPreferencesTests
     private const string Muted = PreferenceKeys.MUTED;
     private const string SeenKeysHint = PreferenceKeys.SEEN_KEYS_HINT;
 
-    private readonly List<string> logLines = [];
-    private readonly Log log;
+    private readonly CapturedLog captured = new();
 
-    public PlayerPreferencesTests()
-    {
-        log = new Log(writeToConsole: false);
-        log.AddSink(logLines.Add);
-    }
+    private Log log => captured.Log;
+
+    private List<string> logLines => captured.Lines;
 
     private enum Aside
     {

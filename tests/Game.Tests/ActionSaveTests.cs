@@ -2,7 +2,6 @@ using Tidewater.Game.Core;
 using Tidewater.Game.Fishing;
 using Tidewater.Game.Inventory;
 using Tidewater.Game.Tests.Screens;
-using Tidewater.Game.Tests.Shop;
 
 namespace Tidewater.Game.Tests;
 
@@ -16,12 +15,11 @@ public sealed class ActionSaveTests
     public void A_buy_saves_the_debit_and_the_good_in_one_flush()
     {
         using var host = GameHost.Launch((SaveKeys.PLAYER_COINS, 100));
-        var shop = new ShopDriver(host);
-        shop.EnterShop();
-        shop.TapCell(Item.TYPE.HOOKS);
+        var player = new PlayerDriver(host);
+        player.EnterShop();
         var flushes = Recorded(host);
 
-        shop.Click(shop.ButtonOn(Item.TYPE.HOOKS)!);
+        player.Buy(Item.TYPE.HOOKS);
 
         var flush = Assert.Single(flushes);
         Assert.Equal((70, 1, 1), (flush[SaveKeys.PLAYER_COINS], flush[SaveKeys.ITEM_HOOKS], flush[SaveKeys.numberOwned(SaveKeys.ITEM_HOOKS)]));
@@ -31,14 +29,11 @@ public sealed class ActionSaveTests
     public void A_sale_of_two_species_saves_each_species_with_its_coins()
     {
         using var host = GameHost.Launch([.. ScreenDriver.GrumpusAndBubbleEye, (SaveKeys.PLAYER_COINS, 7)]);
-        var screen = new ScreenDriver(host);
-        GameHost.EnterShop();
-        screen.OpenInventory();
-        screen.TapCellOf(screen.ItemNamed("Grumpus"));
-        screen.TapCellOf(screen.ItemNamed("Bubble Eye"));
+        var player = new PlayerDriver(host);
+        player.EnterShop();
         var flushes = Recorded(host);
 
-        screen.PressInventoryButton();
+        player.Sell("Grumpus", "Bubble Eye");
 
         // The selection goes in the panel's order: the bubble eye (20 coins) first, then the three
         // unsold grumpus at 10 each (5 caught, 2 sold before).

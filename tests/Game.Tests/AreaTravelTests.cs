@@ -30,7 +30,7 @@ public sealed class AreaTravelTests
         using var host = GameHost.Launch();
         var journal = new List<string>();
         host.Scene.Find("Area2")!.AddComponent<StateAtActivation>(probe => probe.journal = journal);
-        GameHost.EnterShop();
+        new PlayerDriver(host).EnterShop();
         var maps = MapManager.instance;
         GameStateManager.instance.onStateChangedEvent.Subscribe(() =>
             journal.Add($"state {GameStateManager.instance.currentState} shown {string.Join(",", Shown(host))} stored {host.ReadSaved()[SaveKeys.LAST_MAP]} map {maps.currentMap}"));

@@ -18,7 +18,7 @@ public sealed class HostileSaveTests : IDisposable
 {
     private const string Settings = SettingsStore.FileName;
 
-    private readonly string folder = Directory.CreateTempSubdirectory("tidewater-hostile-").FullName;
+    private readonly TempFolder scratch = new("tidewater-hostile-");
 
     private enum Aside
     {
@@ -82,12 +82,12 @@ public sealed class HostileSaveTests : IDisposable
     public void Dispose()
     {
         // Undo what a case did to the folder's permissions, so it can go.
-        foreach (var entry in Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories))
+        foreach (var entry in Directory.GetFileSystemEntries(scratch.Path, "*", SearchOption.AllDirectories))
         {
             File.SetUnixFileMode(entry, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
 
-        Directory.Delete(folder, recursive: true);
+        scratch.Dispose();
     }
 
     [Theory]
@@ -95,7 +95,7 @@ public sealed class HostileSaveTests : IDisposable
     public void A_hostile_save_starts_the_game_with_one_clear_line_and_play_still_saves(string name)
     {
         var row = cases[name];
-        var save = Path.Combine(folder, "save");
+        var save = scratch.File("save");
         if (row.Content != null)
         {
             Directory.CreateDirectory(save);
@@ -103,7 +103,7 @@ public sealed class HostileSaveTests : IDisposable
         }
 
         var held = row.Arrange?.Invoke(save);
-        using var host = GameLaunch.Headless(saveDirectory: save);
+        using var host = GameHost.Launch(save);
         held?.Dispose();
         host.StepSeconds(1);
 
@@ -123,9 +123,12 @@ public sealed class HostileSaveTests : IDisposable
         Assert.Equal(row.Coins, InventoryManager.instance.coins);
         CheckAside(save, row);
 
-        var fish = PlaySteps.CatchFish();
+        var player = new PlayerDriver(host);
+        var fish = player.CatchFish();
         var worth = (fish.timesCaught - fish.timesSold) * fish.sellValue;
-        PlaySteps.SellAll(fish);
+        player.Back();
+        player.EnterShop();
+        player.Sell(fish.name);
         var coins = InventoryManager.instance.coins;
         Assert.Equal(row.Coins + worth, coins);
         Assert.Equal(fish.timesCaught, fish.timesSold);

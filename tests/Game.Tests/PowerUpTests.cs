@@ -8,14 +8,18 @@ namespace Tidewater.Game.Tests;
 
 public sealed class PowerUpTests
 {
+    // Enough for every power-up a test buys.
+    private static readonly (string key, int value) purse = (SaveKeys.PLAYER_COINS, 1000);
+
     private static PowerUpManager PowerUps => PowerUpManager.instance;
 
     [Fact]
     public void A_bought_power_up_waits_in_the_shop_and_starts_back_on_the_water()
     {
-        using var host = GameHost.Launch();
-        EnterShop();
-        var worms = GameHost.Buy(Item.TYPE.WORM);
+        using var host = GameHost.Launch(purse);
+        var player = new PlayerDriver(host);
+        player.EnterShop();
+        var worms = player.Buy(Item.TYPE.WORM);
         host.StepSeconds(1);
 
         Assert.False(PowerUps.wormPowerUp!.SceneObject.ActiveSelf);
@@ -35,7 +39,7 @@ public sealed class PowerUpTests
     [Fact]
     public void A_run_lasts_its_time_from_the_end_of_show_and_ends_on_the_first_tick_after()
     {
-        using var host = GameHost.Launch();
+        using var host = GameHost.Launch(purse);
         var hooks = StartOnWater(host, Item.TYPE.HOOKS);
         var badge = PowerUps.hookPowerUp!;
         Assert.Equal(float.MaxValue, badge.startTime);
@@ -60,7 +64,7 @@ public sealed class PowerUpTests
     [Fact]
     public void Expiry_stores_zero_and_zero_once_and_offers_the_good_again()
     {
-        using var host = GameHost.Launch();
+        using var host = GameHost.Launch(purse);
         var worms = StartOnWater(host, Item.TYPE.WORM);
         var inventory = InventoryManager.instance;
         var updates = new List<Item>();
@@ -78,9 +82,10 @@ public sealed class PowerUpTests
         Assert.Same(worms, ShopItemManager.instance.getItemBy(Item.TYPE.WORM));
         Assert.False(worms.isOwned);
 
-        EnterShop();
-        GameHost.Buy(Item.TYPE.WORM);
-        GameHost.SetState(STATE.GAME_ZOOMED_OUT);
+        var player = new PlayerDriver(host);
+        player.EnterShop();
+        player.Buy(Item.TYPE.WORM);
+        player.Back();
         Assert.True(PowerUps.isWormPowerUpActive());
         Assert.True(worms.isOwned);
     }
@@ -88,10 +93,11 @@ public sealed class PowerUpTests
     [Fact]
     public void Time_counts_while_hidden_but_the_run_ends_only_once_seen_and_not_before_show_has_ended()
     {
-        using var host = GameHost.Launch();
-        EnterShop();
-        var larvae = GameHost.Buy(Item.TYPE.LARVA);
-        GameHost.SetState(STATE.GAME_ZOOMED_OUT);
+        using var host = GameHost.Launch(purse);
+        var player = new PlayerDriver(host);
+        player.EnterShop();
+        var larvae = player.Buy(Item.TYPE.LARVA);
+        player.Back();
         var badge = PowerUps.larvaPowerUp!;
 
         // Hidden before "Show" has finished: the run has not begun, however long the wait.
@@ -117,7 +123,7 @@ public sealed class PowerUpTests
     [Fact]
     public void Badges_are_hidden_outside_the_water_views_and_only_hooks_then_answer_false()
     {
-        using var host = GameHost.Launch();
+        using var host = GameHost.Launch(purse);
         StartOnWater(host, Item.TYPE.WORM, Item.TYPE.LARVA, Item.TYPE.HOOKS);
         host.StepSeconds(1);
         GameHost.SetState(STATE.GAME_ZOOMED_IN);
@@ -138,9 +144,10 @@ public sealed class PowerUpTests
     [Fact]
     public void Zooming_out_while_selling_neither_shows_the_badges_nor_starts_the_queue()
     {
-        using var host = GameHost.Launch();
-        EnterShop();
-        GameHost.Buy(Item.TYPE.HOOKS);
+        using var host = GameHost.Launch(purse);
+        var player = new PlayerDriver(host);
+        player.EnterShop();
+        player.Buy(Item.TYPE.HOOKS);
         GameHost.SetState(STATE.SHOP_SELLING);
 
         GameHost.SetState(STATE.GAME_ZOOMED_OUT);
@@ -159,8 +166,9 @@ public sealed class PowerUpTests
     {
         using var host = GameHost.Launch((SaveKeys.PLAYER_COINS, 100));
         StartOnWater(host, Item.TYPE.WORM);
-        EnterShop();
-        GameHost.Buy(Item.TYPE.HOOKS);
+        var player = new PlayerDriver(host);
+        player.EnterShop();
+        player.Buy(Item.TYPE.HOOKS);
 
         host.Restart();
 
@@ -177,7 +185,7 @@ public sealed class PowerUpTests
     {
         using var host = GameHost.Launch();
         PowerUps.activatePowerUp(ShopItemManager.instance.getItemBy(Item.TYPE.AREA2)!);
-        EnterShop();
+        new PlayerDriver(host).EnterShop();
         GameHost.SetState(STATE.GAME_ZOOMED_OUT);
 
         Assert.Empty(PowerUps.powerUpsToActivate);
@@ -187,13 +195,13 @@ public sealed class PowerUpTests
     private static (bool worm, bool larva, bool hook) Queries() =>
         (PowerUps.isWormPowerUpActive(), PowerUps.isLarvaPowerUpActive(), PowerUps.isHookPowerUpActive());
 
-    private static void EnterShop() => GameHost.EnterShop();
-
+    /// <summary>Buys the goods in the shop and rows back out to the overview.</summary>
     private static Item StartOnWater(HeadlessHost host, params Item.TYPE[] types)
     {
-        EnterShop();
-        var bought = types.Select(GameHost.Buy).ToList();
-        GameHost.SetState(STATE.GAME_ZOOMED_OUT);
+        var player = new PlayerDriver(host);
+        player.EnterShop();
+        var bought = types.Select(player.Buy).ToList();
+        player.Back();
         host.Step();
         return bought[0];
     }

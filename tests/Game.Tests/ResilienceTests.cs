@@ -9,17 +9,17 @@ namespace Tidewater.Game.Tests;
 /// <summary>Bad input on disk leaves a running game, one clear log line, and nothing saved lost.</summary>
 public sealed class ResilienceTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("tidewater-resilience-").FullName;
+    private readonly TempFolder scratch = new("tidewater-resilience-");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => scratch.Dispose();
 
     [Fact]
     public void A_damaged_settings_file_is_kept_aside_and_the_game_starts_from_defaults()
     {
-        var save = Directory.CreateDirectory(Path.Combine(folder, "save")).FullName;
+        var save = Directory.CreateDirectory(scratch.File("save")).FullName;
         File.WriteAllText(Path.Combine(save, "settings.json"), "{\"PLAYER_COINS\": 12, \"last_map\"");
 
-        using var host = GameLaunch.Headless(saveDirectory: save);
+        using var host = GameHost.Launch(save);
         host.StepSeconds(1);
         InventoryManager.instance.coins = 3;
 
@@ -34,10 +34,10 @@ public sealed class ResilienceTests : IDisposable
     [Fact]
     public void An_unwritable_save_folder_is_reported_once_and_play_goes_on()
     {
-        var blocker = Path.Combine(folder, "not-a-folder");
+        var blocker = scratch.File("not-a-folder");
         File.WriteAllText(blocker, "");
 
-        using var host = GameLaunch.Headless(saveDirectory: Path.Combine(blocker, "save"));
+        using var host = GameHost.Launch(Path.Combine(blocker, "save"));
         for (var i = 0; i < 5; i++)
         {
             InventoryManager.instance.coins += 10;
@@ -51,7 +51,7 @@ public sealed class ResilienceTests : IDisposable
     [Fact]
     public void A_missing_picture_shows_a_placeholder_with_one_line_naming_it()
     {
-        var assets = Path.Combine(folder, "assets");
+        var assets = scratch.File("assets");
         CopyTree(ResourceLibrary.FindAssetsRoot()!, assets);
         File.Delete(Path.Combine(assets, "Sprites/UI/PowerUps/badge_worm.png"));
 

@@ -138,8 +138,6 @@ public sealed class HeadlessHost : IDisposable
         return new Vector2(screen.X, screen.Y);
     }
 
-    public void TapWorld(Vector3 world) => Tap(WorldToScreen(world));
-
     public void Dispose()
     {
         Scene.Dispose();

@@ -66,13 +66,12 @@ public sealed class AimAndBiteTests
     public void The_hook_power_up_at_the_throw_sets_the_bite_and_the_sure_hook_comes_after_the_most_nibbles(
         bool hooks, float from, float to, float dropRate, int maxNibbles)
     {
-        using var f = new FishingFixture();
+        using var f = new FishingFixture(hooks ? [(SaveKeys.PLAYER_COINS, 1000)] : []);
         if (hooks)
         {
-            InventoryManager.instance.coins = 1000;
-            GameHost.SetState(STATE.SHOP);
-            GameHost.SetState(STATE.SHOP_SHOPPING);
-            GameHost.Buy(Item.TYPE.HOOKS);
+            var player = new PlayerDriver(f.Host);
+            player.EnterShop();
+            player.Buy(Item.TYPE.HOOKS);
         }
 
         f.ZoomIn();

@@ -18,7 +18,10 @@ internal sealed class FishingFixture : IDisposable
         Fishing = Boat.GetComponent<FishingController>()!;
         Player = Boat.GetComponent<PlayerController>()!;
         Meter = Fishing.fishingMeter!;
+        hands = new PlayerDriver(Host);
     }
+
+    private readonly PlayerDriver hands;
 
     public HeadlessHost Host { get; }
 
@@ -48,7 +51,7 @@ internal sealed class FishingFixture : IDisposable
     }
 
     /// <summary>A tap whose release lands at the boat's position plus <paramref name="offset"/>.</summary>
-    public void TapFromBoat(Vector3 offset) => Host.TapWorld(BoatPosition + offset);
+    public void TapFromBoat(Vector3 offset) => hands.TapWorld(BoatPosition + offset);
 
     public void Key(string name)
     {

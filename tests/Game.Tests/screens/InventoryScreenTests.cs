@@ -41,7 +41,7 @@ public sealed class InventoryScreenTests
     {
         using var host = GameHost.Launch([.. ScreenDriver.GrumpusAndBubbleEye, (SaveKeys.PLAYER_COINS, 7)]);
         var screen = new ScreenDriver(host);
-        GameHost.EnterShop();
+        new PlayerDriver(host).EnterShop();
         screen.OpenInventory();
         Assert.Equal(STATE.SHOP_SELLING, screen.State);
         Assert.Equal("+0", screen.Items.sellingValueText!.Text);
@@ -79,7 +79,7 @@ public sealed class InventoryScreenTests
     {
         using var host = GameHost.Launch([.. ScreenDriver.GrumpusAndBubbleEye, (SaveKeys.PLAYER_COINS, int.MaxValue - 5)]);
         var screen = new ScreenDriver(host);
-        GameHost.EnterShop();
+        new PlayerDriver(host).EnterShop();
         screen.OpenInventory();
         screen.TapCellOf(screen.ItemNamed("Grumpus"));
 
@@ -94,7 +94,7 @@ public sealed class InventoryScreenTests
     {
         using var host = GameHost.Launch(ScreenDriver.GrumpusAndBubbleEye);
         var screen = new ScreenDriver(host);
-        GameHost.EnterShop();
+        new PlayerDriver(host).EnterShop();
         screen.OpenInventory();
         var grumpus = screen.ItemNamed("Grumpus");
 
@@ -133,7 +133,7 @@ public sealed class InventoryScreenTests
     {
         using var host = GameHost.Launch(ScreenDriver.GrumpusAndBubbleEye);
         var screen = new ScreenDriver(host);
-        GameHost.EnterShop();
+        new PlayerDriver(host).EnterShop();
         screen.OpenInventory();
         screen.TapCellOf(screen.ItemNamed("Grumpus"));
 
@@ -145,7 +145,7 @@ public sealed class InventoryScreenTests
         Assert.Equal(0, InventoryManager.instance.coins);
         Assert.Equal(3, screen.ItemNamed("Grumpus").numberOwned);
 
-        GameHost.EnterShop();
+        new PlayerDriver(host).EnterShop();
         screen.OpenInventory();
         Assert.Empty(screen.Grid.getSelection());
         Assert.Equal("+0", screen.Items.sellingValueText!.Text);

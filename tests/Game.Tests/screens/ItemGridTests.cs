@@ -47,11 +47,11 @@ public sealed class ItemGridTests
     public void Shop_cells_show_price_owned_mark_or_travel_button_by_what_the_player_holds()
     {
         using var host = GameHost.Launch((SaveKeys.ITEM_AREA2, 1), (SaveKeys.PLAYER_COINS, 100));
+        var player = new PlayerDriver(host);
+        player.EnterShop();
+        player.Buy(Item.TYPE.WORM);
         var grid = BuildShopGrid(host.Scene);
-        GameHost.SetState(STATE.SHOP_SHOPPING);
         host.Step();
-        GameHost.Buy(Item.TYPE.WORM);
-        grid.updateItem(ShopItemManager.instance.getItemBy(Item.TYPE.WORM)!);
 
         Assert.Equal(["item_sprite", "ItemName=WORMS", "ItemOwned"], Contents(grid, Item.TYPE.WORM));
         Assert.Equal(["item_sprite", "ItemName=LARVAE", "ItemPrice=20"], Contents(grid, Item.TYPE.LARVA));

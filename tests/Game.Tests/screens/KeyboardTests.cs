@@ -39,7 +39,7 @@ public sealed class KeyboardTests
     {
         using var host = GameHost.Launch(ScreenDriver.GrumpusAndBubbleEye);
         var screen = new ScreenDriver(host);
-        GameHost.EnterShop();
+        new PlayerDriver(host).EnterShop();
         Press(host, "i");
         host.StepSeconds(0.5f);
         var focus = screen.Grid.focusVisual!.SceneObject;

@@ -13,6 +13,8 @@ namespace Tidewater.Game.Tests.Shop;
 /// <summary>Finds the shop's building, entrance and screen in the real scene and uses them like a player.</summary>
 internal sealed class ShopDriver(HeadlessHost host)
 {
+    public PlayerDriver Player { get; } = new(host);
+
     public Transform Boat => host.Scene.Find("Boat")!.Transform;
 
     public CameraController Follow => host.Scene.Rendering.MainCamera!.GetComponent<CameraController>()!;
@@ -22,12 +24,6 @@ internal sealed class ShopDriver(HeadlessHost host)
     public ShopController Screen => ScreenObject("ShopScreen").GetComponent<ShopController>()!;
 
     public ShopItemGrid Grid => Screen.grid!;
-
-    public MiniShopController Building(int area = 1) =>
-        host.Scene.Find($"Area{area}")!.GetComponentInChildren<MiniShopController>(includeInactive: true)!;
-
-    public ShopInsideButton Entrance(int area = 1) =>
-        host.Scene.Find($"Area{area}")!.GetComponentInChildren<ShopInsideButton>(includeInactive: true)!;
 
     /// <summary>How often the enter-or-leave sound has played.</summary>
     public int ShopDoorSounds()
@@ -42,38 +38,16 @@ internal sealed class ShopDriver(HeadlessHost host)
         return sounds.audioSource!.History.Count(played => sounds.buySounds.Contains(played.Clip!));
     }
 
-    /// <summary>Presses and releases on a world point, projecting it afresh in each frame as the camera moves.</summary>
-    public void TapWorld(Vector3 world)
-    {
-        host.PointerDown(host.WorldToScreen(world));
-        host.Step();
-        host.PointerUp(host.WorldToScreen(world));
-        host.Step();
-    }
-
-    public void Dock(int area = 1) => TapWorld(Building(area).Transform.Position);
-
-    /// <summary>Docks at the area's shop and goes inside through its door.</summary>
-    public void EnterShop(int area = 1)
-    {
-        Dock(area);
-        TapWorld(Entrance(area).Transform.Position);
-    }
-
-    public Item Good(Item.TYPE type) => ShopItemManager.instance.getItemBy(type)!;
-
-    public RectTransform Cell(Item.TYPE type) => Grid.gridCellContainers[Grid.gridItems.IndexOf(Good(type))];
-
-    public void TapCell(Item.TYPE type) => host.Tap(Cell(type).ScreenRect.Center);
+    public void TapCell(Item.TYPE type) => Player.Tap(Player.ShopCell(type));
 
     /// <summary>The live button on the good's cell (its confirmation or its travel button), if any.</summary>
-    public UIButton? ButtonOn(Item.TYPE type) => Cell(type).Transform.Children
+    public UIButton? ButtonOn(Item.TYPE type) => Player.ShopCell(type).Transform.Children
         .Where(c => c.SceneObject.ActiveSelf)
         .Select(c => c.SceneObject.GetComponent<UIButton>())
         .FirstOrDefault(b => b != null);
 
     public int ConfirmationsOn(Item.TYPE type) =>
-        Cell(type).Transform.Children.Count(c => c.SceneObject.ActiveSelf && c.SceneObject.Name == ShopItemGrid.itemConfirmName);
+        Player.ShopCell(type).Transform.Children.Count(c => c.SceneObject.ActiveSelf && c.SceneObject.Name == ShopItemGrid.itemConfirmName);
 
     public void Click(UIButton button) => host.Tap(button.RectTransform.ScreenRect.Center);
 

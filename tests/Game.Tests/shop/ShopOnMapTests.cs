@@ -15,7 +15,7 @@ public sealed class ShopOnMapTests
     {
         using var host = GameHost.Launch();
         var shop = new ShopDriver(host);
-        var building = shop.Building();
+        var building = shop.Player.Building();
         var standsAt = building.Transform.Position;
         shop.Boat.Position = standsAt + new Vector3(0, -distance, 0);
         host.Step();
@@ -49,7 +49,7 @@ public sealed class ShopOnMapTests
     {
         using var host = GameHost.Launch();
         var shop = new ShopDriver(host);
-        var building = shop.Building();
+        var building = shop.Player.Building();
         GameHost.SetState(STATE.GAME_ZOOMED_IN);
         host.Step();
         shop.Boat.Position = building.mapPosition() + new Vector3(0, -1.4f, 0);
@@ -71,14 +71,14 @@ public sealed class ShopOnMapTests
     {
         using var host = GameHost.Launch();
         var shop = new ShopDriver(host);
-        var building = shop.Building();
+        var building = shop.Player.Building();
         var follow = shop.Follow;
         // The camera is held over the shop while the boat is far off at the map's other end.
         follow.target = null;
         follow.Transform.Position = building.Transform.Position with { Z = follow.Transform.Position.Z };
         shop.Boat.Position = building.Transform.Position + new Vector3(30, -40, 0);
 
-        shop.Dock();
+        shop.Player.Dock();
         follow.target = shop.Boat;
 
         Assert.Equal(STATE.SHOP, shop.State);
@@ -91,7 +91,7 @@ public sealed class ShopOnMapTests
     {
         using var host = GameHost.Launch();
         var shop = new ShopDriver(host);
-        var building = shop.Building().Transform.Position;
+        var building = shop.Player.Building().Transform.Position;
 
         host.PointerDown(host.WorldToScreen(building));
         host.Step();
@@ -100,7 +100,7 @@ public sealed class ShopOnMapTests
         Assert.Equal(STATE.GAME_ZOOMED_OUT, shop.State);
 
         GameHost.SetState(STATE.INVENTORY);
-        shop.TapWorld(building);
+        shop.Player.TapWorld(building);
         Assert.Equal(STATE.INVENTORY, shop.State);
     }
 
@@ -111,10 +111,10 @@ public sealed class ShopOnMapTests
     {
         using var host = GameHost.Launch();
         var shop = new ShopDriver(host);
-        shop.Dock();
-        var door = shop.Entrance().Transform.Position;
+        shop.Player.Dock();
+        var door = shop.Player.Entrance().Transform.Position;
 
-        shop.TapWorld(door + new Vector3(distance, 0, 0));
+        shop.Player.TapWorld(door + new Vector3(distance, 0, 0));
 
         Assert.Equal(entered ? STATE.SHOP_SHOPPING : STATE.SHOP, shop.State);
         Assert.Equal(entered ? 1 : 0, shop.ShopDoorSounds());
@@ -127,11 +127,11 @@ public sealed class ShopOnMapTests
     {
         using var host = GameHost.Launch();
         var shop = new ShopDriver(host);
-        shop.Dock();
+        shop.Player.Dock();
         GameHost.SetState(inside);
-        var door = shop.Entrance().Transform.Position;
+        var door = shop.Player.Entrance().Transform.Position;
 
-        shop.TapWorld(door);
+        shop.Player.TapWorld(door);
 
         Assert.Equal(inside, shop.State);
         Assert.Equal(0, shop.ShopDoorSounds());
@@ -146,10 +146,10 @@ public sealed class ShopOnMapTests
         var shop = new ShopDriver(host);
         if (onEntrance)
         {
-            shop.Dock();
+            shop.Player.Dock();
         }
 
-        var target = onEntrance ? shop.Entrance().Transform.Position : shop.Building().Transform.Position;
+        var target = onEntrance ? shop.Player.Entrance().Transform.Position : shop.Player.Building().Transform.Position;
         var seen = new List<TouchPhase?>();
         var probe = new TouchReceiver { senderHash = -77, inputOrder = 100, isInArea = _ => true };
         GameInput.instance.registerTouchReceiver(probe);
@@ -171,13 +171,13 @@ public sealed class ShopOnMapTests
     {
         using var host = GameHost.Launch();
         var shop = new ShopDriver(host);
-        var building = shop.Building();
+        var building = shop.Player.Building();
         var zoom = building.zoomRenderers[0];
         var gridBefore = zoom.grid!.Transform.Position;
         shop.Boat.Position = building.Transform.Position + new Vector3(0.5f, -1.2f, 0);
         host.Step();
         GameHost.SetState(STATE.GAME_ZOOMED_IN);
-        shop.TapWorld(shop.Entrance().Transform.Position);
+        shop.Player.TapWorld(shop.Player.Entrance().Transform.Position);
         Assert.Equal(STATE.SHOP_SHOPPING, shop.State);
 
         GameHost.SetState(STATE.GAME_ZOOMED_OUT);
@@ -200,8 +200,8 @@ public sealed class ShopOnMapTests
         using var host = GameHost.Launch();
         var shop = new ShopDriver(host);
         var screens = new Screens.ScreenDriver(host);
-        var building = shop.Building();
-        shop.EnterShop();
+        var building = shop.Player.Building();
+        shop.Player.EnterShop();
         screens.OpenInventory();
         Assert.Equal(STATE.SHOP_SELLING, shop.State);
 
@@ -223,9 +223,9 @@ public sealed class ShopOnMapTests
         var shop = new ShopDriver(host);
         for (var area = 1; area <= 3; area++)
         {
-            var building = shop.Building(area);
+            var building = shop.Player.Building(area);
             Assert.NotNull(building.zoomedInShop);
-            Assert.NotNull(shop.Entrance(area));
+            Assert.NotNull(shop.Player.Entrance(area));
             Assert.Equal(area == 1, building.SceneObject.ActiveInHierarchy);
         }
     }

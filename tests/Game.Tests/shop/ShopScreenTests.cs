@@ -50,20 +50,21 @@ public sealed class ShopScreenTests
     {
         using var host = GameHost.Launch((SaveKeys.PLAYER_COINS, 9000), (SaveKeys.ITEM_AREA2, 1), (SaveKeys.numberOwned(SaveKeys.ITEM_AREA2), 1));
         var shop = new ShopDriver(host);
-        GameHost.Buy(Item.TYPE.WORM);
-        GameHost.SetState(STATE.GAME_ZOOMED_IN);
-        GameHost.SetState(STATE.GAME_ZOOMED_OUT);
+        shop.Player.EnterShop();
+        shop.Player.Buy(Item.TYPE.WORM);
+        shop.Player.Back();
         host.StepSeconds(1);
         Assert.True(PowerUpManager.instance.isWormPowerUpActive());
-        shop.EnterShop();
+        shop.Player.EnterShop();
         DialogManager.instance.monoDialogText!.Text = "";
+        var buySounds = shop.BuySounds();
 
         shop.TapCell(type);
 
-        Assert.True(shop.Good(type).isOwned, why);
+        Assert.True(PlayerDriver.Good(type).isOwned, why);
         Assert.Equal(0, shop.ConfirmationsOn(type));
         Assert.Equal("", shop.SpokenLine());
-        Assert.Equal(0, shop.BuySounds());
+        Assert.Equal(buySounds, shop.BuySounds());
     }
 
     [Fact]
@@ -94,8 +95,8 @@ public sealed class ShopScreenTests
         shop.Click(larvae);
 
         Assert.Equal(10, InventoryManager.instance.coins);
-        Assert.True(shop.Good(Item.TYPE.HOOKS).isOwned);
-        Assert.False(shop.Good(Item.TYPE.LARVA).isOwned);
+        Assert.True(PlayerDriver.Good(Item.TYPE.HOOKS).isOwned);
+        Assert.False(PlayerDriver.Good(Item.TYPE.LARVA).isOwned);
         Assert.Equal(0, shop.ConfirmationsOn(Item.TYPE.LARVA));
         Assert.True(IsNotEnoughCoinsLine(shop.SpokenLine()));
         Assert.Equal(1, shop.BuySounds());
@@ -114,7 +115,7 @@ public sealed class ShopScreenTests
         host.StepSeconds(1);
 
         Assert.Equal(1, shop.BuySounds());
-        Assert.Contains(shop.Good(Item.TYPE.HOOKS), PowerUpManager.instance.powerUpsToActivate);
+        Assert.Contains(PlayerDriver.Good(Item.TYPE.HOOKS), PowerUpManager.instance.powerUpsToActivate);
         Assert.False(badge.SceneObject.ActiveInHierarchy);
         Assert.Equal("OWNED", OwnedLook(shop, Item.TYPE.HOOKS));
 
@@ -134,15 +135,15 @@ public sealed class ShopScreenTests
     {
         using var host = GameHost.Launch((SaveKeys.ITEM_AREA3, 1), (SaveKeys.numberOwned(SaveKeys.ITEM_AREA3), 1));
         var shop = new ShopDriver(host);
-        var area1Grid = shop.Building(1).zoomRenderers[0].grid!.Transform.Position;
+        var area1Grid = shop.Player.Building(1).zoomRenderers[0].grid!.Transform.Position;
         // Every map puts its shop at the same spot; a jetty of another shape makes the boat's
         // moves between the two areas' close-ups show.
-        shop.Building(3).playerOffsetToShop = new System.Numerics.Vector3(0.75f, -2, 0);
-        shop.EnterShop();
+        shop.Player.Building(3).playerOffsetToShop = new System.Numerics.Vector3(0.75f, -2, 0);
+        shop.Player.EnterShop();
 
         shop.Click(shop.ButtonOn(Item.TYPE.AREA3)!);
 
-        var building = shop.Building(3);
+        var building = shop.Player.Building(3);
         Assert.Contains("TRAVEL TO: AREA3", host.LogLines);
         Assert.Equal(3, host.ReadSaved()[SaveKeys.LAST_MAP]);
         Assert.Equal(STATE.GAME_ZOOMED_OUT, shop.State);
@@ -156,12 +157,12 @@ public sealed class ShopScreenTests
         Assert.Null(shop.ButtonOn(Item.TYPE.AREA3));
 
         // Back again, the first area's map lies where it always did.
-        shop.EnterShop(3);
+        shop.Player.EnterShop(3);
         shop.Click(shop.ButtonOn(Item.TYPE.AREA1)!);
-        Assert.Equal(area1Grid, shop.Building(1).zoomRenderers[0].grid!.Transform.Position);
-        ShopOnMapTests.AssertVectorsClose(shop.Building(1).Transform.Position + shop.Building(1).playerOffsetToMini, shop.Boat.Position);
+        Assert.Equal(area1Grid, shop.Player.Building(1).zoomRenderers[0].grid!.Transform.Position);
+        ShopOnMapTests.AssertVectorsClose(shop.Player.Building(1).Transform.Position + shop.Player.Building(1).playerOffsetToMini, shop.Boat.Position);
 
-        shop.EnterShop(1);
+        shop.Player.EnterShop(1);
         shop.Click(shop.ButtonOn(Item.TYPE.AREA3)!);
         host.Restart();
         Assert.Equal(MapManager.MAP.AREA3, MapManager.instance.currentMap);
@@ -180,7 +181,7 @@ public sealed class ShopScreenTests
     {
         using var host = GameHost.Launch();
         var shop = new ShopDriver(host);
-        GameHost.EnterShop();
+        shop.Player.EnterShop();
         GameHost.SetState(state);
 
         Assert.All(shop.Screen.Transform.Children, child => Assert.Equal(shown, child.SceneObject.ActiveSelf));
@@ -199,14 +200,14 @@ public sealed class ShopScreenTests
         Assert.Equal(1, shop.ConfirmationsOn(Item.TYPE.WORM));
         Press(host, "enter");
 
-        Assert.True(shop.Good(Item.TYPE.WORM).isOwned);
+        Assert.True(PlayerDriver.Good(Item.TYPE.WORM).isOwned);
         Assert.Equal(0, InventoryManager.instance.coins);
     }
 
     private static ShopDriver InsideShop(Tidewater.Engine.Hosting.HeadlessHost host)
     {
         var shop = new ShopDriver(host);
-        shop.EnterShop();
+        shop.Player.EnterShop();
         Assert.Equal(STATE.SHOP_SHOPPING, shop.State);
         DialogManager.instance.monoDialogText!.Text = "";
         return shop;
@@ -224,5 +225,5 @@ public sealed class ShopScreenTests
         DialogManager.instance.notEnoughCoinsTexts.Any(text => text.ToUpperInvariant() == line);
 
     private static string OwnedLook(ShopDriver shop, Item.TYPE type) =>
-        shop.Cell(type).Transform.Children.Any(c => c.SceneObject.ActiveSelf && c.SceneObject.Name == "ItemOwned") ? "OWNED" : "FOR SALE";
+        shop.Player.ShopCell(type).Transform.Children.Any(c => c.SceneObject.ActiveSelf && c.SceneObject.Name == "ItemOwned") ? "OWNED" : "FOR SALE";
 }

@@ -84,7 +84,7 @@ public sealed class SoundManagerTests
                 // The shop is entered by docking at it; a shop state reached otherwise docks anyway.
                 if (state == STATE.SHOP)
                 {
-                    GameHost.Dock();
+                    new PlayerDriver(host).Dock();
                 }
                 else
                 {

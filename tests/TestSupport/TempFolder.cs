@@ -1,9 +1,11 @@
-namespace Tidewater.Desktop.Tests;
+namespace Tidewater.TestSupport;
 
 /// <summary>A scratch folder removed when the test ends.</summary>
-internal sealed class TempFolder : IDisposable
+public sealed class TempFolder : IDisposable
 {
-    public string Path { get; } = Directory.CreateTempSubdirectory("tidewater-desktop-").FullName;
+    public TempFolder(string prefix = "tidewater-test-") => Path = Directory.CreateTempSubdirectory(prefix).FullName;
+
+    public string Path { get; }
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
 

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Tidewater.Engine.Hosting;
+using Tidewater.Engine.SceneTree;
+using Tidewater.Engine.UI;
+using Tidewater.Game.Core;
+using Tidewater.Game.Fishing;
+using Tidewater.Game.Inventory;
+using Tidewater.Game.SceneSetup;
+using Tidewater.Game.Shop;
+using Tidewater.Game.World;
+using static Tidewater.Game.Core.GameStateManager;
+
+namespace Tidewater.TestSupport;
+
+/// <summary>
+/// Plays the real scene the way a player does: taps on the world and on the screens' own
+/// buttons, so a dock, a buy, a sale or a catch runs exactly the game's own path.
+/// A step the player could not take from where the game stands throws, naming what was missing.
+/// </summary>
+public sealed class PlayerDriver(HeadlessHost host)
+{
+    private static readonly Vector2 anywhere = new(40, 40);
+
+    public HeadlessHost Host => host;
+
+    public STATE State => GameStateManager.instance.currentState;
+
+    public SceneObject Boat => host.Scene.Find(BoatSetup.BoatName)!;
+
+    /// <summary>The shop building of <paramref name="area"/>, or of the current area.</summary>
+    public MiniShopController Building(int? area = null) =>
+        host.Scene.Find($"Area{area ?? (int)MapManager.instance.currentMap}")!.GetComponentInChildren<MiniShopController>(includeInactive: true)!;
+
+    public ShopInsideButton Entrance(int? area = null) =>
+        host.Scene.Find($"Area{area ?? (int)MapManager.instance.currentMap}")!.GetComponentInChildren<ShopInsideButton>(includeInactive: true)!;
+
+    public ShopItemGrid ShopGrid => named("ShopScreen").GetComponent<ShopController>()!.grid!;
+
+    public ShopItemGrid InventoryGrid => named("InventoryGrid").GetComponent<ShopItemGrid>()!;
+
+    public RectTransform InventoryButton => named("InventoryButton").GetComponent<RectTransform>()!;
+
+    /// <summary>Presses and releases on a world point, projecting it afresh in each frame as the camera moves.</summary>
+    public void TapWorld(Vector3 world)
+    {
+        host.PointerDown(host.WorldToScreen(world));
+        host.Step();
+        host.PointerUp(host.WorldToScreen(world));
+        host.Step();
+    }
+
+    public void Tap(RectTransform rect) => host.Tap(rect.ScreenRect.Center);
+
+    /// <summary>A tap on the building of the current area (or <paramref name="area"/>'s) in the overview.</summary>
+    public void Dock(int? area = null)
+    {
+        TapWorld(Building(area).Transform.Position);
+        expect(STATE.SHOP, "a tap on the shop building docks the boat");
+    }
+
+    /// <summary>A tap on the docked shop's entrance.</summary>
+    public void Enter(int? area = null)
+    {
+        TapWorld(Entrance(area).Transform.Position);
+        expect(STATE.SHOP_SHOPPING, "a tap on the entrance goes inside");
+    }
+
+    /// <summary>From the overview: dock at the shop and go inside.</summary>
+    public void EnterShop(int? area = null)
+    {
+        Dock(area);
+        Enter(area);
+    }
+
+    public RectTransform ShopCell(Item.TYPE type)
+    {
+        var grid = ShopGrid;
+        return grid.gridCellContainers[grid.gridItems.IndexOf(Good(type))];
+    }
+
+    public static Item Good(Item.TYPE type) => ShopItemManager.instance.getItemBy(type)!;
+
+    /// <summary>Inside the shop: a tap on the good's cell, then on the confirmation it puts up.</summary>
+    public Item Buy(Item.TYPE type)
+    {
+        var good = Good(type);
+        var coins = InventoryManager.instance.coins;
+        Tap(ShopCell(type));
+        var confirm = ShopCell(type).Transform.Children
+            .Select(c => c.SceneObject)
+            .FirstOrDefault(o => o.ActiveSelf && o.Name == ShopItemGrid.itemConfirmName)?.GetComponent<UIButton>()
+            ?? throw new InvalidOperationException($"no confirmation on the {type} cell in {State} ({coins} coins, cost {good.cost}, owned {good.isOwned})");
+        Tap(confirm.RectTransform);
+        return good;
+    }
+
+    /// <summary>
+    /// Inside the shop: open the bag, mark the species named, close the bag (which sells them),
+    /// and wait for the bag's clip to end back in the shop.
+    /// </summary>
+    public void Sell(params string[] species)
+    {
+        expect(STATE.SHOP_SHOPPING, "selling starts inside the shop");
+        Tap(InventoryButton);
+        host.StepSeconds(0.5f);
+        foreach (var name in species)
+        {
+            var item = InventoryManager.instance.items.Single(i => i.name == name);
+            Tap(InventoryGrid.gridCellContainers[InventoryGrid.gridItems.IndexOf(item)]);
+        }
+
+        Tap(InventoryButton);
+        host.StepUntil(() => State == STATE.SHOP_SHOPPING, 3);
+    }
+
+    /// <summary>
+    /// A whole catch: into the close-up with the zoom-in button when on the map, a cast four
+    /// units ahead of the boat, the strike when a fish is hooked, three stops in the meter's
+    /// band, and the reveal closed with its button. Ends fishing in the close-up; answers the fish the reveal drew.
+    /// </summary>
+    public Fish CatchFish()
+    {
+        if (State == STATE.GAME_ZOOMED_OUT)
+        {
+            Tap(named(HudSetup.zoomInName).GetComponent<RectTransform>()!);
+        }
+
+        expect(STATE.GAME_ZOOMED_IN, "fishing happens in the close-up view");
+        var fishing = Boat.GetComponent<FishingController>()!;
+        var meter = fishing.fishingMeter!;
+        var water = Boat.Transform.Position + new Vector3(0, 4, 0);
+        TapWorld(water);
+        host.StepUntil(() => fishing.isOnHookedStage);
+        TapWorld(water);
+        for (var run = 0; run < 3; run++)
+        {
+            host.StepUntil(() => meter.isTracking && meter.pointerPositionP >= meter.rangePositionP - meter.rangeSizeP / 2 && meter.pointerPositionP <= meter.rangePositionP);
+            host.PointerDown(anywhere);
+            host.Step();
+            host.PointerUp(anywhere);
+            host.Step();
+        }
+
+        host.StepUntil(() => State == STATE.FISH_MODAL, 3);
+        var reveal = (FishCaughtModalController)GameStateManager.instance.fishModalController!;
+        var fish = reveal.currentFish!;
+        host.StepSeconds(1.5f);
+        Tap(reveal.thanksButton!.RectTransform);
+        host.StepUntil(() => State == STATE.GAME_ZOOMED_IN, 3);
+        return fish;
+    }
+
+    /// <summary>The back button: out of the close-up or the shop to the overview.</summary>
+    public void Back()
+    {
+        Tap(named(HudSetup.backName).GetComponent<RectTransform>()!);
+        expect(STATE.GAME_ZOOMED_OUT, "the back button leads to the overview");
+    }
+
+    private void expect(STATE state, string step)
+    {
+        if (State != state)
+        {
+            throw new InvalidOperationException($"{step}, but the game is in {State}, not {state}");
+        }
+    }
+
+    private SceneObject named(string name) => host.Scene.Objects.Single(o => o.Name == name);
+}
