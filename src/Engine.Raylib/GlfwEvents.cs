@@ -41,6 +41,9 @@ internal static unsafe class GlfwEvents
     private static delegate* unmanaged[Cdecl]<nint, double, double, void> raylibCursor;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, int, void> raylibKey;
 
+    /// <summary>The GLFW functions used, in the order of <see cref="functions"/>.</summary>
+    public static readonly string[] Functions = ["glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetKeyCallback"];
+
     private static nint[]? functions;
     private static nint window;
 
@@ -59,8 +62,7 @@ internal static unsafe class GlfwEvents
                 return false;
             }
 
-            string[] names = ["glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetKeyCallback"];
-            functions = LibrarySymbols.Find(library, "InitWindow", "CloseWindow", names, out why);
+            functions = LibrarySymbols.Find(library, "InitWindow", "CloseWindow", Functions, out why);
             if (functions == null)
             {
                 return false;

@@ -41,22 +41,9 @@ internal static class LibrarySymbols
             return null;
         }
 
-        // Mach-O names carry a leading underscore.
-        var prefix = IsMachO(file) ? "_" : "";
-        var wanted = new string[names.Length + 2];
-        wanted[0] = prefix + anchorA;
-        wanted[1] = prefix + anchorB;
-        for (var i = 0; i < names.Length; i++)
+        if (ReadTable(file, [anchorA, anchorB, .. names]) is not { } values)
         {
-            wanted[i + 2] = prefix + names[i];
-        }
-
-        var wantedBytes = Array.ConvertAll(wanted, Encoding.ASCII.GetBytes);
-        var values = new ulong[wanted.Length];
-        var found = IsMachO(file) ? ReadMachO(file, wantedBytes, values) : IsElf(file) && ReadElf(file, wantedBytes, values);
-        if (!found)
-        {
-            why = $"{path} has no symbol table naming {string.Join(", ", wanted)}";
+            why = $"{path} has no symbol table naming {anchorA}, {anchorB} and {string.Join(", ", names)}";
             return null;
         }
 
@@ -75,6 +62,16 @@ internal static class LibrarySymbols
 
         why = "";
         return addresses;
+    }
+
+    /// <summary>The values of the named functions in a library file's symbol table, or null unless it names them all.</summary>
+    public static ulong[]? ReadTable(byte[] file, string[] names)
+    {
+        // Mach-O names carry a leading underscore.
+        var prefix = IsMachO(file) ? "_" : "";
+        var wanted = Array.ConvertAll(names, name => Encoding.ASCII.GetBytes(prefix + name));
+        var values = new ulong[names.Length];
+        return (IsMachO(file) ? ReadMachO(file, wanted, values) : IsElf(file) && ReadElf(file, wanted, values)) ? values : null;
     }
 
     private static bool IsElf(byte[] f) =>
