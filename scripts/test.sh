@@ -1,12 +1,14 @@
 #!/usr/bin/env bash
-# Runs every test. On a fresh Debian machine it first installs what the windowed test needs:
-# a virtual X screen and the X/GL libraries raylib loads at run time (Mesa renders in software).
+# Runs every test. On a fresh Debian machine it first installs what the windowed tests need:
+# a virtual X screen, xdotool and the X/GL libraries raylib loads at run time (Mesa renders in software).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 ldconfig=$(command -v ldconfig || echo /sbin/ldconfig)
 needed=()
 command -v xvfb-run > /dev/null || needed+=(xvfb xauth)
+# Sends real clicks and key taps to the window in the quick-tap test.
+command -v xdotool > /dev/null || needed+=(xdotool)
 for lib in libGL.so.1 libX11.so.6 libXrandr.so.2 libXi.so.6 libXcursor.so.1 libXinerama.so.1 libXext.so.6; do
     if ! "$ldconfig" -p | grep -q "$lib"; then
         needed+=(libgl1 libglx-mesa0 libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libxext6)

@@ -7,15 +7,21 @@ using Tidewater.Engine.Rendering;
 namespace Tidewater.Engine.RaylibBackend;
 
 /// <summary>
-/// Reads raylib's input state once per frame and reports what changed: touches when the platform
-/// has any (converted to virtual-screen pixels, with phases), otherwise the mouse; and the named keys
-/// pressed without Ctrl or Alt.
+/// Reports what the player did since the last frame: touches when the platform has any (converted
+/// to virtual-screen pixels, with phases), otherwise the mouse; and the named keys pressed without
+/// Ctrl or Alt. Where raylib's window events can be queued (<see cref="GlfwEvents"/>) every mouse
+/// and key change comes in the order it happened, so no tap between two frames is lost; elsewhere
+/// raylib's state is read once a frame, which keeps key taps (raylib queues pressed keys) but not a
+/// click whose press and release arrive together.
 /// </summary>
 internal sealed class RaylibInput
 {
     private const int MaxTouches = 10;
+    private const int LeftButton = 0;
 
     private readonly bool[] keysHeld = new bool[KeyNames.All.Length];
+    private readonly int[] namesHeld = new int[KeyNames.All.Length];
+    private readonly int[] nameSlot = NameSlots();
     private readonly Touch[] touches = new Touch[MaxTouches];
     private readonly Touch[] previousTouches = new Touch[MaxTouches];
     private int previousTouchCount;
@@ -25,24 +31,94 @@ internal sealed class RaylibInput
 
     public void Poll(IInputSink sink, ScreenLayout layout)
     {
-        if (!PollTouches(sink, layout))
+        var touching = PollTouches(sink, layout);
+        if (GlfwEvents.IsInstalled)
+        {
+            TakeEvents(sink, touching);
+            return;
+        }
+
+        if (!touching)
         {
             PollMouse(sink);
         }
 
+        PollKeys(sink);
+    }
+
+    private void TakeEvents(IInputSink sink, bool touching)
+    {
+        while (GlfwEvents.TryTake(out var e))
+        {
+            switch (e.Kind)
+            {
+                case GlfwEvents.Kind.Key:
+                    ChangeKey(sink, e.Code, e.Down, (e.Mods & (GlfwEvents.ModControl | GlfwEvents.ModAlt)) != 0);
+                    break;
+                case GlfwEvents.Kind.Button when e.Code == LeftButton && !touching && e.Down != mouseHeld:
+                    mouseHeld = e.Down;
+                    mousePosition = e.Position;
+                    sink.Pointer(e.Down ? InputEventKind.PointerDown : InputEventKind.PointerUp, e.Position);
+                    break;
+                case GlfwEvents.Kind.Move when !touching && e.Position != mousePosition:
+                    mousePosition = e.Position;
+                    sink.Pointer(InputEventKind.PointerMove, e.Position);
+                    break;
+            }
+        }
+    }
+
+    private void PollKeys(IInputSink sink)
+    {
         // A key pressed with Ctrl or Alt is a window shortcut (Alt+Enter, Ctrl+Q), not game input.
         var modified = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)
             || Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+
+        // raylib's queue of pressed keys keeps a key that went down and up since the last frame.
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (KeyNames.IndexOf(code) is var i and >= 0 && !keysHeld[i] && !Raylib.IsKeyDown(KeyNames.All[i].Key))
+            {
+                ChangeKey(sink, code, down: true, modified);
+                ChangeKey(sink, code, down: false, modified);
+            }
+        }
+
         var keys = KeyNames.All;
         for (var i = 0; i < keys.Length; i++)
         {
-            var held = Raylib.IsKeyDown(keys[i].Key);
-            if (held != keysHeld[i] && !(held && modified))
-            {
-                keysHeld[i] = held;
-                sink.Key(keys[i].Name, held);
-            }
+            ChangeKey(sink, (int)keys[i].Key, Raylib.IsKeyDown(keys[i].Key), modified);
         }
+    }
+
+    /// <summary>Follows one physical key; a name goes down with the first of its keys and up with the last.</summary>
+    private void ChangeKey(IInputSink sink, int code, bool down, bool modified)
+    {
+        var i = KeyNames.IndexOf(code);
+        if (i < 0 || keysHeld[i] == down || (down && modified))
+        {
+            return;
+        }
+
+        keysHeld[i] = down;
+        var slot = nameSlot[i];
+        namesHeld[slot] += down ? 1 : -1;
+        if (namesHeld[slot] == (down ? 1 : 0))
+        {
+            sink.Key(KeyNames.All[i].Name, down);
+        }
+    }
+
+    private static int[] NameSlots()
+    {
+        var keys = KeyNames.All;
+        var slots = new int[keys.Length];
+        for (var i = 0; i < keys.Length; i++)
+        {
+            slots[i] = Array.FindIndex(keys, k => k.Name == keys[i].Name);
+        }
+
+        return slots;
     }
 
     private void PollMouse(IInputSink sink)

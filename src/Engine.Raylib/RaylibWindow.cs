@@ -73,6 +73,11 @@ public sealed class RaylibWindow : IPlatformWindow
 
         // Escape belongs to the game (back), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (!GlfwEvents.TryInstall(out var why))
+        {
+            log.Write($"Input: the window's events cannot be queued ({why}); input is read once a frame, and a click shorter than a frame may be missed.");
+        }
+
         return new RaylibWindow(RaylibAudioDevice.Open(log));
     }
 
@@ -141,6 +146,7 @@ public sealed class RaylibWindow : IPlatformWindow
     {
         drawer.Dispose();
         (Audio as IDisposable)?.Dispose();
+        GlfwEvents.Uninstall();
         Raylib.CloseWindow();
     }
 

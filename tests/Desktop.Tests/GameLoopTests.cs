@@ -49,6 +49,37 @@ public sealed class GameLoopTests
         Assert.Equal(live.Frames, replayed.Frames);
     }
 
+    [Fact]
+    public void Taps_between_two_frames_reach_the_game_one_change_a_frame_in_order()
+    {
+        using var temp = new TempFolder();
+        var recordPath = temp.File("input.txt");
+        var click = new Vector2(100, 200);
+        var live = new FakeWindow()
+            .At(3, s => s.Pointer(InputEventKind.PointerDown, click))
+            .At(3, s => s.Pointer(InputEventKind.PointerUp, click))
+            .At(3, s => s.Pointer(InputEventKind.PointerDown, click))
+            .At(3, s => s.Key("space", down: true))
+            .At(3, s => s.Key("space", down: false))
+            .At(3, s => s.Pointer(InputEventKind.PointerUp, click))
+            .At(3, s => s.Pointer(InputEventKind.PointerMove, new Vector2(300, 500)))
+            .At(4, s => s.Key("space", down: true))
+            .At(4, s => s.Key("space", down: false));
+        Run(live, new GameLoopOptions { FixedStep = true, ExitAfter = 0.25, RecordPath = recordPath });
+
+        var seen = live.Frames.Skip(3).Take(6).Select(f => (f.WentDown, f.WentUp, f.SpaceDown)).ToArray();
+        // Two clicks, each press and release a frame of its own; the first space waits behind the
+        // second press, the later one behind it, and the move comes after the last release.
+        (bool, bool, bool)[] expected = [(true, false, false), (false, true, false), (true, false, true), (false, true, false), (false, false, true), (false, false, false)];
+        Assert.Equal(expected, seen);
+        Assert.Equal(live.Frames[3].Mouse, live.Frames[5].Mouse);
+        Assert.NotEqual(live.Frames[5].Mouse, live.Frames[6].Mouse);
+
+        var replayed = new FakeWindow();
+        Run(replayed, new GameLoopOptions { FixedStep = true, ExitAfter = 0.25, Replay = InputScript.Parse(File.ReadAllText(recordPath), recordPath) });
+        Assert.Equal(live.Frames, replayed.Frames);
+    }
+
     [Theory]
     [InlineData(true, 5f, 120)]
     // The first frame is always one fixed step: its real time was spent loading.
