@@ -48,7 +48,7 @@ internal static class GameHost
 
     /// <summary>Docks the boat at the current area's shop, as a tap on the building does.</summary>
     public static void Dock() =>
-        Scene.Current!.Objects.Select(o => o.GetComponent<MiniShopController>()).First(s => s != null && s.IsActiveAndEnabled)!.activateZoomedInShop();
+        GameStateManager.instance.Scene.Objects.Select(o => o.GetComponent<MiniShopController>()).First(s => s != null && s.IsActiveAndEnabled)!.activateZoomedInShop();
 
     /// <summary>The shop's buy step for a good the player can afford.</summary>
     public static Item Buy(Item.TYPE type)
