@@ -6,7 +6,7 @@ cd "$(dirname "$0")/.."
 
 ldconfig=$(command -v ldconfig || echo /sbin/ldconfig)
 needed=()
-command -v xvfb-run > /dev/null || needed+=(xvfb xauth)
+command -v Xvfb > /dev/null || needed+=(xvfb)
 for lib in libGL.so.1 libX11.so.6 libXrandr.so.2 libXi.so.6 libXcursor.so.1 libXinerama.so.1 libXext.so.6; do
     if ! "$ldconfig" -p | grep -q "$lib"; then
         needed+=(libgl1 libglx-mesa0 libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libxext6)

@@ -9,7 +9,6 @@ using Tidewater.Game.SceneSetup;
 
 namespace Tidewater.Desktop.Tests;
 
-[Collection(InProcessScene.Name)]
 public sealed class GameLoopTests
 {
     private readonly List<string> logLines = [];
