@@ -175,7 +175,6 @@ public sealed partial class Scene : IDisposable
         }
 
         objects.Clear();
-        Slots.Clear();
         IsDisposed = true;
         current.Value = null;
     }

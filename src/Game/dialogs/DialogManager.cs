@@ -41,7 +41,6 @@ public sealed class DialogManager : Singleton<DialogManager>
 
     public readonly string[] inventoryFullTexts = ["INVENTORY IS FULL", "NEED TO SELL SOME FISH"];
 
-
     public bool hasMono() =>
         monoDialogArea != null && monoDialogArrow != null && monoDialogText != null && monoDialogAnimator != null;
 
