@@ -6,6 +6,7 @@ cd "$(dirname "$0")/.."
 
 ldconfig=$(command -v ldconfig || echo /sbin/ldconfig)
 needed=()
+command -v Xvfb > /dev/null || needed+=(xvfb)
 command -v xvfb-run > /dev/null || needed+=(xvfb xauth)
 # Sends real clicks and key taps to the window in the quick-tap test.
 command -v xdotool > /dev/null || needed+=(xdotool)

@@ -26,7 +26,6 @@ namespace Tidewater.Desktop.Tests;
 /// - a launch whose kill waited for the game's start-up line saw it, and at the end each folder's
 ///   game plays the whole script and exits normally.
 /// </summary>
-[Collection(InProcessScene.Name)]
 public sealed partial class CrashSafetyTests(ITestOutputHelper output)
 {
     private const int Folders = 4;

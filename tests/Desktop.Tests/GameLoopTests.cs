@@ -11,7 +11,6 @@ using Tidewater.Game.SceneSetup;
 
 namespace Tidewater.Desktop.Tests;
 
-[Collection(InProcessScene.Name)]
 public sealed class GameLoopTests
 {
     private readonly CapturedLog captured = new();

@@ -15,7 +15,8 @@ internal static class KilledLaunch
 
     public sealed record Outcome(bool StartedUp, bool EndedBeforeKill, bool LineSeen, string Error);
 
-    private static readonly TimeSpan LineTimeout = TimeSpan.FromSeconds(3);
+    // Long enough for a start-up on a machine busy with the other tests running beside this one.
+    private static readonly TimeSpan LineTimeout = TimeSpan.FromSeconds(10);
 
     public static async Task<Outcome> RunAsync(Plan plan, params string[] args)
     {

@@ -3,8 +3,11 @@ using System.Text.Json;
 
 namespace Tidewater.Desktop.Tests;
 
-[Collection(TidewaterProcess.WindowedCollection)]
-public sealed class PlaythroughTests
+/// <summary>
+/// A committed playthrough in the window and headless. Each has its own class, so the three play
+/// side by side: a window run takes its game time at the wall clock's pace.
+/// </summary>
+public abstract class PlaythroughTests
 {
     private const string StatePrefix = "Setting state: ";
     private const string ShotPrefix = "Screenshot saved to ";
@@ -13,11 +16,7 @@ public sealed class PlaythroughTests
     // Two screenshots of different moments differ at least in a button, a panel or a view.
     private const double MinimumDifference = 0.003;
 
-    [Theory]
-    [InlineData("first-catch")]
-    [InlineData("new-waters")]
-    [InlineData("keyboard")]
-    public async Task A_committed_playthrough_reaches_its_states_in_the_window_and_ends_the_same_headless(string name)
+    protected static async Task ReachesItsStatesInTheWindowAndEndsTheSameHeadless(string name)
     {
         var play = Playthroughs.All[name];
         using var temp = new TempFolder();
@@ -123,4 +122,25 @@ public sealed class PlaythroughTests
 
     // Only the window has a sound device to report on and screenshots to announce.
     private static bool IsSharedLine(string line) => !line.StartsWith("Audio: ", StringComparison.Ordinal) && !line.StartsWith(ShotPrefix, StringComparison.Ordinal);
+}
+
+public sealed class FirstCatchPlaythroughTests : PlaythroughTests
+{
+    [Fact]
+    public Task A_committed_playthrough_reaches_its_states_in_the_window_and_ends_the_same_headless() =>
+        ReachesItsStatesInTheWindowAndEndsTheSameHeadless("first-catch");
+}
+
+public sealed class NewWatersPlaythroughTests : PlaythroughTests
+{
+    [Fact]
+    public Task A_committed_playthrough_reaches_its_states_in_the_window_and_ends_the_same_headless() =>
+        ReachesItsStatesInTheWindowAndEndsTheSameHeadless("new-waters");
+}
+
+public sealed class KeyboardPlaythroughTests : PlaythroughTests
+{
+    [Fact]
+    public Task A_committed_playthrough_reaches_its_states_in_the_window_and_ends_the_same_headless() =>
+        ReachesItsStatesInTheWindowAndEndsTheSameHeadless("keyboard");
 }

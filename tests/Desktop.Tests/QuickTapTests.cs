@@ -21,7 +21,7 @@ public sealed class QuickTapTests
     public async Task Every_quick_tap_toggles_the_inventory(string tap)
     {
         using var temp = new TempFolder();
-        using var screen = await VirtualScreen.StartAsync();
+        using var screen = await XdotoolScreen.StartAsync();
         var log = temp.File("log.txt");
         using var game = StartGame(screen, "--seed", "1", "--save-dir", temp.File("save"), "--log", log, "--exit-after", "120");
         try
@@ -49,7 +49,7 @@ public sealed class QuickTapTests
         }
     }
 
-    private static Process StartGame(VirtualScreen screen, params string[] args)
+    private static Process StartGame(XdotoolScreen screen, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tidewater.dll"));

@@ -5,14 +5,14 @@ namespace Tidewater.Desktop.Tests;
 /// <summary>Starts the built game (Tidewater.dll, copied next to the tests), or the frame bench, and waits for it to end by itself.</summary>
 internal static class TidewaterProcess
 {
-    /// <summary>Tests that open windows share one collection, so that no two virtual screens start at once.</summary>
+    /// <summary>Windowed runs that measure or compare frames share one collection, so they never run beside each other.</summary>
     public const string WindowedCollection = "windowed runs";
 
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
     public sealed record Result(int ExitCode, string Output, string Error);
 
-    /// <summary>Runs the game; a windowed run goes under a virtual screen when there is no display.</summary>
+    /// <summary>Runs the game; a windowed run opens on <see cref="VirtualScreen"/>.</summary>
     public static Task<Result> RunAsync(bool windowed, params string[] args) => RunAsync("Tidewater.dll", windowed, args);
 
     public static Task<Result> RunAsync(string assembly, bool windowed, params string[] args) => RunAsync(assembly, Timeout, windowed, args);
@@ -26,17 +26,10 @@ internal static class TidewaterProcess
         Assert.True(File.Exists(game), $"the game is not built next to the tests: {game}");
 
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (windowed && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        start.FileName = "dotnet";
+        if (windowed)
         {
-            start.FileName = "xvfb-run";
-            foreach (var arg in (string[])["-a", "-s", "-screen 0 1280x1024x24", "dotnet"])
-            {
-                start.ArgumentList.Add(arg);
-            }
-        }
-        else
-        {
-            start.FileName = "dotnet";
+            start.Environment["DISPLAY"] = VirtualScreen.Display;
         }
 
         start.ArgumentList.Add(game);

@@ -3,27 +3,22 @@ using System.Diagnostics;
 namespace Tidewater.Desktop.Tests;
 
 /// <summary>
-/// An Xvfb screen of the test's own, on a display number the server picks, for runs that send the
-/// window real X input with xdotool.
+/// The display every windowed run of this test process opens its window on: the one in force, or,
+/// when there is none, one virtual screen started on first use and stopped when the tests end.
+/// The screen picks a free display number itself, so parallel runs and other processes never
+/// race for one, and windows can open side by side.
 /// </summary>
-internal sealed class VirtualScreen : IDisposable
+internal static class VirtualScreen
 {
-    private readonly Process server;
+    private static readonly Lazy<string> display = new(Start);
 
-    private VirtualScreen(Process server, string display)
+    public static string Display => display.Value;
+
+    private static string Start()
     {
-        this.server = server;
-        Display = display;
-    }
-
-    /// <summary>The DISPLAY value, such as ":7".</summary>
-    public string Display { get; }
-
-    public static async Task<VirtualScreen> StartAsync()
-    {
-        foreach (var tool in (string[])["Xvfb", "xdotool"])
+        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } existing)
         {
-            Assert.True(OnPath(tool), $"{tool} is missing: ./scripts/test.sh installs it (apt-get install xvfb xdotool)");
+            return existing;
         }
 
         var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -33,46 +28,22 @@ internal sealed class VirtualScreen : IDisposable
         }
 
         var server = Process.Start(start) ?? throw new InvalidOperationException("cannot start Xvfb");
-        _ = server.StandardError.ReadToEndAsync();
-        using var cancel = new CancellationTokenSource(TimeSpan.FromSeconds(20));
-        var number = await server.StandardOutput.ReadLineAsync(cancel.Token);
-        if (!int.TryParse(number, out _))
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
         {
-            server.Kill();
-            server.Dispose();
-            Assert.Fail($"Xvfb did not report its display: '{number}'");
+            if (!server.HasExited)
+            {
+                server.Kill();
+            }
+        };
+
+        var number = server.StandardOutput.ReadLine();
+        if (string.IsNullOrWhiteSpace(number))
+        {
+            throw new InvalidOperationException("Xvfb did not report its display");
         }
 
-        return new VirtualScreen(server, ":" + number);
+        return ":" + number.Trim();
     }
-
-    /// <summary>Runs xdotool (or a shell line of xdotool calls) on this screen and returns what it printed.</summary>
-    public async Task<string> RunAsync(string shellLine)
-    {
-        var start = new ProcessStartInfo("sh") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add("-c");
-        start.ArgumentList.Add(shellLine);
-        start.Environment["DISPLAY"] = Display;
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("cannot start sh");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        using var cancel = new CancellationTokenSource(TimeSpan.FromSeconds(30));
-        await process.WaitForExitAsync(cancel.Token);
-        Assert.True(process.ExitCode == 0, $"'{shellLine}' failed: {await error}");
-        return (await output).Trim();
-    }
-
-    public void Dispose()
-    {
-        if (!server.HasExited)
-        {
-            server.Kill();
-            server.WaitForExit();
-        }
-
-        server.Dispose();
-    }
-
-    private static bool OnPath(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(folder => File.Exists(Path.Combine(folder, tool)));
 }

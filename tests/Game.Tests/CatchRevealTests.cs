@@ -141,7 +141,7 @@ public sealed class CatchRevealTests
     public void Empty_sound_lists_play_nothing_and_the_reveal_goes_on()
     {
         using var host = GameHost.Launch();
-        var reveal = Modal();
+        var reveal = Modal(host);
         reveal.fishSlapSounds.Clear();
         reveal.hammerSounds.Clear();
 
@@ -152,8 +152,8 @@ public sealed class CatchRevealTests
         Assert.DoesNotContain(reveal.GetComponent<AudioSource>()!.History, record => record.Clip.Name.Contains("slap") || record.Clip.Name.Contains("hammer"));
     }
 
-    private static FishCaughtModalController Modal() =>
-        Scene.Current!.Find(FishingUiSetup.revealName)!.GetComponent<FishCaughtModalController>()!;
+    private static FishCaughtModalController Modal(HeadlessHost host) =>
+        host.Scene.Find(FishingUiSetup.revealName)!.GetComponent<FishCaughtModalController>()!;
 
     /// <summary>From the fishing view, with the draw scripted to the rarity's band.</summary>
     private static FishCaughtModalController Open(HeadlessHost host, FISH_TYPE type)
@@ -162,7 +162,7 @@ public sealed class CatchRevealTests
         host.Step();
         host.Scene.Random.GeneratorFactory = () => new ScriptedGenerator(drawFor[type].draw, drawFor[type].index);
         GameStateManager.instance.showFishModal();
-        return Modal();
+        return Modal(host);
     }
 
     private static void Dismiss(HeadlessHost host, FishCaughtModalController reveal)

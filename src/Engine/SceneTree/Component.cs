@@ -1,3 +1,5 @@
+using Tidewater.Engine.Events;
+
 namespace Tidewater.Engine.SceneTree;
 
 /// <summary>
@@ -11,6 +13,9 @@ namespace Tidewater.Engine.SceneTree;
 public abstract class Component
 {
     private bool enabled = true;
+
+    // Events subscribed to while enabled; the list is kept across enables so it is made once.
+    private List<(GameEvent source, Action handler)>? followed;
 
     public SceneObject SceneObject { get; internal set; } = null!;
 
@@ -59,6 +64,40 @@ public abstract class Component
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    /// <summary>
+    /// Subscribes <paramref name="handler"/> to <paramref name="source"/> until this component is
+    /// disabled, then calls it once so the component matches what is already in force. Call it from
+    /// <see cref="OnEnable"/>, where the call order among other enable steps is the caller's.
+    /// </summary>
+    protected void Follow(GameEvent source, Action handler)
+    {
+        SubscribeWhileEnabled(source, handler);
+        handler();
+    }
+
+    /// <summary>Like <see cref="Follow"/>, without the first call.</summary>
+    protected void SubscribeWhileEnabled(GameEvent source, Action handler)
+    {
+        source.Subscribe(handler);
+        (followed ??= []).Add((source, handler));
+    }
+
+    /// <summary>Leaves what <see cref="Follow"/> subscribed to; the scene calls it right after <see cref="OnDisable"/>.</summary>
+    internal void Unfollow()
+    {
+        if (followed == null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < followed.Count; i++)
+        {
+            followed[i].source.Unsubscribe(followed[i].handler);
+        }
+
+        followed.Clear();
+    }
 
     protected internal virtual void OnCreate()
     {

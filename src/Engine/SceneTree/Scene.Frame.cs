@@ -22,6 +22,7 @@ public sealed partial class Scene
     /// </summary>
     public void Update(float deltaTime)
     {
+        MakeCurrent();
         Time.Advance(deltaTime);
         MergePendingTicks();
         RunStarts();
@@ -46,6 +47,7 @@ public sealed partial class Scene
     /// <summary>Ends the frame: objects destroyed during it are removed now.</summary>
     public void EndFrame()
     {
+        MakeCurrent();
         ProcessDestroyQueue();
         Input.EndFrame();
     }

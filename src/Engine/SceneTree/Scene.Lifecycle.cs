@@ -89,7 +89,7 @@ public sealed partial class Scene
     /// <summary>Calls enable or disable when a component's active-and-enabled condition changed.</summary>
     internal void RefreshActivation(Component component)
     {
-        var should = component.Created && component.Enabled && !component.SceneObject.IsDestroyed
+        var should = !IsDisposing && component.Created && component.Enabled && !component.SceneObject.IsDestroyed
             && component.SceneObject.ActiveInHierarchy;
         if (should == component.Activated)
         {
@@ -104,6 +104,7 @@ public sealed partial class Scene
         else
         {
             component.OnDisable();
+            component.Unfollow();
         }
     }
 
@@ -232,6 +233,21 @@ public sealed partial class Scene
         for (var i = 0; i < transform.ChildCount; i++)
         {
             DisableDestroyed(transform.GetChild(i).SceneObject);
+        }
+    }
+
+    private void DisableForDispose(SceneObject node)
+    {
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            RefreshActivation(components[i]);
+        }
+
+        var transform = node.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            DisableForDispose(transform.GetChild(i).SceneObject);
         }
     }
 

@@ -39,11 +39,20 @@ public sealed partial class Scene : IDisposable
         Rendering = new RenderRegistry();
         Physics = new Physics2D();
         UIEvents = new UIEventSystem(this);
-        Current = this;
+        MakeCurrent();
     }
 
-    /// <summary>The scene being run; class-wide game code (single instances, shared events) reaches it here.</summary>
-    public static Scene? Current { get; private set; }
+    private static readonly AsyncLocal<Scene?> current = new();
+
+    /// <summary>
+    /// The scene this thread (or async flow) is running: set when a scene is made and on every
+    /// frame it runs, so game code reaching managers class-wide finds its own scene's, and scenes
+    /// run side by side on other threads never see each other.
+    /// </summary>
+    public static Scene? Current => current.Value;
+
+    /// <summary>The scene's own single instances and shared events, by type; see <see cref="SceneSlots"/>.</summary>
+    public SceneSlots Slots { get; } = new();
 
     public Log Log { get; }
 
@@ -87,6 +96,9 @@ public sealed partial class Scene : IDisposable
 
     public bool IsDisposed { get; private set; }
 
+    /// <summary>Set while <see cref="Dispose"/> runs: no component is enabled any more.</summary>
+    public bool IsDisposing { get; private set; }
+
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
         var created = new SceneObject(this, name, nextObjectId++);
@@ -123,7 +135,19 @@ public sealed partial class Scene : IDisposable
         return null;
     }
 
-    /// <summary>Destroys every object; each live component is disabled and then destroyed.</summary>
+    /// <summary>Makes this the scene of the calling thread's flow; setting only on a change keeps frames allocation-free.</summary>
+    public void MakeCurrent()
+    {
+        if (current.Value != this)
+        {
+            current.Value = this;
+        }
+    }
+
+    /// <summary>
+    /// Disables every component first, while every manager is still in its slot, so nothing that
+    /// leaves on disable finds a manager gone; then empties the slots and destroys every object.
+    /// </summary>
     public void Dispose()
     {
         if (IsDisposed)
@@ -131,6 +155,17 @@ public sealed partial class Scene : IDisposable
             return;
         }
 
+        MakeCurrent();
+        IsDisposing = true;
+        foreach (var root in objects.ToArray())
+        {
+            if (root.Transform.Parent == null)
+            {
+                DisableForDispose(root);
+            }
+        }
+
+        Slots.Clear();
         foreach (var root in objects.ToArray())
         {
             if (root.Transform.Parent == null)
@@ -141,9 +176,6 @@ public sealed partial class Scene : IDisposable
 
         objects.Clear();
         IsDisposed = true;
-        if (Current == this)
-        {
-            Current = null;
-        }
+        current.Value = null;
     }
 }

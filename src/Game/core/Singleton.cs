@@ -3,41 +3,41 @@ using Tidewater.Engine.SceneTree;
 namespace Tidewater.Game.Core;
 
 /// <summary>
-/// The single instance of a manager type. <see cref="instance"/> makes one on first use when the
-/// scene has none; a manager whose object was destroyed counts as absent.
+/// The single instance of a manager type in the running scene, held in that scene's slots so two
+/// scenes never share one. <see cref="instance"/> makes one on first use when the scene has none;
+/// a manager whose object was destroyed counts as absent.
 /// </summary>
 public abstract class Singleton<T> : Component where T : Component, new()
 {
-    private static T? _instance;
-
     public static T instance
     {
         get
         {
-            if (!isPresent(_instance))
+            var scene = Scene.Current ?? throw new InvalidOperationException($"{typeof(T).Name}: no scene is running.");
+            var held = scene.Slots.Get<T>();
+            if (isPresent(held))
             {
-                var scene = Scene.Current ?? throw new InvalidOperationException($"{typeof(T).Name}: no scene is running.");
-                var holder = scene.CreateObject(typeof(T).Name + " (generated)");
-                _instance = holder.AddComponentNow<T>();
+                return held!;
             }
 
-            return _instance!;
+            var holder = scene.CreateObject(typeof(T).Name + " (generated)");
+            var made = holder.AddComponentNow<T>();
+            scene.Slots.Set(made);
+            return made;
         }
     }
-
-    /// <summary>Whether a live instance exists, without making one.</summary>
-    public static bool hasInstance => isPresent(_instance);
 
     /// <summary>The base rule: the first manager claims the place; a later one on another object destroys its object.</summary>
     protected override void OnCreate() => claimInstance();
 
     protected void claimInstance()
     {
-        if (!isPresent(_instance))
+        var held = Scene.Slots.Get<T>();
+        if (!isPresent(held))
         {
-            _instance = SceneObject.GetComponent<T>();
+            Scene.Slots.Set(SceneObject.GetComponent<T>());
         }
-        else if (_instance!.SceneObject != SceneObject)
+        else if (held!.SceneObject != SceneObject)
         {
             Scene.DestroyImmediate(SceneObject);
         }
@@ -49,13 +49,14 @@ public abstract class Singleton<T> : Component where T : Component, new()
     /// </summary>
     protected bool registerSelf()
     {
-        if (isPresent(_instance) && _instance!.SceneObject != SceneObject)
+        var held = Scene.Slots.Get<T>();
+        if (isPresent(held) && held!.SceneObject != SceneObject)
         {
             Scene.DestroyImmediate(SceneObject);
             return false;
         }
 
-        _instance = this as T;
+        Scene.Slots.Set(this as T);
         return true;
     }
 

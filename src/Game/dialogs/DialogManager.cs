@@ -41,8 +41,6 @@ public sealed class DialogManager : Singleton<DialogManager>
 
     public readonly string[] inventoryFullTexts = ["INVENTORY IS FULL", "NEED TO SELL SOME FISH"];
 
-    private GameStateManager? states;
-
     public bool hasMono() =>
         monoDialogArea != null && monoDialogArrow != null && monoDialogText != null && monoDialogAnimator != null;
 
@@ -119,15 +117,5 @@ public sealed class DialogManager : Singleton<DialogManager>
         }
     }
 
-    protected override void OnEnable()
-    {
-        states = GameStateManager.instance;
-        states.onStateChangedEvent.Subscribe(onStateChanged);
-    }
-
-    protected override void OnDisable()
-    {
-        states?.onStateChangedEvent.Unsubscribe(onStateChanged);
-        states = null;
-    }
+    protected override void OnEnable() => SubscribeWhileEnabled(GameStateManager.instance.onStateChangedEvent, onStateChanged);
 }

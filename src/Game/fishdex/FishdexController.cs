@@ -77,18 +77,10 @@ public sealed partial class FishdexController : Component, IFishdexModal
     protected override void OnEnable()
     {
         FishdexPageController.fishItemClickedDelegate += showFish;
-        GameStateManager.instance.onStateChangedEvent.Subscribe(onStateChanged);
-        onStateChanged();
+        Follow(GameStateManager.instance.onStateChangedEvent, onStateChanged);
     }
 
-    protected override void OnDisable()
-    {
-        FishdexPageController.fishItemClickedDelegate -= showFish;
-        if (GameStateManager.hasInstance)
-        {
-            GameStateManager.instance.onStateChangedEvent.Unsubscribe(onStateChanged);
-        }
-    }
+    protected override void OnDisable() => FishdexPageController.fishItemClickedDelegate -= showFish;
 
     private void onStateChanged()
     {

@@ -8,8 +8,12 @@ namespace Tidewater.Game.Fishdex;
 /// <summary>One slot of a page: a lock until its species is first caught, then the species' small picture.</summary>
 public sealed class FishdexItem : Component
 {
-    /// <summary>Raised by an unlocked slot when pressed; every active page listens.</summary>
-    public static event OnFishdexItemClickedDelegate? fishItemClickedDelegate;
+    /// <summary>Raised by an unlocked slot when pressed; every active page of the same scene listens.</summary>
+    public static event OnFishdexItemClickedDelegate? fishItemClickedDelegate
+    {
+        add => FishdexClicks.Of<FishdexItem>().handlers += value;
+        remove => FishdexClicks.Of<FishdexItem>().handlers -= value;
+    }
 
     public Sprite? lockedFishSprite;
     public UIButton? showBtn;
@@ -47,7 +51,7 @@ public sealed class FishdexItem : Component
     {
         if (fish is { timesCaught: > 0 })
         {
-            fishItemClickedDelegate?.Invoke(fish);
+            FishdexClicks.Of<FishdexItem>().handlers?.Invoke(fish);
         }
     }
 

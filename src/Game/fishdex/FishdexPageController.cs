@@ -8,8 +8,12 @@ namespace Tidewater.Game.Fishdex;
 /// <summary>One page of the book: an area's nine species in its slots, and how many of them were caught.</summary>
 public sealed class FishdexPageController : Component
 {
-    /// <summary>Raised by an active page when one of its slots was pressed; the open book listens.</summary>
-    public static event OnFishdexItemClickedDelegate? fishItemClickedDelegate;
+    /// <summary>Raised by an active page when one of its slots was pressed; the open book of the same scene listens.</summary>
+    public static event OnFishdexItemClickedDelegate? fishItemClickedDelegate
+    {
+        add => FishdexClicks.Of<FishdexPageController>().handlers += value;
+        remove => FishdexClicks.Of<FishdexPageController>().handlers -= value;
+    }
 
     public List<FishdexItem> fishdexItems = [];
     public int pageNumber = -1;
@@ -40,7 +44,7 @@ public sealed class FishdexPageController : Component
         updateCompletion();
     }
 
-    public void showFish(Fish fish) => fishItemClickedDelegate?.Invoke(fish);
+    public void showFish(Fish fish) => FishdexClicks.Of<FishdexPageController>().handlers?.Invoke(fish);
 
     protected override void OnCreate() => collectItems();
 

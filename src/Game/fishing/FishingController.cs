@@ -63,8 +63,6 @@ public sealed partial class FishingController : Component
 
     private AudioSource? audioSource;
     private PlayerController? player;
-    private GameStateManager? states;
-    private GameInput? input;
 
     public override int ExecutionOrder => 70;
 
@@ -242,22 +240,14 @@ public sealed partial class FishingController : Component
 
     protected override void OnEnable()
     {
-        states = GameStateManager.instance;
-        states.onStateChangedEvent.Subscribe(onStateChanged);
-        states.onFishModalDismissedEvent.Subscribe(onFishModalDismissed);
+        var states = GameStateManager.instance;
+        SubscribeWhileEnabled(states.onStateChangedEvent, onStateChanged);
+        SubscribeWhileEnabled(states.onFishModalDismissedEvent, onFishModalDismissed);
         onStateChanged();
-        input = GameInput.instance;
-        input.registerTouchReceiver(touchReceiver);
+        GameInput.instance.registerTouchReceiver(touchReceiver);
     }
 
-    protected override void OnDisable()
-    {
-        states?.onStateChangedEvent.Unsubscribe(onStateChanged);
-        states?.onFishModalDismissedEvent.Unsubscribe(onFishModalDismissed);
-        states = null;
-        input?.removeTouchReceiver(touchReceiver.senderHash);
-        input = null;
-    }
+    protected override void OnDisable() => GameInput.instance.removeTouchReceiver(touchReceiver.senderHash);
 
     protected override void OnDestroy()
     {

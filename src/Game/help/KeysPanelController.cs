@@ -68,10 +68,7 @@ public sealed class KeysPanelController : Component
 
     protected override void OnDisable()
     {
-        if (GameInput.hasInstance)
-        {
-            GameInput.instance.removeTouchReceiver(touchBlocker!.senderHash);
-        }
+        GameInput.instance.removeTouchReceiver(touchBlocker!.senderHash);
     }
 
     protected override void OnUpdate()

@@ -19,7 +19,6 @@ public sealed class CoinChangePopup : Component
     public float driftSeconds = 0.6f;
 
     private int lastCoins;
-    private InventoryManager? inventory;
 
     public void onCoinChanged()
     {
@@ -45,15 +44,8 @@ public sealed class CoinChangePopup : Component
 
     protected override void OnEnable()
     {
-        inventory = InventoryManager.instance;
+        var inventory = InventoryManager.instance;
         lastCoins = inventory.coins;
-        inventory.onCoinChangedEvent.Subscribe(onCoinChanged);
-    }
-
-    // The manager subscribed to, so leaving never makes a new one while the scene shuts down.
-    protected override void OnDisable()
-    {
-        inventory?.onCoinChangedEvent.Unsubscribe(onCoinChanged);
-        inventory = null;
+        SubscribeWhileEnabled(inventory.onCoinChangedEvent, onCoinChanged);
     }
 }

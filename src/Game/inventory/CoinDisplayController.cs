@@ -19,15 +19,6 @@ public sealed class CoinDisplayController : Component
 
     protected override void OnEnable()
     {
-        InventoryManager.instance.onCoinChangedEvent.Subscribe(invalidateCoins);
-        invalidateCoins();
-    }
-
-    protected override void OnDisable()
-    {
-        if (InventoryManager.hasInstance)
-        {
-            InventoryManager.instance.onCoinChangedEvent.Unsubscribe(invalidateCoins);
-        }
+        Follow(InventoryManager.instance.onCoinChangedEvent, invalidateCoins);
     }
 }

@@ -98,10 +98,7 @@ public sealed class InventoryButtonController : UIZoomInButton
     protected override void OnDisable()
     {
         base.OnDisable();
-        if (InventoryManager.hasInstance)
-        {
-            InventoryManager.instance.onInventoryItemExeedLimitEvent.Unsubscribe(onItemRefused);
-        }
+        InventoryManager.instance.onInventoryItemExeedLimitEvent.Unsubscribe(onItemRefused);
     }
 
     private static bool tracksIn(GameStateManager.STATE state) => state is GameStateManager.STATE.GAME_ZOOMED_OUT

@@ -108,7 +108,7 @@ public sealed class InventoryItemController : Component
     protected override void OnEnable()
     {
         var inventory = InventoryManager.instance;
-        inventory.onInventoryLoadedEvent.Subscribe(onInventoryLoaded);
+        SubscribeWhileEnabled(inventory.onInventoryLoadedEvent, onInventoryLoaded);
         inventory.onInventoryItemUpdatedEvent.Subscribe(onInventoryItemUpdated);
         if (grid != null)
         {
@@ -122,11 +122,7 @@ public sealed class InventoryItemController : Component
 
     protected override void OnDisable()
     {
-        if (InventoryManager.hasInstance)
-        {
-            InventoryManager.instance.onInventoryLoadedEvent.Unsubscribe(onInventoryLoaded);
-            InventoryManager.instance.onInventoryItemUpdatedEvent.Unsubscribe(onInventoryItemUpdated);
-        }
+        InventoryManager.instance.onInventoryItemUpdatedEvent.Unsubscribe(onInventoryItemUpdated);
 
         if (grid != null)
         {

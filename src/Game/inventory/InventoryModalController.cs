@@ -84,15 +84,7 @@ public sealed class InventoryModalController : Component, IInventoryModal
 
     protected override void OnCreate() => GameStateManager.instance.registerInventoryModal(this);
 
-    protected override void OnEnable() => GameStateManager.instance.onFishdexModalDismissedEvent.Subscribe(onFishdexClosed);
-
-    protected override void OnDisable()
-    {
-        if (GameStateManager.hasInstance)
-        {
-            GameStateManager.instance.onFishdexModalDismissedEvent.Unsubscribe(onFishdexClosed);
-        }
-    }
+    protected override void OnEnable() => SubscribeWhileEnabled(GameStateManager.instance.onFishdexModalDismissedEvent, onFishdexClosed);
 
     private void playRandom(List<AudioClip> clips)
     {

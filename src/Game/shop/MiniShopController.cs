@@ -29,7 +29,6 @@ public sealed class MiniShopController : Component
     /// <summary>The renderers that double this area around the boat; docking re-centres them on the jetty.</summary>
     public List<ZoomedTilemapRenderer> zoomRenderers = [];
 
-    private GameStateManager? states;
     private Vector3 _mapPosition;
 
     public void onStateChanged()
@@ -149,20 +148,13 @@ public sealed class MiniShopController : Component
             rezoom(dockSpot(), player.Position);
         }
 
-        states = GameStateManager.instance;
-        states.onStateChangedEvent.Subscribe(onStateChanged);
-        onStateChanged();
+        Follow(GameStateManager.instance.onStateChangedEvent, onStateChanged);
         GameInput.instance.registerTouchReceiver(touchReceiver);
     }
 
     protected override void OnDisable()
     {
-        states?.onStateChangedEvent.Unsubscribe(onStateChanged);
-        states = null;
-        if (GameInput.hasInstance)
-        {
-            GameInput.instance.removeTouchReceiver(touchReceiver.senderHash);
-        }
+        GameInput.instance.removeTouchReceiver(touchReceiver.senderHash);
     }
 
     protected override void OnUpdate()

@@ -27,8 +27,8 @@ public sealed class PowerUpController : Component
     public int timeToLiveSec;
     public Item? item;
 
-    // One text per whole second, made once: the countdown rewrites its label without allocating.
-    private static readonly List<string> countdownTexts = [];
+    // One text per whole second, made once per badge: the countdown rewrites its label without allocating.
+    private readonly List<string> countdownTexts = [];
 
     private ClipPlayer? _animationHandler;
 
@@ -60,7 +60,7 @@ public sealed class PowerUpController : Component
         return left <= 0 ? 0 : (int)MathF.Ceiling(left);
     }
 
-    public static string countdownText(int seconds)
+    public string countdownText(int seconds)
     {
         for (var i = countdownTexts.Count; i <= seconds; i++)
         {

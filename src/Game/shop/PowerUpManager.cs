@@ -17,7 +17,6 @@ public sealed class PowerUpManager : Singleton<PowerUpManager>
 
     public readonly List<Item> powerUpsToActivate = [];
 
-    private GameStateManager? states;
 
     public void activatePowerUp(Item item) => powerUpsToActivate.Add(item);
 
@@ -77,14 +76,6 @@ public sealed class PowerUpManager : Singleton<PowerUpManager>
 
     protected override void OnEnable()
     {
-        states = GameStateManager.instance;
-        states.onStateChangedEvent.Subscribe(onStateChanged);
-        onStateChanged();
-    }
-
-    protected override void OnDisable()
-    {
-        states?.onStateChangedEvent.Unsubscribe(onStateChanged);
-        states = null;
+        Follow(GameStateManager.instance.onStateChangedEvent, onStateChanged);
     }
 }

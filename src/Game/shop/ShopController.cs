@@ -17,7 +17,6 @@ public sealed class ShopController : Component
 {
     public ShopItemGrid? grid;
 
-    private GameStateManager? states;
 
     // Before the grid, so Enter on a cell with a button presses the button before the grid taps the cell.
     public override int ExecutionOrder => -1;
@@ -64,8 +63,7 @@ public sealed class ShopController : Component
 
     protected override void OnEnable()
     {
-        states = GameStateManager.instance;
-        states.onStateChangedEvent.Subscribe(onStateChanged);
+        SubscribeWhileEnabled(GameStateManager.instance.onStateChangedEvent, onStateChanged);
         grid?.onCellPressedEvent.Subscribe(onCellPressed);
         grid?.onTravelButtonPressedEvent.Subscribe(onTravelButtonPressed);
         onStateChanged();
@@ -73,8 +71,6 @@ public sealed class ShopController : Component
 
     protected override void OnDisable()
     {
-        states?.onStateChangedEvent.Unsubscribe(onStateChanged);
-        states = null;
         grid?.onCellPressedEvent.Unsubscribe(onCellPressed);
         grid?.onTravelButtonPressedEvent.Unsubscribe(onTravelButtonPressed);
     }

@@ -14,7 +14,6 @@ public class ShopInsideButton : Component
     public bool startedPressOnButton;
     public TouchReceiver touchReceiver = new();
 
-    private GameStateManager? states;
 
     public virtual void onStatusChanged() => isTracking = GameStateManager.instance.currentState == GameStateManager.STATE.SHOP;
 
@@ -37,20 +36,13 @@ public class ShopInsideButton : Component
     protected override void OnEnable()
     {
         startedPressOnButton = false;
-        states = GameStateManager.instance;
-        states.onStateChangedEvent.Subscribe(onStatusChanged);
-        onStatusChanged();
+        Follow(GameStateManager.instance.onStateChangedEvent, onStatusChanged);
         GameInput.instance.registerTouchReceiver(touchReceiver);
     }
 
     protected override void OnDisable()
     {
-        states?.onStateChangedEvent.Unsubscribe(onStatusChanged);
-        states = null;
-        if (GameInput.hasInstance)
-        {
-            GameInput.instance.removeTouchReceiver(touchReceiver.senderHash);
-        }
+        GameInput.instance.removeTouchReceiver(touchReceiver.senderHash);
     }
 
     protected override void OnUpdate()

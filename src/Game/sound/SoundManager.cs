@@ -41,8 +41,6 @@ public sealed class SoundManager : Singleton<SoundManager>
     public float duartionToWait = 8;
     public float lastTime;
 
-    private GameStateManager? states;
-    private MapManager? maps;
     private MapManager.MAP? loggedArea;
 
     public void playEnterLeaveShop() => audioSource?.PlayOneShot(enterLeaveShop);
@@ -166,20 +164,10 @@ public sealed class SoundManager : Singleton<SoundManager>
 
     protected override void OnEnable()
     {
-        states = GameStateManager.instance;
-        maps = MapManager.instance;
-        states.onStateChangedEvent.Subscribe(onStateChanged);
-        maps.onMapChangedEvent.Subscribe(onMapChanged);
+        SubscribeWhileEnabled(GameStateManager.instance.onStateChangedEvent, onStateChanged);
+        SubscribeWhileEnabled(MapManager.instance.onMapChangedEvent, onMapChanged);
         onStateChanged();
         onMapChanged();
-    }
-
-    protected override void OnDisable()
-    {
-        states?.onStateChangedEvent.Unsubscribe(onStateChanged);
-        maps?.onMapChangedEvent.Unsubscribe(onMapChanged);
-        states = null;
-        maps = null;
     }
 
     protected override void OnUpdate()

@@ -42,8 +42,6 @@ public sealed partial class PlayerController : Component
     public bool hasSetFirstState;
     public bool hasShownWelcomeMessage;
 
-    private GameStateManager? states;
-    private MapManager? maps;
 
     // After the keyboard and the joystick write their output, before the animator plays.
     public override int ExecutionOrder => 60;
@@ -121,21 +119,10 @@ public sealed partial class PlayerController : Component
 
     protected override void OnEnable()
     {
-        states = GameStateManager.instance;
-        maps = MapManager.instance;
-        states.onStateChangedEvent.Subscribe(onStateChanged);
-        maps.onMapChangedEvent.Subscribe(onMapChanged);
+        SubscribeWhileEnabled(GameStateManager.instance.onStateChangedEvent, onStateChanged);
+        SubscribeWhileEnabled(MapManager.instance.onMapChangedEvent, onMapChanged);
         onStateChanged();
         onMapChanged();
-    }
-
-    // The managers subscribed to, so leaving never makes new ones while the scene shuts down.
-    protected override void OnDisable()
-    {
-        states?.onStateChangedEvent.Unsubscribe(onStateChanged);
-        maps?.onMapChangedEvent.Unsubscribe(onMapChanged);
-        states = null;
-        maps = null;
     }
 
     protected override void OnUpdate()

@@ -10,22 +10,12 @@ public sealed class RandomRipple : Component
     public GameStateManager.STATE activeOn = GameStateManager.STATE.GAME_ZOOMED_IN;
     public bool shouldKeepSpawning = true;
 
-    private GameStateManager? states;
 
     public void onStateChanged() => shouldKeepSpawning = GameStateManager.instance.currentState == activeOn;
 
     protected override void OnEnable()
     {
-        states = GameStateManager.instance;
-        states.onStateChangedEvent.Subscribe(onStateChanged);
-        onStateChanged();
-    }
-
-    // The manager subscribed to, so leaving never makes a new one while the scene shuts down.
-    protected override void OnDisable()
-    {
-        states?.onStateChangedEvent.Unsubscribe(onStateChanged);
-        states = null;
+        Follow(GameStateManager.instance.onStateChangedEvent, onStateChanged);
     }
 
     protected override void OnFixedUpdate()

@@ -92,24 +92,11 @@ public class UIZoomInButton : Component
 
     protected override void OnEnable()
     {
-        GameStateManager.instance.onStateChangedEvent.Subscribe(onStateChanged);
-        onStateChanged();
+        Follow(GameStateManager.instance.onStateChangedEvent, onStateChanged);
         GameInput.instance.registerTouchReceiver(touchReceiver);
     }
 
-    // Managers already gone when the scene ends are not made again just to unsubscribe.
-    protected override void OnDisable()
-    {
-        if (GameStateManager.hasInstance)
-        {
-            GameStateManager.instance.onStateChangedEvent.Unsubscribe(onStateChanged);
-        }
-
-        if (GameInput.hasInstance)
-        {
-            GameInput.instance.removeTouchReceiver(touchReceiver.senderHash);
-        }
-    }
+    protected override void OnDisable() => GameInput.instance.removeTouchReceiver(touchReceiver.senderHash);
 
     protected override void OnUpdate()
     {

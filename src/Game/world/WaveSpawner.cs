@@ -16,22 +16,12 @@ public sealed class WaveSpawner : Component
     public readonly List<float> locationCooldowns = [];
     public bool shouldKeepSpawning = true;
 
-    private GameStateManager? states;
 
     public void onStateChanged() => shouldKeepSpawning = true;
 
     protected override void OnEnable()
     {
-        states = GameStateManager.instance;
-        states.onStateChangedEvent.Subscribe(onStateChanged);
-        onStateChanged();
-    }
-
-    // The manager subscribed to, so leaving never makes a new one while the scene shuts down.
-    protected override void OnDisable()
-    {
-        states?.onStateChangedEvent.Unsubscribe(onStateChanged);
-        states = null;
+        Follow(GameStateManager.instance.onStateChangedEvent, onStateChanged);
     }
 
     protected override void OnStart()

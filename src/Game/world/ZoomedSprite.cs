@@ -16,7 +16,6 @@ public sealed class ZoomedSprite : Component
     public SpriteRenderer? renderer;
     public Vector3 startScale = Vector3.One;
 
-    private GameStateManager? states;
 
     public void onStateChanged() => setZoomed(!ViewScale.isOverview(GameStateManager.instance.currentState));
 
@@ -38,14 +37,6 @@ public sealed class ZoomedSprite : Component
 
     protected override void OnEnable()
     {
-        states = GameStateManager.instance;
-        states.onStateChangedEvent.Subscribe(onStateChanged);
-        onStateChanged();
-    }
-
-    protected override void OnDisable()
-    {
-        states?.onStateChangedEvent.Unsubscribe(onStateChanged);
-        states = null;
+        Follow(GameStateManager.instance.onStateChangedEvent, onStateChanged);
     }
 }

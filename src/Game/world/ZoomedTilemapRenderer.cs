@@ -33,7 +33,6 @@ public sealed partial class ZoomedTilemapRenderer : Component
     private readonly Dictionary<string, Tile?> closeUpVariants = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Tile?> overviewVariants = new(StringComparer.Ordinal);
     private Tile?[] block = [];
-    private GameStateManager? states;
 
     public void onStateChanged()
     {
@@ -124,15 +123,7 @@ public sealed partial class ZoomedTilemapRenderer : Component
 
     protected override void OnEnable()
     {
-        states = GameStateManager.instance;
-        states.onStateChangedEvent.Subscribe(onStateChanged);
-        onStateChanged();
-    }
-
-    protected override void OnDisable()
-    {
-        states?.onStateChangedEvent.Unsubscribe(onStateChanged);
-        states = null;
+        Follow(GameStateManager.instance.onStateChangedEvent, onStateChanged);
     }
 
     /// <summary>

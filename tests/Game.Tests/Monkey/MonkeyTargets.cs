@@ -93,12 +93,12 @@ internal sealed class MonkeyTargets(HeadlessHost host)
             }
         }
 
-        if (!GameInput.hasInstance)
+        if (host.Scene.Slots.Get<GameInput>() is not { IsDestroyed: false } input)
         {
             return;
         }
 
-        foreach (var receiver in GameInput.instance.touchReceivers)
+        foreach (var receiver in input.touchReceivers)
         {
             if (receiver?.activeArea is { IsActiveAndEnabled: true } area)
             {

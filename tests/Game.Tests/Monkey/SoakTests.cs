@@ -5,7 +5,9 @@ namespace Tidewater.Game.Tests.Monkey;
 /// <summary>
 /// Long play by a bot that fishes, sells and buys without end: memory and the number of live objects
 /// stay flat after the first minute. Ten minutes of game time always; an hour with TIDEWATER_SOAK_HOUR=1.
+/// The heap it weighs is the whole process's, so it runs alone, after the parallel tests.
 /// </summary>
+[Collection(nameof(SoakTests))]
 public sealed class SoakTests(ITestOutputHelper output)
 {
     private static readonly bool hourLong = Environment.GetEnvironmentVariable("TIDEWATER_SOAK_HOUR") == "1";
@@ -26,3 +28,6 @@ public sealed class SoakTests(ITestOutputHelper output)
         Assert.True(soak.objectsAtEnd <= soak.objectsAfterFirstMinute + 50, $"objects piled up: {soak}");
     }
 }
+
+[CollectionDefinition(nameof(SoakTests), DisableParallelization = true)]
+public sealed class SoakCollection;

@@ -1,4 +1,5 @@
 using Tidewater.Engine.Hosting;
+using Tidewater.Engine.SceneTree;
 using Tidewater.Game.Core;
 using Tidewater.Game.SceneSetup;
 
@@ -60,6 +61,32 @@ public sealed class SingletonTests
         Assert.True(duplicate.IsDestroyed);
         Assert.False(duplicate.registered);
         Assert.Same(first, SelfRegistered.instance);
+    }
+
+    [Fact]
+    public void Leaving_at_the_end_of_a_scene_still_finds_the_scene_s_own_manager()
+    {
+        GameStateManager original;
+        var probe = new LeavingProbe();
+        using (var host = GameLaunch.Headless(build: scene =>
+        {
+            scene.CreateObject("m").AddComponent<GameStateManager>();
+            scene.CreateObject("probe").AddComponent(probe);
+        }))
+        {
+            original = GameStateManager.instance;
+        }
+
+        Assert.Same(original, probe.seenOnDisable);
+        Assert.Equal("m", probe.seenOnDisable!.SceneObject.Name);
+    }
+
+    // Created after the manager's object, so it is torn down after it.
+    private sealed class LeavingProbe : Component
+    {
+        public GameStateManager? seenOnDisable;
+
+        protected override void OnDisable() => seenOnDisable = GameStateManager.instance;
     }
 
     private sealed class SelfRegistered : Singleton<SelfRegistered>

@@ -51,5 +51,5 @@ internal sealed class ScreenDriver(HeadlessHost host)
     public Item ItemNamed(string name) => InventoryManager.instance.items.Single(i => i.name == name);
 
     public static T component<T>(string objectName) where T : Component =>
-        Scene.Current!.Objects.Single(o => o.Name == objectName).GetComponent<T>()!;
+        GameStateManager.instance.Scene.Objects.Single(o => o.Name == objectName).GetComponent<T>()!;
 }

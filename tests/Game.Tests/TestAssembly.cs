@@ -1,2 +1,0 @@
-// Managers are single instances per scene, reached through class-wide state: one scene at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
