@@ -4,27 +4,11 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-ldconfig=$(command -v ldconfig || echo /sbin/ldconfig)
-needed=()
-command -v xvfb-run > /dev/null || needed+=(xvfb xauth)
-for lib in libGL.so.1 libX11.so.6 libXrandr.so.2 libXi.so.6 libXcursor.so.1 libXinerama.so.1 libXext.so.6; do
-    if ! "$ldconfig" -p | grep -q "$lib"; then
-        needed+=(libgl1 libglx-mesa0 libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libxext6)
-        break
-    fi
-done
-# Mesa's software renderer, which draws under Xvfb.
-compgen -G "/usr/lib/*/dri/swrast_dri.so" > /dev/null || needed+=(libgl1-mesa-dri)
-
-if [ ${#needed[@]} -gt 0 ]; then
-    if [ "$(id -u)" -eq 0 ] && command -v apt-get > /dev/null; then
-        echo "Installing ${needed[*]} for the windowed test"
-        apt-get update -qq
-        DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${needed[@]}" > /dev/null
-    else
-        echo "Missing for the windowed test: ${needed[*]} (install them, or run as root to let this script do it)" >&2
-    fi
-fi
+source scripts/system-packages.sh
+need_virtual_screen
+need_game_libraries
+need_command zip zip
+install_needed "the windowed and release tests" || true
 
 # One closing line over every test project, in the plain "N passed, N failed" form.
 output=$(mktemp)
