@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Runs every test. On a fresh Debian machine it first installs what the windowed test needs:
+# Checks the code's formatting and runs every test. On a fresh Debian machine it first installs what the windowed test needs:
 # a virtual X screen and the X/GL libraries raylib loads at run time (Mesa renders in software).
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -14,6 +14,11 @@ install_needed "the windowed and release tests" || true
 output=$(mktemp)
 trap 'rm -f "$output"' EXIT
 status=0
+# The code's layout is checked with the tests, so CI fails on it too.
+if ! dotnet format Tidewater.slnx --verify-no-changes; then
+    echo "dotnet format found changes to make: run 'dotnet format Tidewater.slnx' and commit them" >&2
+    status=1
+fi
 dotnet test Tidewater.slnx "$@" 2>&1 | tee "$output" || status=$?
 awk '/^(Passed|Failed)! / {
         for (i = 1; i <= NF; i++) {
