@@ -19,7 +19,7 @@ public static class SaveFolder
     /// </summary>
     public static string For(Platform platform, Func<string, string?> environment, string home) => platform switch
     {
-        Platform.Windows => Path.Join(Absolute(environment("LOCALAPPDATA")) ?? Path.Join(home, "AppData", "Local"), "Tidewater"),
+        Platform.Windows => Path.Join(NonEmpty(environment("LOCALAPPDATA")) ?? Path.Join(home, "AppData", "Local"), "Tidewater"),
         Platform.MacOS => Path.Join(home, "Library", "Application Support", "Tidewater"),
         // The XDG rules ignore a relative XDG_DATA_HOME, which would otherwise save into the working folder.
         _ => Path.Join(Absolute(environment("XDG_DATA_HOME")) ?? Path.Join(home, ".local", "share"), "tidewater"),
@@ -27,6 +27,8 @@ public static class SaveFolder
 
     private static Platform Current =>
         OperatingSystem.IsWindows() ? Platform.Windows : OperatingSystem.IsMacOS() ? Platform.MacOS : Platform.Linux;
+
+    private static string? NonEmpty(string? path) => string.IsNullOrEmpty(path) ? null : path;
 
     private static string? Absolute(string? path) => !string.IsNullOrEmpty(path) && Path.IsPathRooted(path) ? path : null;
 }
