@@ -90,6 +90,7 @@ using (window)
         {
             GameScene.Build(scene);
             CrashHook.AddTo(scene, log);
+            CrashNotice.AddTo(scene, session.PreviousCrash);
         }
 
         var loop = new GameLoop(scene, window, new GameLoopOptions
