@@ -9,8 +9,10 @@ public static class CommandLine
     public const string Usage = """
         Usage: Tidewater [options]
 
-          --save-dir DIR            where progress is saved (default: $XDG_DATA_HOME/tidewater,
-                                    else ~/.local/share/tidewater)
+          --save-dir DIR            where progress, this run's log and crash reports are kept
+                                    (default: $XDG_DATA_HOME/tidewater or ~/.local/share/tidewater
+                                    on Linux, %LOCALAPPDATA%\Tidewater on Windows,
+                                    ~/Library/Application Support/Tidewater on macOS)
           --log FILE                also write every log line to FILE
           --seed N                  seed the random numbers (a whole number from 0)
           --fixed-step              advance exactly 1/60 s of game time per frame
@@ -22,6 +24,7 @@ public static class CommandLine
           --size WxH                window size in pixels (default 512x960)
           --headless                run without a window, drawing nothing
           --frame-stats             print real frame times to stderr when the game ends
+          --version                 print the version
           --help                    show this text
         """;
 
@@ -40,6 +43,7 @@ public static class CommandLine
             options = flag switch
             {
                 "--help" or "-h" => options with { ShowHelp = true },
+                "--version" => options with { ShowVersion = true },
                 "--save-dir" => options with { SaveDirectory = NonEmpty(flag, Value()) },
                 "--log" => options with { LogFile = NonEmpty(flag, Value()) },
                 "--seed" => options with { Seed = ParseSeed(Value()) },

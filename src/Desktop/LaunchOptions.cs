@@ -8,6 +8,8 @@ public sealed record LaunchOptions
 {
     public bool ShowHelp { get; init; }
 
+    public bool ShowVersion { get; init; }
+
     /// <summary>Null: the user's data folder.</summary>
     public string? SaveDirectory { get; init; }
 

@@ -27,16 +27,21 @@ catch (CommandLineException e)
     return BadCommandLine;
 }
 
-if (options.ShowHelp)
+if (options.ShowHelp || options.ShowVersion)
 {
-    Console.WriteLine(CommandLine.Usage);
+    Console.WriteLine(options.ShowHelp ? $"{AppVersion.Title}\n\n{CommandLine.Usage}" : AppVersion.Title);
     return 0;
 }
 
-var log = new Log();
-using var logFile = OpenLogFile(options.LogFile, log);
-var saveDirectory = options.SaveDirectory ?? SaveFolder.Default();
+using var session = LaunchSession.Start(options);
+var log = session.Log;
+var saveDirectory = session.SaveDirectory;
 var assetsRoot = ResourceLibrary.FindAssetsRoot();
+if (assetsRoot == null)
+{
+    log.Write(MissingAssets.Message);
+    return 1;
+}
 
 IPlatformWindow window;
 IAudioDevice audio;
@@ -50,10 +55,7 @@ else
     try
     {
         var desktop = RaylibWindow.Open(options.WindowWidth, options.WindowHeight, "Tidewater", log);
-        if (assetsRoot != null)
-        {
-            desktop.SetIcon([Path.Combine(assetsRoot, "Window", "icon_32.png"), Path.Combine(assetsRoot, "Window", "icon_64.png")], log);
-        }
+        desktop.SetIcon([Path.Combine(assetsRoot, "Window", "icon_32.png"), Path.Combine(assetsRoot, "Window", "icon_64.png")], log);
 
         window = desktop;
         audio = desktop.Audio;
@@ -76,9 +78,14 @@ using (window)
         Seed = options.Seed,
         Layout = window.Layout,
         KeepsPreferences = true,
+    }, scene =>
+    {
+        GameScene.Build(scene);
+        CrashHook.AddTo(scene, log);
+        CrashNotice.AddTo(scene, session.PreviousCrash);
     }))
     {
-        new GameLoop(scene, window, new GameLoopOptions
+        var loop = new GameLoop(scene, window, new GameLoopOptions
         {
             FixedStep = options.FixedStep,
             Unpaced = options.Headless && options.FixedStep,
@@ -90,7 +97,11 @@ using (window)
             RecordPath = options.RecordFile,
             Screenshots = options.Screenshots,
             FrameStatsWriter = options.FrameStats ? Console.Error : null,
-        }).Run();
+        });
+        if (!session.RunGuarded(loop.Run))
+        {
+            return LaunchSession.Crashed;
+        }
     }
 }
 
@@ -130,25 +141,5 @@ static List<InputEvent> ReadReplay(string path)
     catch (FormatException e)
     {
         throw new CommandLineException($"--replay: {e.Message}");
-    }
-}
-
-static LogFile? OpenLogFile(string? path, Log log)
-{
-    if (path == null)
-    {
-        return null;
-    }
-
-    try
-    {
-        var file = new LogFile(path);
-        log.AddSink(file.Write);
-        return file;
-    }
-    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-    {
-        log.Write($"Log: cannot write {path} ({e.Message}); logging to the console only.");
-        return null;
     }
 }

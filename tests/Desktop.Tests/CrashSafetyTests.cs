@@ -35,7 +35,8 @@ public sealed partial class CrashSafetyTests(ITestOutputHelper output)
         { "PLAYER_COINS": 1000000, "ITEM_AREA2": 1, "ITEM_AREA2_NUMBER_OWNED": 1, "ITEM_AREA3": 1, "ITEM_AREA3_NUMBER_OWNED": 1, "last_map": 1 }
         """;
 
-    private static readonly string[] AllowedFiles = [SettingsStore.FileName, SettingsStore.FileName + ".tmp", "preferences.json"];
+    private static readonly string[] AllowedFiles =
+        [SettingsStore.FileName, SettingsStore.FileName + ".tmp", "preferences.json", .. Enumerable.Range(0, RunLog.RunsKept).Select(run => Path.GetFileName(RunLog.Previous("", run)))];
 
     /// <summary>One killed launch: the save folder's files before it, the settings file and the folder's names after it, and its log.</summary>
     private sealed record Kill(int Folder, int Number, KilledLaunch.Plan Plan, KilledLaunch.Outcome Outcome, Dictionary<string, byte[]> Found, byte[]? After, string[] Files, string[] Log)
@@ -90,7 +91,8 @@ public sealed partial class CrashSafetyTests(ITestOutputHelper output)
             var outcome = await KilledLaunch.RunAsync(plan, Arguments(AreaOf(found[SettingsStore.FileName]), saveDir, logPath));
             var after = File.Exists(settings) ? await File.ReadAllBytesAsync(settings) : null;
             var files = Directory.GetFileSystemEntries(saveDir).Select(Path.GetFileName).ToArray();
-            var log = ReadWholeLines(logPath).Select(line => line.Replace(saveDir, ReferencePlay.FolderToken, StringComparison.Ordinal)).ToArray();
+            // The version banner opens every launch's log; the in-process replay has no launch.
+            var log = ReadWholeLines(logPath).Where(line => line != AppVersion.Banner).Select(line => line.Replace(saveDir, ReferencePlay.FolderToken, StringComparison.Ordinal)).ToArray();
             kills.TryWrite(new Kill(folder, number, plan, outcome, found, after, files!, log));
             if (after == null)
             {

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Tidewater.Engine.Animation;
 using Tidewater.Engine.Diagnostics;
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Input;
-using Tidewater.Engine.Animation;
 using Tidewater.Engine.Resources;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.Settings;

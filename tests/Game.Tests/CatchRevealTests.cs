@@ -18,7 +18,11 @@ public sealed class CatchRevealTests
     /// <summary>A rarity draw that lands in each band, and the record picked from the rarity's list.</summary>
     private static readonly Dictionary<FISH_TYPE, (int draw, int index)> drawFor = new()
     {
-        [JUNK] = (2, 0), [COMMON] = (30, 1), [MAGIC] = (70, 1), [RARE] = (95, 1), [LEGENDARY] = (100, 0),
+        [JUNK] = (2, 0),
+        [COMMON] = (30, 1),
+        [MAGIC] = (70, 1),
+        [RARE] = (95, 1),
+        [LEGENDARY] = (100, 0),
     };
 
     [Theory]

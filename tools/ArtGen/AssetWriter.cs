@@ -1,6 +1,7 @@
 using Tidewater.ArtGen.Boat;
 using Tidewater.ArtGen.Fish;
 using Tidewater.ArtGen.Fonts;
+using Tidewater.ArtGen.Icons;
 using Tidewater.ArtGen.Maps;
 using Tidewater.ArtGen.Preview;
 using Tidewater.ArtGen.Sounds;
@@ -25,6 +26,7 @@ public static class AssetWriter
         UiSprites.AddAll(set);
         FontAssets.AddAll(set);
         WindowIcon.AddAll(set);
+        AppIcons.AddAll(set);
         SoundBank.AddAll(set);
         var maps = MapFiles.AddAll(set);
         PreviewSheets.AddAll(set, maps);

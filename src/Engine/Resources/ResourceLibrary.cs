@@ -38,6 +38,13 @@ public sealed class ResourceLibrary(string? root, Log log)
             return beside;
         }
 
+        // A macOS bundle keeps data in Contents/Resources, beside the program's Contents/MacOS.
+        var bundled = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "Resources", "assets"));
+        if (Directory.Exists(bundled))
+        {
+            return bundled;
+        }
+
         for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "assets");

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Unicode;
 using Tidewater.Engine.Diagnostics;
 
 namespace Tidewater.Engine.Settings;

@@ -1,7 +1,7 @@
 using Tidewater.Engine.SceneTree;
-using Tidewater.Game.Core;
 using Tidewater.Engine.Tweens;
 using Tidewater.Engine.UI;
+using Tidewater.Game.Core;
 
 namespace Tidewater.Game.Help;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.Input;
+using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
 

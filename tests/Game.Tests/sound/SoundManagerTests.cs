@@ -2,10 +2,10 @@ using Tidewater.Engine.Audio;
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Game.Core;
+using Tidewater.Game.SceneSetup;
 using Tidewater.Game.Sound;
 using Tidewater.Game.World;
 using static Tidewater.Game.Core.GameStateManager;
-using Tidewater.Game.SceneSetup;
 
 namespace Tidewater.Game.Tests;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Rendering;
-using Tidewater.Game.World;
 using Tidewater.Game.SceneSetup;
+using Tidewater.Game.World;
 
 namespace Tidewater.Game.Tests.World;
 

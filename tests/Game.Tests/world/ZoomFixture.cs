@@ -3,8 +3,8 @@ using Tidewater.Engine.Hosting;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.Tiles;
 using Tidewater.Game.Core;
-using Tidewater.Game.World;
 using Tidewater.Game.SceneSetup;
+using Tidewater.Game.World;
 
 namespace Tidewater.Game.Tests.World;
 

@@ -16,7 +16,8 @@ public static class WindowIcon
         set.AddImage("Window/icon_64", icon.Scaled(2));
     }
 
-    private static Image Draw()
+    /// <summary>The 32-pixel picture; the packaged icons are whole-number enlargements of it.</summary>
+    public static Image Draw()
     {
         var img = new Image(Size, Size);
         var p = new Painter(img, 1);

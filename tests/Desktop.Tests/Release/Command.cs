@@ -1,0 +1,63 @@
+using System.Diagnostics;
+
+namespace Tidewater.Desktop.Tests.Release;
+
+/// <summary>Runs a program with exactly the environment given (nothing inherited) and collects what it printed.</summary>
+internal static class Command
+{
+    public sealed record Result(int ExitCode, string Output, string Error);
+
+    public static async Task<Result> RunAsync(string program, IEnumerable<string> args, string workingDirectory, IReadOnlyDictionary<string, string> environment, TimeSpan timeout)
+    {
+        var start = new ProcessStartInfo(program)
+        {
+            WorkingDirectory = workingDirectory,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        start.Environment.Clear();
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"cannot start {program}");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        using var cancel = new CancellationTokenSource(timeout);
+        try
+        {
+            await process.WaitForExitAsync(cancel.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"{program} {string.Join(' ', args)} did not end within {timeout.TotalSeconds} s");
+        }
+
+        return new Result(process.ExitCode, await output, await error);
+    }
+
+    /// <summary>This process's environment without what a test host adds for MSBuild, which would steer a nested build.</summary>
+    public static Dictionary<string, string> CleanEnvironment()
+    {
+        var environment = new Dictionary<string, string>();
+        foreach (System.Collections.DictionaryEntry entry in Environment.GetEnvironmentVariables())
+        {
+            var name = (string)entry.Key;
+            if (!name.StartsWith("MSBUILD", StringComparison.OrdinalIgnoreCase) && !name.StartsWith("VSTEST", StringComparison.OrdinalIgnoreCase)
+                && name != "DOTNET_HOST_PATH")
+            {
+                environment[name] = (string)entry.Value!;
+            }
+        }
+
+        return environment;
+    }
+}
