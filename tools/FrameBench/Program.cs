@@ -41,6 +41,9 @@ try
 
     var idleClean = only != null || IdleBench.Run(frames ?? 6000);
     using var host = new HeadlessHost(GameScene.Build, seed: 1);
+
+    // The host keeps every log line for tests; room made up front keeps that list's growth out of the frames.
+    host.LogLines.Capacity = 1 << 16;
     var driver = new HeadlessDriver(host);
     host.StepFrames(IdleBench.WarmupFrames);
     var scenarioFrames = Math.Min(frames ?? 600, 600);
@@ -49,7 +52,7 @@ try
     foreach (var scenario in Scenarios.Select(scenarioFrames, only))
     {
         var samples = ScenarioRunner.Run(scenario, driver);
-        scenariosClean &= !scenario.Steady || samples.AllocatedBytes == 0;
+        scenariosClean &= samples.AllocatedBytes == 0;
         Console.WriteLine($"{scenario.Name,-19} | {samples.Logic(0.5):0.000} / {samples.Logic(0.99):0.000} | {samples.BytesPerFrame:0.##} bytes per frame | {samples.Count} frames");
     }
 

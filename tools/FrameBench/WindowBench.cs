@@ -17,7 +17,7 @@ namespace Tidewater.FrameBench;
 /// </summary>
 internal static class WindowBench
 {
-    private const int WindowWidth = 540;
+    private const int WindowWidth = 512;
     private const int WindowHeight = 960;
 
     /// <summary>True when no steady frame allocated.</summary>
@@ -80,7 +80,7 @@ internal static class WindowBench
             var engine = ScenarioRunner.Run(scenario, driver);
             var load = driver.Drawn[scenario.Name];
             var alone = bare.Run(load, engine.Count, window.AtlasPages);
-            clean &= !scenario.Steady || engine.AllocatedBytes == 0;
+            clean &= engine.AllocatedBytes == 0;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{scenario.Name,-19} | {engine.Logic(0.5),5:0.000} / {engine.Logic(0.99),5:0.000} | {engine.BytesPerFrame,11:0.##} | {engine.Full(0.5),5:0.000} / {engine.Full(0.99),5:0.000} | {alone.Full(0.5),5:0.000} / {alone.Full(0.99),5:0.000} | {engine.Full(0.5) / alone.Full(0.5),9:0.00} | {load.TexturedQuads} ({load.Tiles}) {load.Glyphs} {load.TextRuns} {load.TextureSwitches}"));
         }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Tidewater.Engine.Rendering;
 
 namespace Tidewater.Engine.Tiles;
@@ -125,7 +124,6 @@ public sealed class Tilemap : Renderer
     }
 
     /// <summary>Replaces every cell holding <paramref name="from"/> with <paramref name="to"/>; the cost is the palette's size, not the map's.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SwapTile(Tile from, Tile? to)
     {
         if (ReferenceEquals(from, to) || !entryOf.Remove(from))

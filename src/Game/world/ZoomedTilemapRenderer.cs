@@ -163,20 +163,27 @@ public sealed partial class ZoomedTilemapRenderer : Component
         }
     }
 
-    /// <summary>Finds every variant the tiles in place will ask for, both ways, so no toggle reads a file.</summary>
+    /// <summary>
+    /// Finds every variant the tiles in place will ask for, both ways, and makes room for a toggle's
+    /// bookkeeping, so no toggle reads a file or allocates.
+    /// </summary>
     private void prepareVariants()
     {
+        var distinct = 0;
         foreach (var tilemap in tilemaps)
         {
             tilemap.GetUsedTiles(usedTiles);
+            distinct += usedTiles.Count;
             foreach (var tile in usedTiles)
             {
-                if (variantOf(tile, true) is { } closeUp)
-                {
-                    variantOf(closeUp, false);
-                }
+                // Zooming out meets the close-up tile, or the tile itself when it has none.
+                variantOf(variantOf(tile, true) ?? tile, false);
             }
         }
+
+        handledNames.EnsureCapacity(distinct);
+        seenTiles.EnsureCapacity(distinct);
+        usedTiles.Capacity = Math.Max(usedTiles.Capacity, distinct);
     }
 
     private Tile? variantOf(Tile tile, bool shouldBeZoomed)
