@@ -53,11 +53,8 @@ internal static class WindowBench
             GameScene.Build(scene);
         }
 
-        // As the game's own loop does before its first frame.
-        scene.Resources.LoadRegisteredAnimatorControllers();
-        window.Preload(scene.Resources);
-
         var driver = new WindowDriver(scene, window);
+        driver.Preload();
         driver.Frame(null, null);
         var fromMain = sinceMain.Elapsed.TotalMilliseconds;
         var fromProcess = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;

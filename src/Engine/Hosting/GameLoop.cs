@@ -124,6 +124,7 @@ public sealed class GameLoop
     public void Preload()
     {
         var started = Stopwatch.GetTimestamp();
+        JitWarmup.Start();
         var resources = scene.Resources;
         resources.LoadRegisteredAnimatorControllers();
         window.Preload(resources);
