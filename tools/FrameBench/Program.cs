@@ -56,7 +56,11 @@ try
         Console.WriteLine($"{scenario.Name,-19} | {samples.Logic(0.5):0.000} / {samples.Logic(0.99):0.000} | {samples.BytesPerFrame:0.##} bytes per frame | {samples.Count} frames");
     }
 
-    return idleClean && scenariosClean ? 0 : 1;
+    var (realToggle, largeToggle) = LargeMapToggle.Run();
+    var largeRatio = largeToggle / realToggle;
+    Console.WriteLine($"zoom toggle, area 1 copied at its size and 4 times larger, median of 41 each in turn: {realToggle:0.000} ms and {largeToggle:0.000} ms, {largeRatio:0.00} times");
+
+    return idleClean && scenariosClean && largeRatio <= Targets.LargeMapToggleRatio ? 0 : 1;
 }
 catch (ArgumentException e)
 {

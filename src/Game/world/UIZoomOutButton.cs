@@ -14,7 +14,8 @@ public sealed class UIZoomOutButton : UIZoomInButton
 {
     public const string hooverPostfix = "_pressed";
     private const string spriteFolder = "Sprites/UI/";
-    private static readonly string[] backKeys = ["escape", "backspace"];
+    // Made with the button: a static list would first be built when the button is first shown.
+    private readonly string[] backKeys = ["escape", "backspace"];
 
     public UIImage? image;
     public string standardName = "";
