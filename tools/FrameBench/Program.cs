@@ -6,8 +6,26 @@ using Tidewater.Game.SceneSetup;
 // Headless (default): the idle frame, then each scenario's logic time and bytes per frame.
 // --window: the scenarios in the real window (run it under xvfb-run -a), each beside a bare raylib loop.
 // --scenario NAME: only that scenario. A number: the frames to measure.
-// Exits 1 when a steady frame allocates, 2 on a bad argument.
+// --startup [PAIRS]: the game's start-up against a bare Raylib-cs program, in turn, 5 pairs by default.
+// Exits 1 when a figure misses its target (Targets.cs), 2 on a bad argument.
 var sinceMain = Stopwatch.StartNew();
+if (args is [StartUpBench.BareMode])
+{
+    StartUpBench.PresentOneFrame(WindowBench.WindowWidth, WindowBench.WindowHeight);
+    return 0;
+}
+
+if (args is [StartUpBench.GameMode])
+{
+    return WindowBench.Run(1, null, sinceMain, firstFrameOnly: true) ? 0 : 1;
+}
+
+if (args is ["--startup", ..])
+{
+    var pairs = args.Length > 1 && int.TryParse(args[1], out var asked) && asked > 0 ? asked : 5;
+    return StartUpBench.Run(pairs) ? 0 : 1;
+}
+
 var windowed = false;
 string? only = null;
 int? frames = null;
@@ -27,7 +45,7 @@ for (var i = 0; i < args.Length; i++)
     }
     else
     {
-        Console.Error.WriteLine($"FrameBench: cannot use '{args[i]}'; expected [--window] [--scenario NAME] [FRAMES]");
+        Console.Error.WriteLine($"FrameBench: cannot use '{args[i]}'; expected [--window] [--scenario NAME] [FRAMES], or --startup [PAIRS]");
         return 2;
     }
 }

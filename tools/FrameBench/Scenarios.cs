@@ -11,6 +11,8 @@ namespace Tidewater.FrameBench;
 /// </summary>
 internal static class Scenarios
 {
+    public const string FirstZoomToggle = "first zoom toggle";
+    public const string ZoomToggle = "zoom toggle";
     private const int ZoomToggles = 20;
     private const string InventoryButtonName = "InventoryButton";
 
@@ -21,7 +23,7 @@ internal static class Scenarios
         [
             // First, so nothing has zoomed yet in this session: the zoom-in and the back it measures
             // are the session's first.
-            new("first zoom toggle", [InOverview(), Settle(1), .. ToggleZoom(2)]),
+            new(FirstZoomToggle, [InOverview(), Settle(1), .. ToggleZoom(2)]),
             new("overview", [InOverview(), Settle(1), Measure("idle", frames)]),
             new("rowing",
             [
@@ -76,7 +78,7 @@ internal static class Scenarios
                 .. Thanks(),
                 .. Back(),
             ]),
-            new("zoom toggle",
+            new(ZoomToggle,
             [
                 InOverview(),
                 Settle(1),

@@ -17,16 +17,20 @@ namespace Tidewater.FrameBench;
 /// </summary>
 internal static class WindowBench
 {
-    private const int WindowWidth = 512;
-    private const int WindowHeight = 960;
+    internal const int WindowWidth = 512;
+    internal const int WindowHeight = 960;
 
-    /// <summary>True when no steady frame allocated.</summary>
-    public static bool Run(int frames, string? only, Stopwatch sinceMain)
+    /// <summary>
+    /// True when every target held: no frame allocated, the first toggle's logic, steady logic at
+    /// the 99th percentile and the full frame against the bare loop. With
+    /// <paramref name="firstFrameOnly"/> it stops after the first presented frame.
+    /// </summary>
+    public static bool Run(int frames, string? only, Stopwatch sinceMain, bool firstFrameOnly = false)
     {
         var saveDirectory = Directory.CreateTempSubdirectory("tidewater-bench-").FullName;
         try
         {
-            return Run(frames, only, sinceMain, saveDirectory);
+            return Run(frames, only, sinceMain, saveDirectory, firstFrameOnly);
         }
         finally
         {
@@ -34,10 +38,11 @@ internal static class WindowBench
         }
     }
 
-    private static bool Run(int frames, string? only, Stopwatch sinceMain, string saveDirectory)
+    private static bool Run(int frames, string? only, Stopwatch sinceMain, string saveDirectory, bool firstFrameOnly)
     {
         var log = new Log(writeToConsole: false);
         using var window = RaylibWindow.Open(WindowWidth, WindowHeight, "Tidewater bench", log);
+        var windowOpen = sinceMain.Elapsed.TotalMilliseconds;
         var layout = window.Layout;
         using var scene = new Scene(new SceneServices
         {
@@ -53,12 +58,20 @@ internal static class WindowBench
             GameScene.Build(scene);
         }
 
+        var built = sinceMain.Elapsed.TotalMilliseconds;
         var driver = new WindowDriver(scene, window);
         driver.Preload();
+        var preloaded = sinceMain.Elapsed.TotalMilliseconds;
         driver.Frame(null, null);
         var fromMain = sinceMain.Elapsed.TotalMilliseconds;
-        var fromProcess = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        Console.WriteLine($"start-up to the first presented frame: {fromProcess:0} ms from process start, {fromMain:0} ms from Main");
+        var fromProcess = StartUpBench.SinceProcessStart();
+        Console.WriteLine($"{StartUpBench.FirstFrameLine}{fromProcess:0} ms from process start, {fromMain:0} ms from Main");
+        Console.WriteLine($"from Main: window open {windowOpen:0} ms, scene built {built:0} ms, preloaded {preloaded:0} ms, first frame {fromMain:0} ms");
+        if (firstFrameOnly)
+        {
+            return true;
+        }
+
         Console.WriteLine($"virtual screen {layout.ScreenWidth}x{layout.ScreenHeight} scaled x{layout.Scale} into {layout.WindowWidth}x{layout.WindowHeight}");
 
         var warmup = Math.Min(IdleBench.WarmupFrames, 2 * frames);
@@ -77,9 +90,15 @@ internal static class WindowBench
             var engine = ScenarioRunner.Run(scenario, driver);
             var load = driver.Drawn[scenario.Name];
             var alone = bare.Run(load, engine.Count, window.AtlasPages);
-            clean &= engine.AllocatedBytes == 0;
+            var firstToggle = scenario.Name == Scenarios.FirstZoomToggle;
+            var steady = !firstToggle && scenario.Name != Scenarios.ZoomToggle;
+            var ratio = engine.Full(0.5) / alone.Full(0.5);
+            clean &= engine.AllocatedBytes == 0
+                && (!firstToggle || engine.Logic(1) < Targets.FirstToggleLogic)
+                && (!steady || engine.Logic(0.99) <= Targets.SteadyLogicP99)
+                && ratio <= Targets.FullOverBare;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{scenario.Name,-19} | {engine.Logic(0.5),5:0.000} / {engine.Logic(0.99),5:0.000} | {engine.BytesPerFrame,11:0.##} | {engine.Full(0.5),5:0.000} / {engine.Full(0.99),5:0.000} | {alone.Full(0.5),5:0.000} / {alone.Full(0.99),5:0.000} | {engine.Full(0.5) / alone.Full(0.5),9:0.00} | {load.TexturedQuads} ({load.Tiles}) {load.Glyphs} {load.TextRuns} {load.TextureSwitches}"));
+                $"{scenario.Name,-19} | {engine.Logic(0.5),5:0.000} / {engine.Logic(0.99),5:0.000} | {engine.BytesPerFrame,11:0.##} | {engine.Full(0.5),5:0.000} / {engine.Full(0.99),5:0.000} | {alone.Full(0.5),5:0.000} / {alone.Full(0.99),5:0.000} | {ratio,9:0.00} | {load.TexturedQuads} ({load.Tiles}) {load.Glyphs} {load.TextRuns} {load.TextureSwitches}"));
         }
 
         return clean;
