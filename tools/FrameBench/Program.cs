@@ -7,7 +7,7 @@ using Tidewater.Game.SceneSetup;
 // --window: the scenarios in the real window (run it under xvfb-run -a), each beside a bare raylib loop.
 // --scenario NAME: only that scenario. A number: the frames to measure.
 // --startup [PAIRS]: the game's start-up against a bare Raylib-cs program, in turn, 5 pairs by default.
-// Exits 1 when a figure misses its target (Targets.cs), 2 on a bad argument.
+// Exits 1 when a frame allocates, 3 when a time misses its target (Targets.cs), 2 on a bad argument.
 var sinceMain = Stopwatch.StartNew();
 if (args is [StartUpBench.BareMode])
 {
@@ -17,13 +17,13 @@ if (args is [StartUpBench.BareMode])
 
 if (args is [StartUpBench.GameMode])
 {
-    return WindowBench.Run(1, null, sinceMain, firstFrameOnly: true) ? 0 : 1;
+    return WindowBench.Run(1, null, sinceMain, firstFrameOnly: true);
 }
 
 if (args is ["--startup", ..])
 {
     var pairs = args.Length > 1 && int.TryParse(args[1], out var asked) && asked > 0 ? asked : 5;
-    return StartUpBench.Run(pairs) ? 0 : 1;
+    return StartUpBench.Run(pairs);
 }
 
 var windowed = false;
@@ -54,7 +54,7 @@ try
 {
     if (windowed)
     {
-        return WindowBench.Run(frames ?? 600, only, sinceMain) ? 0 : 1;
+        return WindowBench.Run(frames ?? 600, only, sinceMain);
     }
 
     var idleClean = only != null || IdleBench.Run(frames ?? 6000);
@@ -78,7 +78,7 @@ try
     var largeRatio = largeToggle / realToggle;
     Console.WriteLine($"zoom toggle, area 1 copied at its size and 4 times larger, median of 41 each in turn: {realToggle:0.000} ms and {largeToggle:0.000} ms, {largeRatio:0.00} times");
 
-    return idleClean && scenariosClean && largeRatio <= Targets.LargeMapToggleRatio ? 0 : 1;
+    return Targets.ExitCode(idleClean && scenariosClean, largeRatio <= Targets.LargeMapToggleRatio);
 }
 catch (ArgumentException e)
 {

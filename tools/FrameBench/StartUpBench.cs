@@ -17,8 +17,8 @@ internal static class StartUpBench
 
     public static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
-    /// <summary>True when the game's median is within its target of the bare program's.</summary>
-    public static bool Run(int pairs)
+    /// <summary>The exit code: 0 when the game's median is within its target of the bare program's.</summary>
+    public static int Run(int pairs)
     {
         var game = new double[pairs];
         var bare = new double[pairs];
@@ -34,7 +34,7 @@ internal static class StartUpBench
         var ratio = game[pairs / 2] / bare[pairs / 2];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"start-up to the first presented frame, median of {pairs}: game {game[pairs / 2]:0} ms, bare program {bare[pairs / 2]:0} ms, {ratio:0.00} times"));
-        return ratio <= Targets.StartUpOverBare;
+        return Targets.ExitCode(true, ratio <= Targets.StartUpOverBare);
     }
 
     /// <summary>The bare program: the same window, one frame presented, closed.</summary>

@@ -1,8 +1,14 @@
 namespace Tidewater.FrameBench;
 
-/// <summary>What a run must show; any figure past its target makes the run exit 1.</summary>
+/// <summary>
+/// What a run must show. A frame that allocates makes the run exit 1; a time past its target,
+/// which a busy machine can cause, exits 3.
+/// </summary>
 internal static class Targets
 {
+    public const int Allocated = 1;
+    public const int TooSlow = 3;
+
     /// <summary>A toggle on a map four times larger, against the real map.</summary>
     public const double LargeMapToggleRatio = 1.3;
 
@@ -17,4 +23,6 @@ internal static class Targets
 
     /// <summary>Process start to the first presented frame, against a bare program opening the same window.</summary>
     public const double StartUpOverBare = 1.5;
+
+    public static int ExitCode(bool allocationFree, bool timely) => !allocationFree ? Allocated : timely ? 0 : TooSlow;
 }

@@ -21,11 +21,12 @@ internal static class WindowBench
     internal const int WindowHeight = 960;
 
     /// <summary>
-    /// True when every target held: no frame allocated, the first toggle's logic, steady logic at
-    /// the 99th percentile and the full frame against the bare loop. With
+    /// The exit code: 0 when every target held, <see cref="Targets.Allocated"/> when a frame
+    /// allocated, else <see cref="Targets.TooSlow"/> when the first toggle's logic, steady logic at
+    /// the 99th percentile or the full frame against the bare loop missed. With
     /// <paramref name="firstFrameOnly"/> it stops after the first presented frame.
     /// </summary>
-    public static bool Run(int frames, string? only, Stopwatch sinceMain, bool firstFrameOnly = false)
+    public static int Run(int frames, string? only, Stopwatch sinceMain, bool firstFrameOnly = false)
     {
         var saveDirectory = Directory.CreateTempSubdirectory("tidewater-bench-").FullName;
         try
@@ -38,7 +39,7 @@ internal static class WindowBench
         }
     }
 
-    private static bool Run(int frames, string? only, Stopwatch sinceMain, string saveDirectory, bool firstFrameOnly)
+    private static int Run(int frames, string? only, Stopwatch sinceMain, string saveDirectory, bool firstFrameOnly)
     {
         var log = new Log(writeToConsole: false);
         using var window = RaylibWindow.Open(WindowWidth, WindowHeight, "Tidewater bench", log);
@@ -69,7 +70,7 @@ internal static class WindowBench
         Console.WriteLine($"from Main: window open {windowOpen:0} ms, scene built {built:0} ms, preloaded {preloaded:0} ms, first frame {fromMain:0} ms");
         if (firstFrameOnly)
         {
-            return true;
+            return 0;
         }
 
         Console.WriteLine($"virtual screen {layout.ScreenWidth}x{layout.ScreenHeight} scaled x{layout.Scale} into {layout.WindowWidth}x{layout.WindowHeight}");
@@ -84,6 +85,7 @@ internal static class WindowBench
         Console.WriteLine($"{frames} measured frames a scenario (zoom toggle: the toggle frames) after {warmup} warm-up frames; times in ms, median / p99");
         Console.WriteLine("scenario            | logic         | bytes/frame | full frame    | bare loop     | full/bare | quads (tiles) glyphs runs switches");
         var clean = true;
+        var timely = true;
         foreach (var scenario in Scenarios.Select(frames, only))
         {
             // The bare loop runs right after its scenario, so both see the same load on this shared machine.
@@ -93,14 +95,14 @@ internal static class WindowBench
             var firstToggle = scenario.Name == Scenarios.FirstZoomToggle;
             var steady = !firstToggle && scenario.Name != Scenarios.ZoomToggle;
             var ratio = engine.Full(0.5) / alone.Full(0.5);
-            clean &= engine.AllocatedBytes == 0
-                && (!firstToggle || engine.Logic(1) < Targets.FirstToggleLogic)
+            clean &= engine.AllocatedBytes == 0;
+            timely &= (!firstToggle || engine.Logic(1) < Targets.FirstToggleLogic)
                 && (!steady || engine.Logic(0.99) <= Targets.SteadyLogicP99)
                 && ratio <= Targets.FullOverBare;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{scenario.Name,-19} | {engine.Logic(0.5),5:0.000} / {engine.Logic(0.99),5:0.000} | {engine.BytesPerFrame,11:0.##} | {engine.Full(0.5),5:0.000} / {engine.Full(0.99),5:0.000} | {alone.Full(0.5),5:0.000} / {alone.Full(0.99),5:0.000} | {ratio,9:0.00} | {load.TexturedQuads} ({load.Tiles}) {load.Glyphs} {load.TextRuns} {load.TextureSwitches}"));
         }
 
-        return clean;
+        return Targets.ExitCode(clean, timely);
     }
 }
