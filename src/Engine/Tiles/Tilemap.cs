@@ -53,8 +53,10 @@ public sealed class Tilemap : Renderer
             return;
         }
 
-        EnsureStorage(bounds.X, bounds.Y);
-        EnsureStorage(bounds.XMax - 1, bounds.YMax - 1);
+        if (!storage.Contains(bounds.X, bounds.Y) || !storage.Contains(bounds.XMax - 1, bounds.YMax - 1))
+        {
+            Grow(storage.Width == 0 ? bounds : Union(storage, bounds));
+        }
     }
 
     public void SetTile(int x, int y, Tile? tile)
@@ -257,11 +259,18 @@ public sealed class Tilemap : Renderer
             return;
         }
 
-        var minX = storage.Width == 0 ? x : Math.Min(storage.X, x);
-        var minY = storage.Height == 0 ? y : Math.Min(storage.Y, y);
-        var maxX = storage.Width == 0 ? x + 1 : Math.Max(storage.XMax, x + 1);
-        var maxY = storage.Height == 0 ? y + 1 : Math.Max(storage.YMax, y + 1);
-        var grown = new BoundsInt(minX, minY, maxX - minX, maxY - minY);
+        var cell = new BoundsInt(x, y, 1, 1);
+        Grow(storage.Width == 0 ? cell : Union(storage, cell));
+    }
+
+    private static BoundsInt Union(BoundsInt a, BoundsInt b)
+    {
+        int minX = Math.Min(a.X, b.X), minY = Math.Min(a.Y, b.Y);
+        return new BoundsInt(minX, minY, Math.Max(a.XMax, b.XMax) - minX, Math.Max(a.YMax, b.YMax) - minY);
+    }
+
+    private void Grow(BoundsInt grown)
+    {
         var copy = new int[grown.Width * grown.Height];
         for (var cy = storage.Y; cy < storage.YMax; cy++)
         {
