@@ -22,6 +22,8 @@ public sealed class AreaMapTests
         container.GetComponentsInChildren(tilemaps);
         Assert.Equal(["water", "shore", "details"], tilemaps.Select(t => t.SceneObject.Name));
         Assert.All(tilemaps, t => Assert.True(t.CellBounds.Width > 16 && t.CellBounds.Height > 28));
+        // Sized once from the layer, never grown a row at a time.
+        Assert.All(tilemaps, t => Assert.Equal(1, t.StorageAllocations));
         Assert.DoesNotContain(host.LogLines, l => l.Contains("Area map", StringComparison.Ordinal) || l.Contains("placeholder", StringComparison.Ordinal));
 
         var water = tilemaps[0];

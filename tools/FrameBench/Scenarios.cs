@@ -11,6 +11,8 @@ namespace Tidewater.FrameBench;
 /// </summary>
 internal static class Scenarios
 {
+    public const string FirstZoomToggle = "first zoom toggle";
+    public const string ZoomToggle = "zoom toggle";
     private const int ZoomToggles = 20;
     private const string InventoryButtonName = "InventoryButton";
 
@@ -19,8 +21,11 @@ internal static class Scenarios
         var circle = CircleOnJoystick(4);
         return
         [
-            new("overview", true, [InOverview(), Settle(1), Measure("idle", frames)]),
-            new("rowing", true,
+            // First, so nothing has zoomed yet in this session: the zoom-in and the back it measures
+            // are the session's first.
+            new(FirstZoomToggle, [InOverview(), Settle(1), .. ToggleZoom(2)]),
+            new("overview", [InOverview(), Settle(1), Measure("idle", frames)]),
+            new("rowing",
             [
                 InOverview(),
                 Do("press the joystick", s => Down(s, JoystickPivot(s))),
@@ -31,7 +36,7 @@ internal static class Scenarios
                 Do("let go of the joystick", s => Up(s, JoystickPivot(s))),
                 Settle(1),
             ]),
-            new("inventory open", true,
+            new("inventory open",
             [
                 InOverview(),
                 .. Tap("the inventory button", ButtonCentre(InventoryButtonName)),
@@ -43,11 +48,11 @@ internal static class Scenarios
             ]),
 
             // The first nibbles and hooks put the bobber's pictures in the window's atlas; the measured wait comes after.
-            new("waiting for a bite", true, [InOverview(), .. ZoomIn(), .. Throw(), Settle(10), Measure("wait", frames), .. Back()]),
+            new("waiting for a bite", [InOverview(), .. ZoomIn(), .. Throw(), Settle(10), Measure("wait", frames), .. Back()]),
 
             // Real strikes: a first catch unmeasured (the meter's first showing), then only the
             // second catch's sweeps; the frame that stops a run starts its reaction.
-            new("meter run", true,
+            new("meter run",
             [
                 InOverview(),
                 .. ZoomIn(),
@@ -62,7 +67,7 @@ internal static class Scenarios
                 .. Thanks(),
                 .. Back(),
             ]),
-            new("reveal", true,
+            new("reveal",
             [
                 InOverview(),
                 .. ZoomIn(),
@@ -73,7 +78,7 @@ internal static class Scenarios
                 .. Thanks(),
                 .. Back(),
             ]),
-            new("zoom toggle", false,
+            new(ZoomToggle,
             [
                 InOverview(),
                 Settle(1),
@@ -82,7 +87,7 @@ internal static class Scenarios
                 .. ZoomIn(),
                 .. Back(),
                 Settle(0.5f),
-                .. ToggleZoom(),
+                .. ToggleZoom(ZoomToggles),
             ]),
         ];
     }
@@ -102,9 +107,9 @@ internal static class Scenarios
     }
 
     /// <summary>The zoom-in and back buttons in turn; the measured frame is the release, where the view changes.</summary>
-    private static IEnumerable<BenchStep> ToggleZoom()
+    private static IEnumerable<BenchStep> ToggleZoom(int toggles)
     {
-        for (var i = 0; i < ZoomToggles; i++)
+        for (var i = 0; i < toggles; i++)
         {
             var button = ButtonCentre(i % 2 == 0 ? HudSetup.zoomInName : HudSetup.backName);
             yield return Do("press", s => Down(s, button(s)));

@@ -15,13 +15,21 @@ namespace Tidewater.FrameBench;
 /// </summary>
 internal static class WindowBench
 {
-    /// <summary>True when no steady frame allocated.</summary>
-    public static bool Run(int frames, string? only, Stopwatch sinceMain)
+    internal static readonly int WindowWidth = GameLaunch.WindowSize.X;
+    internal static readonly int WindowHeight = GameLaunch.WindowSize.Y;
+
+    /// <summary>
+    /// The exit code: 0 when every target held, <see cref="Targets.Allocated"/> when a frame
+    /// allocated, else <see cref="Targets.TooSlow"/> when the first toggle's logic, steady logic at
+    /// the 99th percentile or the full frame against the bare loop missed. With
+    /// <paramref name="firstFrameOnly"/> it stops after the first presented frame.
+    /// </summary>
+    public static int Run(int frames, string? only, Stopwatch sinceMain, bool firstFrameOnly = false)
     {
         var saveDirectory = Directory.CreateTempSubdirectory("tidewater-bench-").FullName;
         try
         {
-            return Run(frames, only, sinceMain, saveDirectory);
+            return Run(frames, only, sinceMain, saveDirectory, firstFrameOnly);
         }
         finally
         {
@@ -29,10 +37,11 @@ internal static class WindowBench
         }
     }
 
-    private static bool Run(int frames, string? only, Stopwatch sinceMain, string saveDirectory)
+    private static int Run(int frames, string? only, Stopwatch sinceMain, string saveDirectory, bool firstFrameOnly)
     {
         var log = new Log(writeToConsole: false);
-        using var window = RaylibWindow.Open(GameLaunch.WindowSize.X, GameLaunch.WindowSize.Y, "Tidewater bench", log);
+        using var window = RaylibWindow.Open(WindowWidth, WindowHeight, "Tidewater bench", log);
+        var windowOpen = sinceMain.Elapsed.TotalMilliseconds;
         var layout = window.Layout;
         using var scene = GameLaunch.Start(new PlatformPieces
         {
@@ -43,13 +52,20 @@ internal static class WindowBench
             Seed = 1,
             Layout = layout,
         });
-
-        // The loop preloads before this first frame, as in the game.
+        var built = sinceMain.Elapsed.TotalMilliseconds;
         var driver = new WindowDriver(scene, window);
+        driver.Preload();
+        var preloaded = sinceMain.Elapsed.TotalMilliseconds;
         driver.Frame(null, null);
         var fromMain = sinceMain.Elapsed.TotalMilliseconds;
-        var fromProcess = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        Console.WriteLine($"start-up to the first presented frame: {fromProcess:0} ms from process start, {fromMain:0} ms from Main");
+        var fromProcess = StartUpBench.SinceProcessStart();
+        Console.WriteLine($"{StartUpBench.FirstFrameLine}{fromProcess:0} ms from process start, {fromMain:0} ms from Main");
+        Console.WriteLine($"from Main: window open {windowOpen:0} ms, scene built {built:0} ms, preloaded {preloaded:0} ms, first frame {fromMain:0} ms");
+        if (firstFrameOnly)
+        {
+            return 0;
+        }
+
         Console.WriteLine($"virtual screen {layout.ScreenWidth}x{layout.ScreenHeight} scaled x{layout.Scale} into {layout.WindowWidth}x{layout.WindowHeight}");
 
         var warmup = Math.Min(IdleBench.WarmupFrames, 2 * frames);
@@ -62,17 +78,24 @@ internal static class WindowBench
         Console.WriteLine($"{frames} measured frames a scenario (zoom toggle: the toggle frames) after {warmup} warm-up frames; times in ms, median / p99");
         Console.WriteLine("scenario            | logic         | bytes/frame | full frame    | bare loop     | full/bare | quads (tiles) glyphs runs switches");
         var clean = true;
+        var timely = true;
         foreach (var scenario in Scenarios.Select(frames, only))
         {
             // The bare loop runs right after its scenario, so both see the same load on this shared machine.
             var engine = ScenarioRunner.Run(scenario, driver);
             var load = driver.Drawn[scenario.Name];
             var alone = bare.Run(load, engine.Count, window.AtlasPages);
-            clean &= !scenario.Steady || engine.AllocatedBytes == 0;
+            var firstToggle = scenario.Name == Scenarios.FirstZoomToggle;
+            var steady = !firstToggle && scenario.Name != Scenarios.ZoomToggle;
+            var ratio = engine.Full(0.5) / alone.Full(0.5);
+            clean &= engine.AllocatedBytes == 0;
+            timely &= (!firstToggle || engine.Logic(1) < Targets.FirstToggleLogic)
+                && (!steady || engine.Logic(0.99) <= Targets.SteadyLogicP99)
+                && ratio <= Targets.FullOverBare;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{scenario.Name,-19} | {engine.Logic(0.5),5:0.000} / {engine.Logic(0.99),5:0.000} | {engine.BytesPerFrame,11:0.##} | {engine.Full(0.5),5:0.000} / {engine.Full(0.99),5:0.000} | {alone.Full(0.5),5:0.000} / {alone.Full(0.99),5:0.000} | {engine.Full(0.5) / alone.Full(0.5),9:0.00} | {load.TexturedQuads} ({load.Tiles}) {load.Glyphs} {load.TextRuns} {load.TextureSwitches}"));
+                $"{scenario.Name,-19} | {engine.Logic(0.5),5:0.000} / {engine.Logic(0.99),5:0.000} | {engine.BytesPerFrame,11:0.##} | {engine.Full(0.5),5:0.000} / {engine.Full(0.99),5:0.000} | {alone.Full(0.5),5:0.000} / {alone.Full(0.99),5:0.000} | {ratio,9:0.00} | {load.TexturedQuads} ({load.Tiles}) {load.Glyphs} {load.TextRuns} {load.TextureSwitches}"));
         }
 
-        return clean;
+        return Targets.ExitCode(clean, timely);
     }
 }

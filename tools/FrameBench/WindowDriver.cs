@@ -39,6 +39,9 @@ internal sealed class WindowDriver : IFrameDriver
         samples?.Add(Milliseconds(elapsed - measured.LastDrawTicks), Milliseconds(elapsed), allocated);
     }
 
+    /// <summary>What the game's own loop does before its first frame.</summary>
+    public void Preload() => loop.Preload();
+
     public void StepMeasured(Scenario scenario) => Drawn[scenario.Name] = window.LastFrameStats;
 
     private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;

@@ -36,4 +36,19 @@ public sealed class GameRandom
 
     /// <summary>A fresh generator seeded from the master sequence.</summary>
     public RandomGenerator NewGenerator() => GeneratorFactory?.Invoke() ?? new RandomGenerator(master.NextULong());
+
+    /// <summary>
+    /// The same as <see cref="NewGenerator()"/>, drawn into <paramref name="kept"/> when that is a
+    /// plain generator, so a caller drawing in play allocates nothing.
+    /// </summary>
+    public RandomGenerator NewGenerator(RandomGenerator? kept)
+    {
+        if (GeneratorFactory != null || kept == null || kept.GetType() != typeof(RandomGenerator))
+        {
+            return NewGenerator();
+        }
+
+        kept.Reseed(master.NextULong());
+        return kept;
+    }
 }

@@ -5,6 +5,9 @@ public class RandomGenerator(ulong seed)
 {
     private ulong state = seed;
 
+    /// <summary>Starts the sequence again as a generator made with <paramref name="seed"/> would.</summary>
+    public void Reseed(ulong seed) => state = seed;
+
     public virtual ulong NextULong()
     {
         var z = state += 0x9E3779B97F4A7C15UL;

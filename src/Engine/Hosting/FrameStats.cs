@@ -5,52 +5,78 @@ namespace Tidewater.Engine.Hosting;
 
 /// <summary>
 /// Real time spent per frame on input, update, drawing and presenting (pacing waits excluded), and
-/// the managed memory allocated per frame once the first second of loading is over.
+/// the managed memory allocated per frame. Every figure covers the same frames: all of them after
+/// the first second of loading, however long the run. Times go into 10 µs bins, so a long run
+/// needs no more memory and the 95th percentile is exact to a bin; the mean and maximum are exact.
 /// </summary>
 internal sealed class FrameStats
 {
     private const int WarmUpFrames = 60;
+    private const double BinMilliseconds = 0.01;
 
-    private readonly double[] samples = new double[4096];
-    private int count;
-    private long total;
+    // 10 µs bins up to 200 ms; a longer frame counts in the last bin, and in the exact maximum.
+    private readonly int[] bins = new int[20_000];
+    private int frames;
+    private int measured;
+    private long totalTicks;
+    private long maxTicks;
     private long frameStart;
-    private long allocatedAfterWarmUp = -1;
+    private long allocatedBefore = -1;
 
-    public void BeginFrame() => frameStart = Stopwatch.GetTimestamp();
+    public void BeginFrame()
+    {
+        if (frames == WarmUpFrames)
+        {
+            allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        }
+
+        frameStart = Stopwatch.GetTimestamp();
+    }
 
     public void EndFrame()
     {
         var elapsed = Stopwatch.GetTimestamp() - frameStart;
-        if (count == WarmUpFrames)
+        if (frames++ < WarmUpFrames)
         {
-            allocatedAfterWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            return;
         }
 
-        total += elapsed;
-        samples[count % samples.Length] = elapsed * 1000.0 / Stopwatch.Frequency;
-        count++;
+        measured++;
+        totalTicks += elapsed;
+        maxTicks = Math.Max(maxTicks, elapsed);
+        var bin = (int)(Milliseconds(elapsed) / BinMilliseconds);
+        bins[Math.Min(bin, bins.Length - 1)]++;
     }
 
     public string Summary()
     {
-        if (count == 0)
+        // Read before this summary allocates anything itself.
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        if (measured == 0)
         {
-            return "frame time: no frames";
+            return $"frame time: {frames} frames, none after the first second";
         }
 
-        // Read before this summary allocates anything itself.
-        var allocatedSince = GC.GetAllocatedBytesForCurrentThread() - allocatedAfterWarmUp;
-        var steadyFrames = count - WarmUpFrames - 1;
-        var allocated = allocatedAfterWarmUp < 0 || steadyFrames <= 0
-            ? "n/a"
-            : (allocatedSince / (double)steadyFrames).ToString("0.0", CultureInfo.InvariantCulture);
-        var kept = Math.Min(count, samples.Length);
-        var sorted = samples[..kept];
-        Array.Sort(sorted);
-        var mean = total * 1000.0 / Stopwatch.Frequency / count;
-        var p95 = sorted[(int)((kept - 1) * 0.95)];
         return string.Create(CultureInfo.InvariantCulture,
-            $"frame time: {count} frames, mean {mean:0.000} ms, p95 {p95:0.000} ms, max {sorted[^1]:0.000} ms (work only, pacing excluded); {allocated} bytes allocated per frame after the first second");
+            $"frame time: {measured} frames after the first second ({frames} in all): mean {Milliseconds(totalTicks) / measured:0.000} ms, p95 {Percentile(0.95):0.00} ms, max {Milliseconds(maxTicks):0.000} ms (work only, pacing excluded); {allocated / (double)measured:0.0} bytes allocated per frame");
+    }
+
+    private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    /// <summary>The upper edge of the bin holding the frame at that rank.</summary>
+    private double Percentile(double percentile)
+    {
+        var rank = (int)Math.Ceiling(measured * percentile);
+        var seen = 0;
+        for (var i = 0; i < bins.Length; i++)
+        {
+            seen += bins[i];
+            if (seen >= rank)
+            {
+                return Math.Min((i + 1) * BinMilliseconds, Milliseconds(maxTicks));
+            }
+        }
+
+        return Milliseconds(maxTicks);
     }
 }

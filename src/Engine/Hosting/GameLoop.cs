@@ -74,7 +74,7 @@ public sealed class GameLoop
     /// <summary>Runs frames until the loop is finished, then writes the recording and the frame statistics.</summary>
     public void Run()
     {
-        PreloadOnce();
+        Preload();
         while (!IsFinished)
         {
             RunFrame();
@@ -86,7 +86,7 @@ public sealed class GameLoop
     /// <summary>One frame; the first one is preceded by the preload.</summary>
     public void RunFrame()
     {
-        PreloadOnce();
+        Preload();
         var realSeconds = window.WaitForNextFrame(options.Unpaced ? 0 : TargetFrameRate());
         // The first frame's real time is mostly loading, which the game should not see pass.
         var deltaTime = options.FixedStep || scene.Time.FrameCount == 0 ? FixedStepSeconds : Math.Clamp(realSeconds, 0f, MaxFrameSeconds);
@@ -124,9 +124,9 @@ public sealed class GameLoop
     /// <summary>
     /// Loads whatever the built scene will show or play, including what sits on inactive objects, before
     /// the first frame, so the first opening of a screen does not stall. Every host that runs frames
-    /// through the loop gets it this way.
+    /// through the loop gets it this way; a host that times its start-up may call it first, and it runs once.
     /// </summary>
-    private void PreloadOnce()
+    public void Preload()
     {
         if (preloaded)
         {
@@ -135,6 +135,7 @@ public sealed class GameLoop
 
         preloaded = true;
         var started = Stopwatch.GetTimestamp();
+        JitWarmup.Start();
         var resources = scene.Resources;
         resources.LoadRegisteredAnimatorControllers();
         window.Preload(resources);

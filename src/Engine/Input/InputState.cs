@@ -56,7 +56,7 @@ public sealed class InputState
         var flags = Flags(name);
         if (!flags.Held)
         {
-            keys[name] = flags with { Held = true, WentDown = true };
+            Set(name, flags with { Held = true, WentDown = true });
         }
     }
 
@@ -65,7 +65,7 @@ public sealed class InputState
         var flags = Flags(name);
         if (flags.Held)
         {
-            keys[name] = flags with { Held = false, WentUp = true };
+            Set(name, flags with { Held = false, WentUp = true });
         }
     }
 
@@ -84,7 +84,7 @@ public sealed class InputState
         var flags = Flags(name);
         if (flags.WentDown)
         {
-            keys[name] = flags with { WentDown = false };
+            Set(name, flags with { WentDown = false });
         }
     }
 
@@ -100,16 +100,18 @@ public sealed class InputState
         }
     }
 
-    private KeyFlags Flags(string name)
+    // Reading a key never seen leaves the table alone, so a control asking about its keys allocates nothing.
+    private KeyFlags Flags(string name) => keys.TryGetValue(name, out var flags) ? flags : default;
+
+    private void Set(string name, KeyFlags flags)
     {
-        if (keys.TryGetValue(name, out var flags))
+        if (keys.TryAdd(name, flags))
         {
-            return flags;
+            keyNames.Add(name);
+            return;
         }
 
-        keys[name] = default;
-        keyNames.Add(name);
-        return default;
+        keys[name] = flags;
     }
 
     private readonly record struct KeyFlags(bool Held, bool WentDown, bool WentUp);

@@ -1,15 +1,21 @@
-using System.Runtime.CompilerServices;
 using Tidewater.Engine.Rendering;
 
 namespace Tidewater.Engine.Tiles;
 
 /// <summary>
-/// Tiles on the cells of the <see cref="Grid"/> above it, drawn as one world renderer. Cells are
-/// stored in a dense block that grows to fit; the used-cell bounds shrink to the cells in use.
+/// Tiles on the cells of the <see cref="Grid"/> above it, drawn as one world renderer. Each cell
+/// holds an index into a palette of the tile assets in use, so exchanging an asset everywhere is
+/// one palette write however large the map. Cells are stored in a dense block that grows to fit
+/// (<see cref="Reserve"/> sizes it once up front); the used-cell bounds shrink to the cells in use.
 /// </summary>
 public sealed class Tilemap : Renderer
 {
-    private Tile?[] cells = [];
+    // Index 0 is the empty cell; a palette entry whose count falls to 0 is free for reuse.
+    private Tile?[] palette = [null];
+    private int[] uses = [0];
+    private int paletteCount = 1;
+    private readonly Dictionary<Tile, int> entryOf = new(ReferenceEqualityComparer.Instance);
+    private int[] cells = [];
     private BoundsInt storage;
     private Grid? grid;
     private BoundsInt usedBounds;
@@ -34,7 +40,24 @@ public sealed class Tilemap : Renderer
         }
     }
 
-    public Tile? GetTile(int x, int y) => storage.Contains(x, y) ? cells[Index(x, y)] : null;
+    /// <summary>How many times the storage block was allocated; a map laid out after <see cref="Reserve"/> stays at one.</summary>
+    public int StorageAllocations { get; private set; }
+
+    public Tile? GetTile(int x, int y) => storage.Contains(x, y) ? palette[cells[Index(x, y)]] : null;
+
+    /// <summary>Makes room for every cell of <paramref name="bounds"/> at once, so laying out a whole map copies nothing.</summary>
+    public void Reserve(BoundsInt bounds)
+    {
+        if (bounds.Width <= 0 || bounds.Height <= 0)
+        {
+            return;
+        }
+
+        if (!storage.Contains(bounds.X, bounds.Y) || !storage.Contains(bounds.XMax - 1, bounds.YMax - 1))
+        {
+            Grow(storage.Width == 0 ? bounds : Union(storage, bounds));
+        }
+    }
 
     public void SetTile(int x, int y, Tile? tile)
     {
@@ -47,8 +70,31 @@ public sealed class Tilemap : Renderer
             return;
         }
 
-        cells[Index(x, y)] = tile;
+        var index = Index(x, y);
+        var old = cells[index];
+        var entry = tile == null ? 0 : EntryFor(tile);
+        if (old == entry)
+        {
+            return;
+        }
+
+        Release(old);
+        uses[entry]++;
+        cells[index] = entry;
         boundsDirty = true;
+    }
+
+    /// <summary>Every tile asset some cell holds, each once, in the order they were first placed.</summary>
+    public void GetUsedTiles(List<Tile> into)
+    {
+        into.Clear();
+        for (var i = 1; i < paletteCount; i++)
+        {
+            if (uses[i] > 0 && palette[i] is { } tile && !ContainsReference(into, tile))
+            {
+                into.Add(tile);
+            }
+        }
     }
 
     /// <summary>Every tile of the block, x varying fastest; empty cells are null.</summary>
@@ -61,10 +107,8 @@ public sealed class Tilemap : Renderer
 
     /// <summary>
     /// The same block written into the first Width × Height entries of a caller's buffer, so a
-    /// caller reading every frame or toggle can reuse one; entries past the block are left alone.
+    /// caller reading often can reuse one; entries past the block are left alone.
     /// </summary>
-    // Called in rare bursts over thousands of cells, too seldom to tier up: optimised from the start.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void GetTilesBlock(BoundsInt bounds, Span<Tile?> block)
     {
         if (block.Length < bounds.Width * bounds.Height)
@@ -72,44 +116,138 @@ public sealed class Tilemap : Renderer
             throw new ArgumentException($"a {bounds.Width} × {bounds.Height} block needs {bounds.Width * bounds.Height} entries, the buffer has {block.Length}", nameof(block));
         }
 
-        // Row by row: the part of a row inside the storage is one copy, the rest is empty.
-        var fromX = Math.Clamp(storage.X, bounds.X, bounds.XMax);
-        var toX = Math.Clamp(storage.XMax, bounds.X, bounds.XMax);
         for (var y = 0; y < bounds.Height; y++)
         {
-            var row = block.Slice(y * bounds.Width, bounds.Width);
-            var cy = bounds.Y + y;
-            if (cy < storage.Y || cy >= storage.YMax || fromX >= toX)
+            for (var x = 0; x < bounds.Width; x++)
             {
-                row.Clear();
-                continue;
+                block[x + y * bounds.Width] = GetTile(bounds.X + x, bounds.Y + y);
             }
-
-            row[..(fromX - bounds.X)].Clear();
-            cells.AsSpan(Index(fromX, cy), toX - fromX).CopyTo(row[(fromX - bounds.X)..]);
-            row[(toX - bounds.X)..].Clear();
         }
     }
 
-    /// <summary>Replaces every cell holding <paramref name="from"/> with <paramref name="to"/>.</summary>
-    // Called in rare bursts over thousands of cells, too seldom to tier up: optimised from the start.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    /// <summary>Replaces every cell holding <paramref name="from"/> with <paramref name="to"/>; the cost is the palette's size, not the map's.</summary>
     public void SwapTile(Tile from, Tile? to)
     {
-        // A span spares the per-store array type check; a toggle swaps dozens of assets over thousands of cells.
-        var all = cells.AsSpan();
-        var swapped = false;
-        for (var i = 0; i < all.Length; i++)
+        if (ReferenceEquals(from, to) || !entryOf.Remove(from))
         {
-            if (ReferenceEquals(all[i], from))
+            return;
+        }
+
+        var swapped = false;
+        for (var i = 1; i < paletteCount; i++)
+        {
+            if (!ReferenceEquals(palette[i], from))
             {
-                all[i] = to;
-                swapped = true;
+                continue;
             }
+
+            swapped |= uses[i] > 0;
+            if (to == null)
+            {
+                // The cells of an emptied entry are found and cleared once; emptying is rare.
+                ClearCellsOf(i);
+                continue;
+            }
+
+            palette[i] = to;
+            entryOf.TryAdd(to, i);
         }
 
         // Only emptying cells can shrink the used bounds.
         boundsDirty |= swapped && to == null;
+    }
+
+    private static bool ContainsReference(List<Tile> tiles, Tile tile)
+    {
+        foreach (var t in tiles)
+        {
+            if (ReferenceEquals(t, tile))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private int EntryFor(Tile tile)
+    {
+        if (entryOf.TryGetValue(tile, out var entry))
+        {
+            return entry;
+        }
+
+        entry = FreeEntry();
+        palette[entry] = tile;
+        uses[entry] = 0;
+        entryOf[tile] = entry;
+        return entry;
+    }
+
+    private int FreeEntry()
+    {
+        for (var i = 1; i < paletteCount; i++)
+        {
+            if (uses[i] == 0)
+            {
+                Forget(i);
+                return i;
+            }
+        }
+
+        if (paletteCount == palette.Length)
+        {
+            Array.Resize(ref palette, palette.Length * 2);
+            Array.Resize(ref uses, uses.Length * 2);
+        }
+
+        return paletteCount++;
+    }
+
+    private void Release(int entry)
+    {
+        if (entry != 0)
+        {
+            uses[entry]--;
+        }
+    }
+
+    // An unused entry's tile may still be looked up by another entry showing the same asset.
+    private void Forget(int entry)
+    {
+        if (palette[entry] is not { } tile)
+        {
+            return;
+        }
+
+        palette[entry] = null;
+        if (entryOf.TryGetValue(tile, out var mapped) && mapped == entry)
+        {
+            entryOf.Remove(tile);
+            for (var i = 1; i < paletteCount; i++)
+            {
+                if (i != entry && ReferenceEquals(palette[i], tile))
+                {
+                    entryOf[tile] = i;
+                    break;
+                }
+            }
+        }
+    }
+
+    private void ClearCellsOf(int entry)
+    {
+        var all = cells.AsSpan();
+        for (var i = 0; i < all.Length; i++)
+        {
+            if (all[i] == entry)
+            {
+                all[i] = 0;
+            }
+        }
+
+        uses[entry] = 0;
+        palette[entry] = null;
     }
 
     private int Index(int x, int y) => (x - storage.X) + (y - storage.Y) * storage.Width;
@@ -121,22 +259,27 @@ public sealed class Tilemap : Renderer
             return;
         }
 
-        var minX = storage.Width == 0 ? x : Math.Min(storage.X, x);
-        var minY = storage.Height == 0 ? y : Math.Min(storage.Y, y);
-        var maxX = storage.Width == 0 ? x + 1 : Math.Max(storage.XMax, x + 1);
-        var maxY = storage.Height == 0 ? y + 1 : Math.Max(storage.YMax, y + 1);
-        var grown = new BoundsInt(minX, minY, maxX - minX, maxY - minY);
-        var copy = new Tile?[grown.Width * grown.Height];
+        var cell = new BoundsInt(x, y, 1, 1);
+        Grow(storage.Width == 0 ? cell : Union(storage, cell));
+    }
+
+    private static BoundsInt Union(BoundsInt a, BoundsInt b)
+    {
+        int minX = Math.Min(a.X, b.X), minY = Math.Min(a.Y, b.Y);
+        return new BoundsInt(minX, minY, Math.Max(a.XMax, b.XMax) - minX, Math.Max(a.YMax, b.YMax) - minY);
+    }
+
+    private void Grow(BoundsInt grown)
+    {
+        var copy = new int[grown.Width * grown.Height];
         for (var cy = storage.Y; cy < storage.YMax; cy++)
         {
-            for (var cx = storage.X; cx < storage.XMax; cx++)
-            {
-                copy[(cx - grown.X) + (cy - grown.Y) * grown.Width] = cells[Index(cx, cy)];
-            }
+            cells.AsSpan(Index(storage.X, cy), storage.Width).CopyTo(copy.AsSpan((storage.X - grown.X) + (cy - grown.Y) * grown.Width));
         }
 
         cells = copy;
         storage = grown;
+        StorageAllocations++;
     }
 
     private BoundsInt ComputeUsedBounds()
@@ -146,7 +289,7 @@ public sealed class Tilemap : Renderer
         {
             for (var x = storage.X; x < storage.XMax; x++)
             {
-                if (cells[Index(x, y)] == null)
+                if (cells[Index(x, y)] == 0)
                 {
                     continue;
                 }

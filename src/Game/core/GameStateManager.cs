@@ -26,8 +26,11 @@ public sealed class GameStateManager : Singleton<GameStateManager>
 
     public const string dtag = "<color=green>GameStateManager - </color>";
 
-    /// <summary>Each state's log line, built once, so a state change writes its line without building a string.</summary>
-    private static readonly string[] settingStateLines = Enum.GetValues<STATE>().Select(state => dtag + "Setting state: " + state).ToArray();
+    /// <summary>
+    /// Each state's log line, built with the manager so a state change, the first included, writes
+    /// its line without building a string or reading the enum.
+    /// </summary>
+    private readonly string[] settingStateLines = Enum.GetValues<STATE>().Select(state => dtag + "Setting state: " + state).ToArray();
 
     public STATE currentState { get; private set; } = STATE.GAME_ZOOMED_OUT;
 
@@ -107,7 +110,7 @@ public sealed class GameStateManager : Singleton<GameStateManager>
     protected override void OnUpdate() => transitionUpdate();
 
     /// <summary>A value outside the enum still gets its line, built on the spot.</summary>
-    private static string settingStateLine(STATE state) =>
+    private string settingStateLine(STATE state) =>
         (int)state >= 0 && (int)state < settingStateLines.Length ? settingStateLines[(int)state] : dtag + "Setting state: " + state;
 
     /// <summary>Completes a timed change on the first frame strictly after its end time.</summary>

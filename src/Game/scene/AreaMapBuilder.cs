@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewater.Engine;
 using Tidewater.Engine.Physics;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.Tiled;
@@ -40,13 +41,14 @@ public static class AreaMapBuilder
         var grid = scene.CreateObject("Grid", container.Transform).AddComponent<Grid>();
         var detailsGrid = scene.CreateObject("DetailsGrid", container.Transform).AddComponent<Grid>();
         var tilemaps = new List<Tilemap>();
+        var tiles = new Dictionary<uint, Tile>();
         var baseTilemaps = new List<Tilemap>();
         var detailsTilemaps = new List<Tilemap>();
         for (var i = 0; i < map.TileLayers.Count; i++)
         {
             var layer = map.TileLayers[i];
             var isDetails = layer.Name == DetailsLayer;
-            var tilemap = BuildLayer(scene, map, layer, isDetails ? detailsGrid : grid, FirstLayerOrder + i);
+            var tilemap = BuildLayer(scene, map, layer, tiles, isDetails ? detailsGrid : grid, FirstLayerOrder + i);
             tilemaps.Add(tilemap);
             (isDetails ? detailsTilemaps : baseTilemaps).Add(tilemap);
         }
@@ -99,10 +101,12 @@ public static class AreaMapBuilder
         };
     }
 
-    private static Tilemap BuildLayer(Scene scene, TiledMap map, TiledTileLayer layer, Grid grid, int order)
+    /// <summary>One tile map sized once to the layer; each tileset entry is resolved to its tile once for the whole map.</summary>
+    private static Tilemap BuildLayer(Scene scene, TiledMap map, TiledTileLayer layer, Dictionary<uint, Tile> tiles, Grid grid, int order)
     {
         var tilemap = scene.CreateObject(layer.Name, grid.Transform).AddComponent<Tilemap>(t => t.SortingOrder = order);
         tilemap.Visible = layer.Visible;
+        tilemap.Reserve(new BoundsInt(0, 0, layer.Width, layer.Height));
         var root = scene.Resources.Root ?? "";
         var flipped = 0;
         for (var y = 0; y < layer.Height; y++)
@@ -117,7 +121,13 @@ public static class AreaMapBuilder
 
                 flipped += cell.FlipHorizontal || cell.FlipVertical || cell.FlipDiagonal ? 1 : 0;
                 var (wx, wy) = map.WorldCell(x, y);
-                tilemap.SetTile(wx, wy, scene.Resources.LoadTile(map.TileAt(cell).ResourcePath(root)));
+                if (!tiles.TryGetValue(cell.Gid, out var tile))
+                {
+                    tile = scene.Resources.LoadTile(map.TileAt(cell).ResourcePath(root));
+                    tiles.Add(cell.Gid, tile);
+                }
+
+                tilemap.SetTile(wx, wy, tile);
             }
         }
 

@@ -29,11 +29,12 @@ public sealed class ShopController : Component
 
     public void setVisibility(bool isVisible)
     {
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            if (child.SceneObject.ActiveSelf != isVisible)
+            var child = Transform.GetChild(i).SceneObject;
+            if (child.ActiveSelf != isVisible)
             {
-                child.SceneObject.SetActive(isVisible);
+                child.SetActive(isVisible);
             }
         }
     }

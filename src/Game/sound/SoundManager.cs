@@ -1,3 +1,4 @@
+using Tidewater.Engine;
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.Physics;
 using Tidewater.Game.Core;
@@ -16,6 +17,9 @@ public sealed class SoundManager : Singleton<SoundManager>
     private const float farFromShore = 5f;
     private const float birdShoreDistance = 2.5f;
     private static readonly List<BoxCollider2D> noShore = [];
+
+    // Every wait a bird call can draw, written ahead so a call logs without allocating.
+    private static readonly string[] waitLines = Enumerable.Range(0, 120).Select(wait => "Wait for " + wait).ToArray();
 
     public AudioClip? enterLeaveShop;
     public List<AudioClip> buySounds = [];
@@ -42,6 +46,7 @@ public sealed class SoundManager : Singleton<SoundManager>
     public float lastTime;
 
     private MapManager.MAP? loggedArea;
+    private RandomGenerator? birdRandom;
 
     public void playEnterLeaveShop() => audioSource?.PlayOneShot(enterLeaveShop);
 
@@ -144,7 +149,7 @@ public sealed class SoundManager : Singleton<SoundManager>
     public void playNewRandomFishingEventSound()
     {
         var calls = lastDistToShore < birdShoreDistance ? shoreBirdSounds : seaBirdSounds;
-        var random = Scene.Random.NewGenerator();
+        var random = birdRandom = Scene.Random.NewGenerator(birdRandom);
         var length = 0f;
         if (calls.Count > 0 && calls[random.Range(0, calls.Count)] is { } call)
         {
@@ -158,7 +163,7 @@ public sealed class SoundManager : Singleton<SoundManager>
         }
 
         var wait = lastDistToShore > birdShoreDistance ? random.Range(30, 120) : random.Range(10, 60);
-        Scene.Log.Write("Wait for " + wait);
+        Scene.Log.Write(wait < waitLines.Length ? waitLines[wait] : "Wait for " + wait);
         duartionToWait = length + wait;
     }
 

@@ -1,3 +1,4 @@
+using Tidewater.Engine.Rendering;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
 using Tidewater.Game.Fishdex;
@@ -7,16 +8,20 @@ namespace Tidewater.Game.World;
 /// <summary>
 /// The back button of the close-up views, the shop and the fishdex: back to the overview, or from
 /// the book to the inventory, closing an open detail view first. Its pressed look is the sprite of
-/// the same name with "_pressed", loaded only when the look changes.
+/// the same name with "_pressed", loaded with the button so that no press reads a picture.
 /// </summary>
 public sealed class UIZoomOutButton : UIZoomInButton
 {
     public const string hooverPostfix = "_pressed";
     private const string spriteFolder = "Sprites/UI/";
-    private static readonly string[] backKeys = ["escape", "backspace"];
+    // Made with the button: a static list would first be built when the button is first shown.
+    private readonly string[] backKeys = ["escape", "backspace"];
 
     public UIImage? image;
     public string standardName = "";
+
+    private Sprite? standardSprite;
+    private Sprite? pressedSprite;
 
     protected override IReadOnlyList<string> pressKeys => backKeys;
 
@@ -53,7 +58,7 @@ public sealed class UIZoomOutButton : UIZoomInButton
         isShowingHoover = isOver;
         if (image != null)
         {
-            image.Sprite = Scene.Resources.LoadSprite(spriteFolder + standardName + (isOver ? hooverPostfix : ""));
+            image.Sprite = isOver ? pressedSprite : standardSprite;
         }
     }
 
@@ -82,6 +87,8 @@ public sealed class UIZoomOutButton : UIZoomInButton
         if (image?.Sprite is { } sprite)
         {
             standardName = sprite.Name[(sprite.Name.LastIndexOf('/') + 1)..];
+            standardSprite = Scene.Resources.LoadSprite(spriteFolder + standardName);
+            pressedSprite = Scene.Resources.LoadSprite(spriteFolder + standardName + hooverPostfix);
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.Tiles;
 using Tidewater.Game.Core;
@@ -32,7 +31,7 @@ public sealed partial class ZoomedTilemapRenderer : Component
     private readonly HashSet<Tile> seenTiles = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, Tile?> closeUpVariants = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Tile?> overviewVariants = new(StringComparer.Ordinal);
-    private Tile?[] block = [];
+    private readonly List<Tile> usedTiles = [];
 
     public void onStateChanged()
     {
@@ -119,6 +118,7 @@ public sealed partial class ZoomedTilemapRenderer : Component
         }
 
         standardSizesForTransforms = zoomAffectedTransforms.ConvertAll(t => t.LocalScale);
+        prepareVariants();
     }
 
     protected override void OnEnable()
@@ -127,58 +127,66 @@ public sealed partial class ZoomedTilemapRenderer : Component
     }
 
     /// <summary>
-    /// One block read per tile map and one swap per tile asset; a name handled in an earlier tile
-    /// map of this toggle is not handled again in a later one.
+    /// One swap per tile asset in use, each a palette write, so a toggle costs the number of
+    /// distinct tiles and not the map's size; a name handled in an earlier tile map of this toggle
+    /// is not handled again in a later one.
     /// </summary>
-    // A toggle comes seldom but walks every cell; waiting for the runtime to tier it up would leave
-    // most toggles of a session on unoptimised code.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void exchangeTiles()
     {
         handledNames.Clear();
         seenTiles.Clear();
         var shouldBeZoomed = !isZoomed;
-        var variants = shouldBeZoomed ? closeUpVariants : overviewVariants;
         foreach (var tilemap in tilemaps)
         {
-            var bounds = tilemap.CellBounds;
-            var size = bounds.Width * bounds.Height;
-            if (block.Length < size)
+            tilemap.GetUsedTiles(usedTiles);
+            foreach (var tile in usedTiles)
             {
-                block = new Tile?[size];
-            }
-
-            tilemap.GetTilesBlock(bounds, block);
-            Tile? previous = null;
-            for (var x = 0; x < bounds.Width; x++)
-            {
-                for (var y = 0; y < bounds.Height; y++)
+                if (!seenTiles.Add(tile) || !handledNames.Add(tile.Name))
                 {
-                    var tile = block[x + y * bounds.Width];
-                    if (tile == null || ReferenceEquals(tile, previous))
-                    {
-                        continue;
-                    }
+                    continue;
+                }
 
-                    previous = tile;
-                    if (!seenTiles.Add(tile) || !handledNames.Add(tile.Name))
-                    {
-                        continue;
-                    }
-
-                    if (!variants.TryGetValue(tile.Name, out var variant))
-                    {
-                        variant = findVariant(tile, shouldBeZoomed);
-                        variants.Add(tile.Name, variant);
-                    }
-
-                    if (variant != null)
-                    {
-                        tilemap.SwapTile(tile, variant);
-                    }
+                if (variantOf(tile, shouldBeZoomed) is { } variant)
+                {
+                    tilemap.SwapTile(tile, variant);
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Finds every variant the tiles in place will ask for, both ways, and makes room for a toggle's
+    /// bookkeeping, so no toggle reads a file or allocates.
+    /// </summary>
+    private void prepareVariants()
+    {
+        var distinct = 0;
+        foreach (var tilemap in tilemaps)
+        {
+            tilemap.GetUsedTiles(usedTiles);
+            distinct += usedTiles.Count;
+            foreach (var tile in usedTiles)
+            {
+                // Zooming out meets the close-up tile, or the tile itself when it has none.
+                variantOf(variantOf(tile, true) ?? tile, false);
+            }
+        }
+
+        handledNames.EnsureCapacity(distinct);
+        seenTiles.EnsureCapacity(distinct);
+        usedTiles.Capacity = Math.Max(usedTiles.Capacity, distinct);
+    }
+
+    private Tile? variantOf(Tile tile, bool shouldBeZoomed)
+    {
+        var variants = shouldBeZoomed ? closeUpVariants : overviewVariants;
+        if (!variants.TryGetValue(tile.Name, out var variant))
+        {
+            variant = findVariant(tile, shouldBeZoomed);
+            variants.Add(tile.Name, variant);
+        }
+
+        return variant;
     }
 
     /// <summary>
