@@ -10,7 +10,7 @@ namespace Tidewater.Desktop.Tests;
 
 /// <summary>
 /// Plays catches, sales, buys and travel headless from a script and kills the game with SIGKILL at
-/// seeded moments, over and over on the same save folder, in four folders side by side. Each launch
+/// seeded moments, over and over on the same save folder, in eight folders side by side. Each launch
 /// replays the script for the area its save is in, from the start.
 ///
 /// The oracle: a seeded fixed-step replay is deterministic, so the same script played in this
@@ -28,8 +28,8 @@ namespace Tidewater.Desktop.Tests;
 /// </summary>
 public sealed partial class CrashSafetyTests(ITestOutputHelper output)
 {
-    private const int Folders = 4;
-    private const int KillsPerFolder = 51;
+    private const int Folders = 8;
+    private const int KillsPerFolder = 26;
 
     private const string StartSave = """
         { "PLAYER_COINS": 1000000, "ITEM_AREA2": 1, "ITEM_AREA2_NUMBER_OWNED": 1, "ITEM_AREA3": 1, "ITEM_AREA3_NUMBER_OWNED": 1, "last_map": 1 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -23,6 +24,11 @@ public static class JitWarmup
     /// </summary>
     public static Task<int> Start() => running.Value;
 
+    // In a trimmed build the walk sees only the types and methods that were kept, which are all it
+    // needs to compile; nothing is looked up by name.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Walks only what the trimmer kept.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Walks only what the trimmer kept.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "Walks only what the trimmer kept.")]
     private static int CompileAll()
     {
         var compiled = 0;
