@@ -1,4 +1,3 @@
-using System.Text;
 using Tidewater.Desktop;
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.Diagnostics;
@@ -6,6 +5,7 @@ using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Input;
 using Tidewater.Engine.RaylibBackend;
 using Tidewater.Engine.Resources;
+using Tidewater.Engine.Settings;
 using Tidewater.Game.Core;
 using Tidewater.Game.SceneSetup;
 
@@ -13,9 +13,12 @@ const int BadCommandLine = 2;
 
 LaunchOptions options;
 IReadOnlyList<InputEvent>? replay = null;
+string? namedSaveDirectory;
 try
 {
     options = CommandLine.Parse(args);
+    namedSaveDirectory = SaveFolderChoice.Named(options);
+    SaveFolderChoice.CheckOutputs(options, namedSaveDirectory);
     if (options.ReplayFile is { } replayFile)
     {
         replay = ReadReplay(replayFile);
@@ -34,8 +37,12 @@ if (options.ShowHelp)
 }
 
 var log = new Log();
+var savingRefused = false;
 using var logFile = OpenLogFile(options.LogFile, log);
-var saveDirectory = options.SaveDirectory ?? SaveFolder.Default();
+var saveDirectory = SaveFolderChoice.Ready(options, namedSaveDirectory, log);
+// Taken before progress is read, and held until the process ends.
+using var folderLock = saveDirectory == null ? null : SaveFolderLock.TryTake(saveDirectory, out savingRefused);
+using var saves = new SaveWriter(background: true);
 var assetsRoot = ResourceLibrary.FindAssetsRoot();
 
 IPlatformWindow window;
@@ -76,9 +83,11 @@ using (window)
         Seed = options.Seed,
         Layout = window.Layout,
         KeepsPreferences = true,
+        Saves = saves,
+        SavingRefused = savingRefused ? SaveFolderLock.HeldElsewhere : null,
     }))
     {
-        new GameLoop(scene, window, new GameLoopOptions
+        var loop = new GameLoop(scene, window, new GameLoopOptions
         {
             FixedStep = options.FixedStep,
             Unpaced = options.Headless && options.FixedStep,
@@ -90,7 +99,9 @@ using (window)
             RecordPath = options.RecordFile,
             Screenshots = options.Screenshots,
             FrameStatsWriter = options.FrameStats ? Console.Error : null,
-        }).Run();
+        });
+        using var signals = new StopSignals(loop);
+        loop.Run();
     }
 }
 
@@ -102,30 +113,16 @@ static List<InputEvent> ReadReplay(string path)
     const int largestScript = 256 * 1024 * 1024;
     if (Directory.Exists(path))
     {
-        throw new CommandLineException($"--replay: {path} is a folder, not an input script");
+        throw new CommandLineException($"--replay: {LogText.Printable(path)} is a folder, not an input script");
     }
 
     try
     {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read);
-        using var text = new StreamReader(file, detectEncodingFromByteOrderMarks: true);
-        var script = new StringBuilder();
-        var chunk = new char[64 * 1024];
-        int read;
-        while ((read = text.Read(chunk)) > 0)
-        {
-            script.Append(chunk, 0, read);
-            if (script.Length > largestScript)
-            {
-                throw new CommandLineException($"--replay: {path} is larger than {largestScript / (1024 * 1024)} MiB, too big for an input script");
-            }
-        }
-
-        return InputScript.Parse(script.ToString(), path);
+        return InputScript.Parse(LimitedFile.ReadAllText(path, largestScript), path);
     }
-    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
     {
-        throw new CommandLineException($"--replay: cannot read {path}: {e.Message}");
+        throw new CommandLineException($"--replay: cannot read {LogText.Printable(path)}: {LogText.Reason(e)}");
     }
     catch (FormatException e)
     {
@@ -143,12 +140,12 @@ static LogFile? OpenLogFile(string? path, Log log)
     try
     {
         var file = new LogFile(path);
-        log.AddSink(file.Write);
+        log.AddSink(file.Write, LogText.Printable(path));
         return file;
     }
     catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     {
-        log.Write($"Log: cannot write {path} ({e.Message}); logging to the console only.");
+        log.Write($"Log: cannot write {LogText.Printable(path)} ({LogText.Reason(e)}); logging to the console only.");
         return null;
     }
 }
