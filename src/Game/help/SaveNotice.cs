@@ -30,7 +30,6 @@ public sealed class SaveNotice : Component
 
     protected override void OnStart()
     {
-        text?.SceneObject.SetActive(false);
         if (Scene.Settings.SavingRefused)
         {
             show(otherCopyText);

@@ -22,6 +22,7 @@ public static class NoticeSetup
             t.Font = UIFont.Title;
             t.Outline = true;
         });
+        line.SetActive(false);
         return canvas.AddComponent<SaveNotice>(n => n.text = text);
     }
 }
