@@ -3,9 +3,9 @@ using Tidewater.Engine.Diagnostics;
 namespace Tidewater.Desktop;
 
 /// <summary>
-/// What every launch sets up before the scene: the save folder, the log with its files (this
-/// run's log in the save folder and any --log file), the crash report, and the word about a crash
-/// in the run before.
+/// What every launch sets up before the scene: the log with its files (any --log file, and this
+/// run's log in the save folder), the save folder made ready and locked for this copy, the crash
+/// report, and the word about a crash in the run before.
 /// </summary>
 public sealed class LaunchSession : IDisposable
 {
@@ -13,34 +13,50 @@ public sealed class LaunchSession : IDisposable
     public const int Crashed = 70;
 
     private readonly List<LogFile> logFiles = [];
+    private SaveFolderLock? folderLock;
 
-    private LaunchSession(string saveDirectory)
-    {
-        SaveDirectory = saveDirectory;
-        Log = new Log();
-        Crash = CrashReport.Install(saveDirectory, Log);
-    }
+    private LaunchSession() => Log = new Log();
 
     public Log Log { get; }
 
-    public string SaveDirectory { get; }
+    /// <summary>The save folder; null when progress is kept in memory only.</summary>
+    public string? SaveDirectory { get; private set; }
 
-    public CrashReport Crash { get; }
+    /// <summary>True when another copy of the game holds the save folder, so this one must not save.</summary>
+    public bool SavingRefused { get; private set; }
+
+    public CrashReport Crash { get; private set; } = null!;
 
     /// <summary>The report of the run before, when it crashed.</summary>
     public string? PreviousCrash { get; private set; }
 
-    public static LaunchSession Start(LaunchOptions options)
+    /// <param name="namedSaveDirectory">the folder --save-dir or the system names, null when there is none</param>
+    public static LaunchSession Start(LaunchOptions options, string? namedSaveDirectory)
     {
-        var session = new LaunchSession(options.SaveDirectory ?? SaveFolder.Default());
-        session.AddLogFile(RunLog.Open(session.SaveDirectory, session.Log));
+        var session = new LaunchSession();
+        var log = session.Log;
         if (options.LogFile != null)
         {
-            session.AddLogFile(OpenExtraLog(options.LogFile, session.Log));
+            session.AddLogFile(OpenExtraLog(options.LogFile, log));
         }
 
-        session.Log.Write(AppVersion.Banner);
-        session.PreviousCrash = CrashReport.AnnouncePrevious(session.SaveDirectory, session.Log);
+        log.Write(AppVersion.Banner);
+        var folder = SaveFolderChoice.Ready(options, namedSaveDirectory, log);
+        // Taken before progress is read, and held until the process ends.
+        var refused = false;
+        session.folderLock = folder == null ? null : SaveFolderLock.TryTake(folder, out refused);
+        session.SaveDirectory = folder;
+        session.SavingRefused = refused;
+
+        // A second copy leaves the folder's run logs to the copy that holds it.
+        if (folder != null && !refused)
+        {
+            session.AddLogFile(RunLog.Open(folder, log));
+        }
+
+        // With nowhere to save, a crash report still goes somewhere a player can find.
+        session.Crash = CrashReport.Install(folder ?? Path.GetTempPath(), log);
+        session.PreviousCrash = folder == null || refused ? null : CrashReport.AnnouncePrevious(folder, log);
         return session;
     }
 
@@ -66,6 +82,8 @@ public sealed class LaunchSession : IDisposable
         {
             file.Dispose();
         }
+
+        folderLock?.Dispose();
     }
 
     private void AddLogFile(LogFile? file)
@@ -81,12 +99,12 @@ public sealed class LaunchSession : IDisposable
         try
         {
             var file = new LogFile(path);
-            log.AddSink(file.Write);
+            log.AddSink(file.Write, LogText.Printable(path));
             return file;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write($"Log: cannot write {path} ({e.Message}); logging to the console only.");
+            log.Write($"Log: cannot write {LogText.Printable(path)} ({LogText.Reason(e)}); logging to the console only.");
             return null;
         }
     }

@@ -1,4 +1,3 @@
-using System.Text;
 using Tidewater.Desktop;
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.Diagnostics;
@@ -6,6 +5,7 @@ using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Input;
 using Tidewater.Engine.RaylibBackend;
 using Tidewater.Engine.Resources;
+using Tidewater.Engine.Settings;
 using Tidewater.Game.Core;
 using Tidewater.Game.SceneSetup;
 
@@ -13,9 +13,12 @@ const int BadCommandLine = 2;
 
 LaunchOptions options;
 IReadOnlyList<InputEvent>? replay = null;
+string? namedSaveDirectory;
 try
 {
     options = CommandLine.Parse(args);
+    namedSaveDirectory = SaveFolderChoice.Named(options);
+    SaveFolderChoice.CheckOutputs(options, namedSaveDirectory);
     if (options.ReplayFile is { } replayFile)
     {
         replay = ReadReplay(replayFile);
@@ -33,9 +36,10 @@ if (options.ShowHelp || options.ShowVersion)
     return 0;
 }
 
-using var session = LaunchSession.Start(options);
+using var session = LaunchSession.Start(options, namedSaveDirectory);
 var log = session.Log;
 var saveDirectory = session.SaveDirectory;
+using var saves = new SaveWriter(background: true);
 var assetsRoot = ResourceLibrary.FindAssetsRoot();
 if (assetsRoot == null)
 {
@@ -78,6 +82,8 @@ using (window)
         Seed = options.Seed,
         Layout = window.Layout,
         KeepsPreferences = true,
+        Saves = saves,
+        SavingRefused = session.SavingRefused ? SaveFolderLock.HeldElsewhere : null,
     }, scene =>
     {
         GameScene.Build(scene);
@@ -98,6 +104,7 @@ using (window)
             Screenshots = options.Screenshots,
             FrameStatsWriter = options.FrameStats ? Console.Error : null,
         });
+        using var signals = new StopSignals(loop);
         if (!session.RunGuarded(loop.Run))
         {
             return LaunchSession.Crashed;
@@ -113,30 +120,16 @@ static List<InputEvent> ReadReplay(string path)
     const int largestScript = 256 * 1024 * 1024;
     if (Directory.Exists(path))
     {
-        throw new CommandLineException($"--replay: {path} is a folder, not an input script");
+        throw new CommandLineException($"--replay: {LogText.Printable(path)} is a folder, not an input script");
     }
 
     try
     {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read);
-        using var text = new StreamReader(file, detectEncodingFromByteOrderMarks: true);
-        var script = new StringBuilder();
-        var chunk = new char[64 * 1024];
-        int read;
-        while ((read = text.Read(chunk)) > 0)
-        {
-            script.Append(chunk, 0, read);
-            if (script.Length > largestScript)
-            {
-                throw new CommandLineException($"--replay: {path} is larger than {largestScript / (1024 * 1024)} MiB, too big for an input script");
-            }
-        }
-
-        return InputScript.Parse(script.ToString(), path);
+        return InputScript.Parse(LimitedFile.ReadAllText(path, largestScript), path);
     }
-    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
     {
-        throw new CommandLineException($"--replay: cannot read {path}: {e.Message}");
+        throw new CommandLineException($"--replay: cannot read {LogText.Printable(path)}: {LogText.Reason(e)}");
     }
     catch (FormatException e)
     {

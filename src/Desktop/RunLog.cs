@@ -27,12 +27,14 @@ public static class RunLog
             }
 
             var file = new LogFile(current);
-            log.AddSink(file.Write);
+            // The banner went out before the folder was known; the run's own log starts with it too.
+            file.Write(AppVersion.Banner);
+            log.AddSink(file.Write, LogText.Printable(current));
             return file;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write($"Log: cannot keep this run's log in {saveDirectory} ({e.Message}); logging to the console only.");
+            log.Write($"Log: cannot keep this run's log in {LogText.Printable(saveDirectory)} ({LogText.Reason(e)}); logging to the console only.");
             return null;
         }
     }

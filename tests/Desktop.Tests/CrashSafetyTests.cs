@@ -36,7 +36,7 @@ public sealed partial class CrashSafetyTests(ITestOutputHelper output)
         """;
 
     private static readonly string[] AllowedFiles =
-        [SettingsStore.FileName, SettingsStore.FileName + ".tmp", "preferences.json", .. Enumerable.Range(0, RunLog.RunsKept).Select(run => Path.GetFileName(RunLog.Previous("", run)))];
+        [SettingsStore.FileName, SettingsStore.FileName + ".tmp", "preferences.json", SaveFolderLock.FileName, .. Enumerable.Range(0, RunLog.RunsKept).Select(run => Path.GetFileName(RunLog.Previous("", run)))];
 
     /// <summary>One killed launch: the save folder's files before it, the settings file and the folder's names after it, and its log.</summary>
     private sealed record Kill(int Folder, int Number, KilledLaunch.Plan Plan, KilledLaunch.Outcome Outcome, Dictionary<string, byte[]> Found, byte[]? After, string[] Files, string[] Log)

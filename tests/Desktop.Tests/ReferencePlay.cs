@@ -3,6 +3,7 @@ using Tidewater.Engine.Diagnostics;
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Input;
 using Tidewater.Engine.Resources;
+using Tidewater.Engine.Settings;
 using Tidewater.Game.Core;
 using Tidewater.Game.SceneSetup;
 
@@ -10,7 +11,7 @@ namespace Tidewater.Desktop.Tests;
 
 /// <summary>
 /// Plays an input script in this process exactly as <c>--headless --fixed-step --replay</c> does
-/// (the same services, seed, window size and loop), from a copy of a saved file, and keeps every
+/// (the same services, background save writer, seed, window size and loop), from a copy of a saved file, and keeps every
 /// state the settings store flushed with the number of log lines written before it.
 /// </summary>
 internal sealed class ReferencePlay
@@ -44,6 +45,7 @@ internal sealed class ReferencePlay
         log.AddSink(line => play.LogLines.Add(line.Replace(folder.Path, FolderToken, StringComparison.Ordinal)));
         var reached = false;
         using var window = new HeadlessWindow(GameLaunch.WindowSize.X, GameLaunch.WindowSize.Y);
+        using var saves = new SaveWriter(background: true);
         using var scene = GameLaunch.Start(new PlatformPieces
         {
             Log = log,
@@ -53,6 +55,7 @@ internal sealed class ReferencePlay
             Seed = Seed,
             Layout = window.Layout,
             KeepsPreferences = true,
+            Saves = saves,
             Clock = () => new DateTime(2026, 1, 1),
             Saved = values =>
             {

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Tidewater.Engine.Rendering;
+using Tidewater.Engine.Resources;
 
 namespace Tidewater.Engine.Animation;
 
@@ -12,13 +13,16 @@ public static class AnimatorControllerFile
 {
     public const string Any = "any";
 
+    /// <summary>A set is a few kilobytes; a bigger file is not one and is never read whole.</summary>
+    public const long LargestFile = 1 << 20;
+
     /// <summary>Builds the set; <paramref name="loadSprite"/> answers a picture by resource path.</summary>
     public static AnimatorController Read(string file, string name, Func<string, Sprite> loadSprite)
     {
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(File.ReadAllText(file));
+            document = JsonDocument.Parse(LimitedFile.ReadAllText(file, LargestFile));
         }
         catch (JsonException e)
         {

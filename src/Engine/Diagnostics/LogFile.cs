@@ -18,5 +18,15 @@ public sealed class LogFile : IDisposable
 
     public void Write(string line) => writer.WriteLine(line);
 
-    public void Dispose() => writer.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            writer.Dispose();
+        }
+        catch (IOException)
+        {
+            // Its failure was said when a line could not be written.
+        }
+    }
 }

@@ -37,8 +37,10 @@ public sealed class GameLoop
     private readonly Func<Vector2, Vector2> windowToScreen;
     private readonly FrameStats? stats;
     private readonly PauseGate? pause;
+    private RecordingFile? recordingFile;
     private ScreenLayout layout;
     private bool preloaded;
+    private volatile bool stopRequested;
 
     public GameLoop(Scene scene, IPlatformWindow window, GameLoopOptions options)
     {
@@ -52,6 +54,19 @@ public sealed class GameLoop
         this.options = options;
         replay = options.Replay == null ? null : new InputEventQueue(options.Replay);
         recording = options.RecordPath == null ? null : [];
+        if (options.RecordPath is { } recordPath)
+        {
+            try
+            {
+                recordingFile = new RecordingFile(recordPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                scene.Log.Write($"Recording: cannot write {Diagnostics.LogText.Printable(recordPath)} ({Diagnostics.LogText.Reason(e)}); this run's input is not recorded.");
+                recording = null;
+            }
+        }
+
         live = new LiveInput(scene.Input, recording);
         screenshotTaken = new bool[options.Screenshots.Count];
         windowToScreen = p => layout.WindowToScreen(p);
@@ -67,9 +82,12 @@ public sealed class GameLoop
         scene.Screen.Resize(layout.ScreenWidth, layout.ScreenHeight);
     }
 
-    /// <summary>True once the exit time has passed or the window asked to close.</summary>
+    /// <summary>True once the exit time has passed, the window asked to close or a stop was requested.</summary>
     public bool IsFinished =>
-        window.CloseRequested || (options.ExitAfter is { } end && scene.Time.PreciseTime >= end - 1e-9);
+        stopRequested || window.CloseRequested || (options.ExitAfter is { } end && scene.Time.PreciseTime >= end - 1e-9);
+
+    /// <summary>Ends the run after the current frame, as closing the window would; any thread may ask (a signal handler).</summary>
+    public void RequestStop() => stopRequested = true;
 
     /// <summary>Runs frames until the loop is finished, then writes the recording and the frame statistics.</summary>
     public void Run()
@@ -96,6 +114,9 @@ public sealed class GameLoop
         }
 
         stats?.BeginFrame();
+        // A fixed-step run must write the same log every time, so it takes each save's outcome at
+        // the frame after the save, waiting for it if need be; live play takes what has finished.
+        scene.Settings.Writer.Deliver(waitForAll: options.FixedStep);
         FollowLayout();
 
         var frameTime = scene.Time.PreciseTime + deltaTime;
@@ -117,6 +138,13 @@ public sealed class GameLoop
         scene.Update(deltaTime);
         window.Draw(scene);
         TakeDueScreenshots();
+        if (recordingFile != null && recording != null && !recordingFile.Append(recording))
+        {
+            scene.Log.Write($"Recording: cannot write {Diagnostics.LogText.Printable(options.RecordPath!)} any more; the input from here on is not recorded.");
+            recordingFile.Dispose();
+            recordingFile = null;
+        }
+
         scene.EndFrame();
         stats?.EndFrame();
     }
@@ -211,6 +239,7 @@ public sealed class GameLoop
 
     private void Finish()
     {
+        scene.Settings.Writer.Deliver(waitForAll: true);
         for (var i = 0; i < screenshotTaken.Length; i++)
         {
             if (!screenshotTaken[i])
@@ -220,17 +249,7 @@ public sealed class GameLoop
             }
         }
 
-        if (recording != null && options.RecordPath is { } path)
-        {
-            try
-            {
-                File.WriteAllText(path, InputScript.FormatAll(recording));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                scene.Log.Write($"Recording: cannot write {path}: {e.Message}");
-            }
-        }
+        recordingFile?.Dispose();
 
         if (stats != null)
         {

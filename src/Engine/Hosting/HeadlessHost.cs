@@ -23,6 +23,8 @@ public sealed class HeadlessHost : IDisposable
     private readonly ulong seed;
     private readonly string? assetsRoot;
     private readonly bool keepsPreferences;
+    private readonly Func<SaveWriter>? newSaveWriter;
+    private SaveWriter? saves;
     private Vector2Int windowSize;
 
     public HeadlessHost(
@@ -31,9 +33,11 @@ public sealed class HeadlessHost : IDisposable
         string? saveDirectory = null,
         ulong seed = 1,
         string? assetsRoot = null,
-        bool keepsPreferences = false)
+        bool keepsPreferences = false,
+        Func<SaveWriter>? saveWriter = null)
     {
         this.launch = launch;
+        newSaveWriter = saveWriter;
         this.keepsPreferences = keepsPreferences;
         this.seed = seed;
         this.assetsRoot = assetsRoot ?? ResourceLibrary.FindAssetsRoot();
@@ -59,7 +63,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Ends this launch and starts the game again over the same saved progress.</summary>
     public void Restart()
     {
-        Scene.Dispose();
+        EndLaunch();
         LogLines.Clear();
         Scene = Launch();
     }
@@ -72,7 +76,15 @@ public sealed class HeadlessHost : IDisposable
         Scene.Screen.Resize(layout.ScreenWidth, layout.ScreenHeight);
     }
 
-    public void Step(float seconds = FrameSeconds) => Scene.Step(seconds);
+    /// <summary>One frame; first the outcomes of saves finished since the last one come back, as in the game's loop.</summary>
+    public void Step(float seconds = FrameSeconds)
+    {
+        Scene.Settings.Writer.Deliver(waitForAll: false);
+        Scene.Step(seconds);
+    }
+
+    /// <summary>Waits for every save handed to the writer and takes their outcomes, as quitting does.</summary>
+    public void WaitForSaves() => Scene.Settings.Writer.Deliver(waitForAll: true);
 
     public void StepFrames(int frames, float seconds = FrameSeconds)
     {
@@ -140,7 +152,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
-        Scene.Dispose();
+        EndLaunch();
         if (ownsSaveDirectory)
         {
             try
@@ -154,8 +166,15 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
+    private void EndLaunch()
+    {
+        saves?.Dispose();
+        Scene.Dispose();
+    }
+
     private Scene Launch()
     {
+        saves = newSaveWriter?.Invoke();
         var log = new Log(writeToConsole: false);
         log.AddSink(LogLines.Add);
         return launch(new PlatformPieces
@@ -166,6 +185,7 @@ public sealed class HeadlessHost : IDisposable
             Seed = seed,
             Layout = Layout,
             KeepsPreferences = keepsPreferences,
+            Saves = saves,
         });
     }
 }

@@ -1,6 +1,7 @@
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.Diagnostics;
 using Tidewater.Engine.Rendering;
+using Tidewater.Engine.Settings;
 
 namespace Tidewater.Engine.Hosting;
 
@@ -29,6 +30,12 @@ public sealed class PlatformPieces
 
     /// <summary>Dates a damaged file kept aside; null: the wall clock.</summary>
     public Func<DateTime>? Clock { get; init; }
+
+    /// <summary>Writes progress and preferences; null: an inline writer. The host that makes one disposes it when the run ends.</summary>
+    public SaveWriter? Saves { get; init; }
+
+    /// <summary>Why this run must not write its save folder (another copy of the game has it); null: it may.</summary>
+    public string? SavingRefused { get; init; }
 
     /// <summary>Told after every completed save of progress, from the first one the launch makes (a test's reference).</summary>
     public Action<IReadOnlyDictionary<string, int>>? Saved { get; init; }

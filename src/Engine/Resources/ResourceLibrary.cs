@@ -15,6 +15,14 @@ namespace Tidewater.Engine.Resources;
 /// </summary>
 public sealed class ResourceLibrary(string? root, Log log)
 {
+    // Far past anything the game ships; a bigger file is not one of its resources and is never read whole.
+    private const long LargestPicture = 16 << 20;
+    private const long LargestSound = 64 << 20;
+    private const long LargestText = 1 << 20;
+
+    /// <summary>The side no graphics device refuses; a window that knows its own can say so.</summary>
+    public const int DefaultLargestPictureSide = 8192;
+
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Tile> tiles = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
@@ -23,6 +31,9 @@ public sealed class ResourceLibrary(string? root, Log log)
     private readonly Dictionary<string, BitmapFont> fonts = new(StringComparer.Ordinal);
 
     public string? Root { get; } = root;
+
+    /// <summary>The longest side a picture may have to go on the graphics device; a bigger one gets a placeholder.</summary>
+    public int LargestPictureSide { get; set; } = DefaultLargestPictureSide;
 
     /// <summary>Every picture loaded so far, tiles' pictures included.</summary>
     public IReadOnlyCollection<Sprite> LoadedSprites => sprites.Values;
@@ -60,7 +71,7 @@ public sealed class ResourceLibrary(string? root, Log log)
     public string? FilePath(string path, string extension) =>
         Root == null || !IsSafe(path) ? null : Path.Combine(Root, path + extension);
 
-    public bool SpriteExists(string path) => FilePath(path, ".png") is { } file && File.Exists(file);
+    public bool SpriteExists(string path) => FilePath(path, ".png") is { } file && LimitedFile.KindOf(file) == LimitedFile.Kind.Regular;
 
     public Sprite LoadSprite(string path)
     {
@@ -99,12 +110,12 @@ public sealed class ResourceLibrary(string? root, Log log)
         try
         {
             var file = FilePath(path, ".wav") ?? throw new FileNotFoundException("no such sound");
-            var (rate, channels, samples) = WavDecoder.Decode(File.ReadAllBytes(file));
+            var (rate, channels, samples) = WavDecoder.Decode(LimitedFile.ReadAllBytes(file, LargestSound));
             clip = new AudioClip(path, rate, channels, samples);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            log.Write($"Resources: missing or unreadable sound '{path}' ({e.Message}); playing silence instead.");
+            log.Write($"Resources: missing or unreadable sound '{LogText.Printable(path)}' ({LogText.Reason(e)}); playing silence instead.");
             clip = AudioClip.Silence(path);
         }
 
@@ -127,14 +138,14 @@ public sealed class ResourceLibrary(string? root, Log log)
         try
         {
             var file = FilePath(path, ".fnt") ?? throw new FileNotFoundException("no such font");
-            var description = File.ReadAllText(file);
+            var description = LimitedFile.ReadAllText(file, LargestText);
             var pageFile = Path.Combine(Path.GetDirectoryName(file)!, Path.GetFileName(BmFontReader.PageFile(description)));
-            var page = Decode(File.ReadAllBytes(pageFile));
+            var page = Decode(LimitedFile.ReadAllBytes(pageFile, LargestPicture));
             font = BmFontReader.Read(path, description, new Texture(path, page.Width, page.Height, page.Data), log);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            log.Write($"Resources: missing or unreadable font '{path}' ({e.Message}); drawing boxes instead.");
+            log.Write($"Resources: missing or unreadable font '{LogText.Printable(path)}' ({LogText.Reason(e)}); drawing boxes instead.");
             font = new BitmapFont(path, 8, 5, new Texture(path, 1, 1, new byte[4]), [], log);
         }
 
@@ -162,7 +173,7 @@ public sealed class ResourceLibrary(string? root, Log log)
         }
 
         var file = FilePath(path, ".json");
-        if (file == null || !File.Exists(file))
+        if (file == null || LimitedFile.KindOf(file) == LimitedFile.Kind.Missing)
         {
             log.WriteOnce("controller:" + path, $"Resources: no animation set at '{path}'.");
             return null;
@@ -176,7 +187,7 @@ public sealed class ResourceLibrary(string? root, Log log)
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            log.WriteOnce("controller:" + path, $"Resources: unreadable animation set '{path}' ({e.Message}).");
+            log.WriteOnce("controller:" + path, $"Resources: unreadable animation set '{LogText.Printable(path)}' ({LogText.Reason(e)}).");
             return null;
         }
     }
@@ -195,22 +206,26 @@ public sealed class ResourceLibrary(string? root, Log log)
         try
         {
             var file = FilePath(path, ".png") ?? throw new FileNotFoundException("no such picture");
-            var picture = Decode(File.ReadAllBytes(file));
+            var picture = Decode(LimitedFile.ReadAllBytes(file, LargestPicture));
             return Sprite.FromTexture(new Texture(path, picture.Width, picture.Height, picture.Data));
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            log.Write($"Resources: missing or unreadable picture '{path}' ({e.Message}); showing a placeholder.");
+            log.Write($"Resources: missing or unreadable picture '{LogText.Printable(path)}' ({LogText.Reason(e)}); showing a placeholder.");
             return Sprite.FromTexture(Texture.CreatePlaceholder(path), isPlaceholder: true);
         }
     }
 
-    /// <summary>Any PNG an editor writes (palette, grey, 16-bit, interlaced), as 8-bit RGBA.</summary>
-    private static ImageResult Decode(byte[] file)
+    /// <summary>Any PNG an editor writes (palette, grey, 16-bit, interlaced), as 8-bit RGBA; its size is checked before decoding.</summary>
+    private ImageResult Decode(byte[] file)
     {
+        var (width, height) = PngHeader.Read(file, LargestPictureSide);
         try
         {
-            return ImageResult.FromMemory(file, ColorComponents.RedGreenBlueAlpha);
+            var picture = ImageResult.FromMemory(file, ColorComponents.RedGreenBlueAlpha);
+            return picture.Width == width && picture.Height == height && picture.Data.Length == width * height * 4
+                ? picture
+                : throw new InvalidDataException($"its header says {width}x{height} and its pixels do not");
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -5,6 +5,9 @@ namespace Tidewater.Engine.Resources;
 /// <summary>Reads 16-bit PCM WAV files (mono or stereo) into interleaved samples.</summary>
 public static class WavDecoder
 {
+    /// <summary>Past any real recording; a header giving more lies about the file.</summary>
+    public const int LargestSampleRate = 384_000;
+
     public static (int SampleRate, int Channels, short[] Samples) Decode(ReadOnlySpan<byte> file)
     {
         if (file.Length < 12 || !file[..4].SequenceEqual("RIFF"u8) || !file.Slice(8, 4).SequenceEqual("WAVE"u8))
@@ -26,13 +29,18 @@ public static class WavDecoder
             var body = file.Slice(offset + 8, size);
             if (id.SequenceEqual("fmt "u8))
             {
+                if (size < 16)
+                {
+                    throw new InvalidDataException($"its format chunk is {size} bytes, shorter than the 16 it needs");
+                }
+
                 var format = BinaryPrimitives.ReadInt16LittleEndian(body);
                 channels = BinaryPrimitives.ReadInt16LittleEndian(body[2..]);
                 sampleRate = BinaryPrimitives.ReadInt32LittleEndian(body[4..]);
                 bits = BinaryPrimitives.ReadInt16LittleEndian(body[14..]);
-                if (format != 1 || bits != 16 || channels is < 1 or > 2 || sampleRate <= 0)
+                if (format != 1 || bits != 16 || channels is < 1 or > 2 || sampleRate is < 1 or > LargestSampleRate)
                 {
-                    throw new InvalidDataException($"unsupported WAV form (format {format}, {bits} bits, {channels} channels)");
+                    throw new InvalidDataException($"unsupported WAV form (format {format}, {bits} bits, {channels} channels, {sampleRate} Hz)");
                 }
             }
             else if (id.SequenceEqual("data"u8))

@@ -29,8 +29,9 @@ public static class AtomicFile
 
             File.Move(temporary, path, overwrite: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch
         {
+            // Whatever went wrong, no empty or half-written temporary file stays behind.
             TryDelete(temporary);
             throw;
         }
@@ -38,28 +39,20 @@ public static class AtomicFile
         _ = FolderSync.TrySync(folder);
     }
 
-    /// <summary>Removes the temporary file a run that stopped while writing <paramref name="path"/> left; true when there was one.</summary>
-    public static bool RemoveLeftover(string path)
-    {
-        var temporary = path + TemporarySuffix;
-        if (!File.Exists(temporary))
-        {
-            return false;
-        }
+    /// <summary>Removes the temporary file a run that stopped while writing <paramref name="path"/> left; the failure, if it stays.</summary>
+    public static Exception? RemoveLeftover(string path) => TryDelete(path + TemporarySuffix);
 
-        TryDelete(temporary);
-        return true;
-    }
-
-    private static void TryDelete(string path)
+    private static Exception? TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Harmless: it is never read, and the next write replaces it.
+            return e;
         }
     }
 }

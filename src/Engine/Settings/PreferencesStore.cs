@@ -16,25 +16,31 @@ public sealed class PreferencesStore
 
     private readonly SortedDictionary<string, bool> flags = new(StringComparer.Ordinal);
     private readonly Log log;
+    private readonly SaveWriter writer;
+    private readonly bool refused;
     private bool reportedWriteFailure;
 
-    private PreferencesStore(string? filePath, Log log)
+    private PreferencesStore(string? filePath, Log log, SaveWriter writer, bool refused)
     {
         FilePath = filePath;
         this.log = log;
+        this.writer = writer;
+        this.refused = refused;
     }
 
     /// <summary>Null: kept in memory only.</summary>
     public string? FilePath { get; }
 
     /// <summary>Reads the file in <paramref name="directory"/> (null: nothing is read or written); every flag false when it is missing or damaged.</summary>
-    public static PreferencesStore Load(string? directory, Log log, Func<DateTime>? clock = null)
+    /// <param name="writer">writes the file; null: an inline writer</param>
+    /// <param name="refused">another copy of the game owns the folder: the file is read, never written</param>
+    public static PreferencesStore Load(string? directory, Log log, Func<DateTime>? clock = null, SaveWriter? writer = null, bool refused = false)
     {
-        var store = new PreferencesStore(directory == null ? null : Path.Combine(directory, FileName), log);
+        var store = new PreferencesStore(directory == null ? null : Path.Combine(directory, FileName), log, writer ?? SaveWriter.Inline(), refused);
         // A save folder that is a file is reported by the progress store; saving here then fails and says so once.
         if (directory != null && !File.Exists(directory))
         {
-            store.Read(new SaveFileReader(store.FilePath!, "Preferences", "preferences file", log, clock));
+            store.Read(new SaveFileReader(store.FilePath!, "Preferences", "preferences file", log, clock, readOnly: refused));
         }
 
         return store;
@@ -43,28 +49,27 @@ public sealed class PreferencesStore
     /// <summary>A flag never set is false.</summary>
     public bool GetFlag(string key) => flags.TryGetValue(key, out var value) && value;
 
-    /// <summary>Sets the flag and writes the file at once; a write that fails is logged once and the choice holds in memory.</summary>
+    /// <summary>Sets the flag and hands the file to the writer; a write that fails is logged once and the choice holds in memory.</summary>
     public void SetFlag(string key, bool value)
     {
         flags[key] = value;
-        if (FilePath is not { } path)
+        if (FilePath is not { } path || refused)
         {
             return;
         }
 
-        try
+        writer.Write(path, Serialize(), error =>
         {
-            AtomicFile.Replace(path, Serialize());
-            reportedWriteFailure = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (!reportedWriteFailure)
+            if (error == null)
+            {
+                reportedWriteFailure = false;
+            }
+            else if (!reportedWriteFailure)
             {
                 reportedWriteFailure = true;
-                log.Write($"Preferences: cannot save to {path} ({e.Message.TrimEnd('.')}); the choice holds until the game ends.");
+                log.Write($"Preferences: cannot save to {LogText.Printable(path)} ({LogText.Reason(error)}); the choice holds until the game ends.");
             }
-        }
+        });
     }
 
     private void Read(SaveFileReader reader)

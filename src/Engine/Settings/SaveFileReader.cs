@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Unicode;
 using Tidewater.Engine.Diagnostics;
+using Tidewater.Engine.Resources;
 
 namespace Tidewater.Engine.Settings;
 
@@ -23,16 +24,21 @@ public sealed class SaveFileReader
     private readonly string kind;
     private readonly Log log;
     private readonly Func<DateTime> clock;
+    private readonly bool readOnly;
+    private readonly string shown;
 
     /// <param name="subject">starts every log line, as "Settings"</param>
     /// <param name="kind">what the file is, as "settings file"</param>
-    public SaveFileReader(string path, string subject, string kind, Log log, Func<DateTime>? clock = null)
+    /// <param name="readOnly">another copy of the game owns the folder: nothing is removed or moved, only read</param>
+    public SaveFileReader(string path, string subject, string kind, Log log, Func<DateTime>? clock = null, bool readOnly = false)
     {
         Path = path;
         this.subject = subject;
         this.kind = kind;
         this.log = log;
         this.clock = clock ?? (() => DateTime.Now);
+        this.readOnly = readOnly;
+        shown = LogText.Printable(path);
     }
 
     public string Path { get; }
@@ -40,41 +46,39 @@ public sealed class SaveFileReader
     /// <summary>The file's values; null when there is none or it cannot be used at all (then it has been kept aside and logged).</summary>
     public SaveFileContents? Read()
     {
-        var temporary = Path + AtomicFile.TemporarySuffix;
-        if (AtomicFile.RemoveLeftover(Path))
+        if (!readOnly)
         {
-            log.Write($"{subject}: removed {temporary}, an unfinished save from a run that stopped while saving; the last complete save is used.");
+            RemoveLeftover();
         }
 
-        if (Directory.Exists(Path))
+        switch (LimitedFile.KindOf(Path))
         {
-            var folderAside = KeepAside();
-            log.Write($"{subject}: {Path} is a folder, not a {kind}; moved it to {folderAside} and starting from defaults.");
-            return null;
+            case LimitedFile.Kind.Missing:
+                return null;
+            case LimitedFile.Kind.Folder:
+                log.Write($"{subject}: {shown} is a folder, not a {kind}; {Aside(KeepAside())} and starting from defaults.");
+                return null;
+            case LimitedFile.Kind.Other:
+                // Never opened: a pipe would hold the launch until something wrote to it.
+                log.Write($"{subject}: {shown} is not a regular file (a pipe, a device or a socket); {Aside(KeepAside())} and starting from defaults.");
+                return null;
         }
 
         byte[]? bytes;
         try
         {
-            if (!File.Exists(Path))
-            {
-                return null;
-            }
-
-            bytes = ReadAtMost(Path, MaxFileBytes);
+            bytes = LimitedFile.ReadAtMost(Path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Moved, not copied: an unreadable file cannot be copied, and the next save must not replace it.
-            var unreadableAside = KeepAside();
-            log.Write($"{subject}: cannot read {Path} ({e.Message.TrimEnd('.')}); kept as {unreadableAside} and starting from defaults.");
+            log.Write($"{subject}: cannot read {shown} ({LogText.Reason(e)}); {Aside(KeepAside())} and starting from defaults.");
             return null;
         }
 
         if (bytes == null)
         {
-            var oversizedAside = KeepAside();
-            log.Write($"{subject}: {Path} is larger than {MaxFileBytes / 1024} KiB, far more than any save; kept as {oversizedAside} and starting from defaults.");
+            log.Write($"{subject}: {shown} is larger than {MaxFileBytes / 1024} KiB, far more than any save; {Aside(KeepAside())} and starting from defaults.");
             return null;
         }
 
@@ -90,8 +94,7 @@ public sealed class SaveFileReader
     /// <summary>Moves the whole file aside as damaged, for a reader that finds it unusable; the caller starts from defaults.</summary>
     public void SetAside(string problem)
     {
-        var aside = KeepAside();
-        log.Write($"{subject}: {Path} is damaged ({problem}); kept as {aside} and starting from defaults.");
+        log.Write($"{subject}: {shown} is damaged ({LogText.Printable(problem)}); {Aside(KeepAside())} and starting from defaults.");
     }
 
     /// <summary>
@@ -116,8 +119,11 @@ public sealed class SaveFileReader
             return;
         }
 
-        var aside = KeepAside(copy: true);
-        log.Write($"{subject}: {Path} has {string.Join(" and ", problems)}; the other values are kept and the original is saved as {aside}.");
+        var (aside, problem) = KeepAside(copy: true);
+        var original = aside != null ? $"the original is saved as {LogText.Printable(aside)}"
+            : problem != null ? $"the original could not be copied aside ({problem})"
+            : "the original is left as it is";
+        log.Write($"{subject}: {shown} has {string.Join(" and ", problems)}; the other values are kept and {original}.");
     }
 
     /// <summary>Keys from a file as a log line shows them: the first few, each short and on one line.</summary>
@@ -186,32 +192,39 @@ public sealed class SaveFileReader
         }
     }
 
-    /// <summary>The file's bytes, or null when it holds more than <paramref name="limit"/> (nothing more is read).</summary>
-    private static byte[]? ReadAtMost(string path, int limit)
+    private void RemoveLeftover()
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        if (stream.CanSeek && stream.Length > limit)
+        var temporary = Path + AtomicFile.TemporarySuffix;
+        if (!System.IO.Path.Exists(temporary))
         {
-            return null;
+            return;
         }
 
-        using var contents = new MemoryStream();
-        var chunk = new byte[64 * 1024];
-        int read;
-        while ((read = stream.Read(chunk)) > 0)
+        var shownTemporary = LogText.Printable(temporary);
+        if (AtomicFile.RemoveLeftover(Path) is { } problem)
         {
-            contents.Write(chunk, 0, read);
-            if (contents.Length > limit)
-            {
-                return null;
-            }
+            log.Write($"{subject}: could not remove {shownTemporary}, an unfinished save from a run that stopped while saving ({LogText.Reason(problem)}); it is never read, and the last complete save is used.");
         }
-
-        return contents.ToArray();
+        else
+        {
+            log.Write($"{subject}: removed {shownTemporary}, an unfinished save from a run that stopped while saving; the last complete save is used.");
+        }
     }
 
-    private string KeepAside(bool copy = false)
+    /// <summary>What became of the file, for the end of a log line.</summary>
+    private static string Aside((string? Aside, string? Problem) kept) =>
+        kept.Aside != null ? $"kept as {LogText.Printable(kept.Aside)}"
+        : kept.Problem != null ? $"it could not be kept aside ({kept.Problem}), so it is left in place"
+        : "left in place, as this copy of the game may not change the folder";
+
+    /// <summary>Where the file went, or why it could not go; neither when the folder is another copy's.</summary>
+    private (string? Aside, string? Problem) KeepAside(bool copy = false)
     {
+        if (readOnly)
+        {
+            return (null, null);
+        }
+
         var stamp = clock().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = $"{Path}.damaged-{stamp}";
         for (var n = 2; System.IO.Path.Exists(aside); n++)
@@ -236,9 +249,9 @@ public sealed class SaveFileReader
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write($"{subject}: could not keep {Path} aside ({e.Message.TrimEnd('.')}).");
+            return (null, LogText.Reason(e));
         }
 
-        return aside;
+        return (aside, null);
     }
 }

@@ -6,8 +6,9 @@ namespace Tidewater.Engine.Settings;
 
 /// <summary>
 /// Integers by string key, kept in one human-readable JSON file, replaced whole on every flush by
-/// <see cref="AtomicFile"/> and read by <see cref="SaveFileReader"/>. A value that is not a 32-bit
-/// whole number is ignored, the others kept, and a copy of the original goes aside.
+/// the run's <see cref="SaveWriter"/> and read by <see cref="SaveFileReader"/>. A value that is not a
+/// 32-bit whole number is ignored, the others kept, and a copy of the original goes aside. A flush
+/// snapshots the values at once; what it did is known when the writer reports back.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -19,20 +20,30 @@ public sealed class SettingsStore
     private readonly string? directory;
     private readonly Log log;
     private readonly Func<DateTime> clock;
+    private readonly string? refusal;
+    private readonly List<(long Flush, Action<bool> Then)> waiting = [];
     private bool reportedWriteFailure;
     private int openWriteGroups;
     private bool flushHeld;
+    private long requestedFlushes;
+    private long finishedFlushes;
+    private bool lastFlushSaved;
 
     /// <summary>A store that lives only in memory (nothing is read or written).</summary>
     public SettingsStore(Log log) : this(null, log)
     {
     }
 
-    public SettingsStore(string? directory, Log log, Func<DateTime>? clock = null)
+    /// <param name="writer">writes the file; null: an inline writer</param>
+    /// <param name="refusal">why this run must not write the folder at all (read only, nothing set aside or removed); null: it may</param>
+    public SettingsStore(string? directory, Log log, Func<DateTime>? clock = null, SaveWriter? writer = null, string? refusal = null)
     {
         this.directory = directory;
         this.log = log;
         this.clock = clock ?? (() => DateTime.Now);
+        this.refusal = refusal;
+        Writer = writer ?? SaveWriter.Inline();
+        SavingWorks = refusal == null;
         if (directory != null)
         {
             Load();
@@ -41,13 +52,24 @@ public sealed class SettingsStore
 
     public string? FilePath => directory == null ? null : Path.Combine(directory, FileName);
 
+    public SaveWriter Writer { get; }
+
+    /// <summary>False while progress cannot reach the disk: the last save failed, or this run may not save.</summary>
+    public bool SavingWorks { get; private set; }
+
+    /// <summary>True when this run was told not to write its save folder (another copy has it).</summary>
+    public bool SavingRefused => refusal != null;
+
+    /// <summary>Told when <see cref="SavingWorks"/> changes.</summary>
+    public event Action<bool>? SavingChanged;
+
     public bool HasKey(string key) => values.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue) => values.TryGetValue(key, out var value) ? value : defaultValue;
 
     public void SetInt(string key, int value) => values[key] = value;
 
-    /// <summary>After every completed flush, the values now on disk (a live view: copy what is kept).</summary>
+    /// <summary>After every completed flush, on the main thread, the values it put on disk.</summary>
     public event Action<IReadOnlyDictionary<string, int>>? Flushed;
 
     /// <summary>
@@ -71,34 +93,101 @@ public sealed class SettingsStore
         Flush();
     }
 
-    /// <summary>Writes every value to disk (at the end of the open write group, if any). A failure is logged once and the game goes on.</summary>
+    /// <summary>Sends every value to disk (at the end of the open write group, if any). A failure is logged once and the game goes on.</summary>
     public void Flush()
     {
-        if (FilePath is not { } path)
-        {
-            return;
-        }
-
         if (openWriteGroups > 0)
         {
             flushHeld = true;
             return;
         }
 
-        try
+        var flush = ++requestedFlushes;
+        if (FilePath is not { } path || refusal != null)
         {
-            AtomicFile.Replace(path, Serialize());
-            reportedWriteFailure = false;
-            Flushed?.Invoke(values);
+            Finished(flush, null, saved: false);
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+
+        var snapshot = Flushed == null ? null : new Dictionary<string, int>(values, StringComparer.Ordinal);
+        Writer.Write(path, Serialize(), error => Written(flush, snapshot, path, error));
+    }
+
+    /// <summary>
+    /// Writes <paramref name="line"/> once the last flush asked for is on disk; when it could not be
+    /// saved, the line says the change holds for this run only.
+    /// </summary>
+    public void LogWhenSaved(string line) =>
+        WhenSaved(saved => log.Write(saved ? line : $"{line}; kept for this run only, as progress cannot be saved"));
+
+    /// <summary>Calls <paramref name="then"/> on the main thread with whether the last flush asked for reached the disk.</summary>
+    public void WhenSaved(Action<bool> then)
+    {
+        if (finishedFlushes == requestedFlushes)
+        {
+            then(lastFlushSaved);
+            return;
+        }
+
+        waiting.Add((requestedFlushes, then));
+    }
+
+    private void Written(long flush, Dictionary<string, int>? snapshot, string path, Exception? error)
+    {
+        if (error != null)
         {
             if (!reportedWriteFailure)
             {
                 reportedWriteFailure = true;
-                log.Write($"Settings: cannot save to {path} ({e.Message.TrimEnd('.')}); the game goes on with progress kept in memory.");
+                log.Write($"Settings: cannot save to {path} ({LogText.Reason(error)}); the game goes on with progress kept in memory.");
             }
+
+            SetSavingWorks(false);
+            Finished(flush, null, saved: false);
+            return;
         }
+
+        if (reportedWriteFailure)
+        {
+            reportedWriteFailure = false;
+            log.Write($"Settings: progress is saved to {path} again.");
+        }
+
+        SetSavingWorks(true);
+        Finished(flush, snapshot, saved: true);
+    }
+
+    private void Finished(long flush, Dictionary<string, int>? snapshot, bool saved)
+    {
+        if (!saved && SavingWorks && FilePath == null)
+        {
+            SetSavingWorks(false);
+        }
+
+        finishedFlushes = flush;
+        lastFlushSaved = saved;
+        if (snapshot != null)
+        {
+            Flushed?.Invoke(snapshot);
+        }
+
+        for (var i = 0; i < waiting.Count && waiting[i].Flush <= flush;)
+        {
+            var then = waiting[i].Then;
+            waiting.RemoveAt(i);
+            then(saved);
+        }
+    }
+
+    private void SetSavingWorks(bool works)
+    {
+        if (SavingWorks == works)
+        {
+            return;
+        }
+
+        SavingWorks = works;
+        SavingChanged?.Invoke(works);
     }
 
     private byte[] Serialize()
@@ -124,11 +213,17 @@ public sealed class SettingsStore
         if (File.Exists(directory))
         {
             reportedWriteFailure = true;
-            log.Write($"Settings: the save folder {directory} is a file, so nothing can be saved; this run keeps its progress in memory only. Move that file away to save again.");
+            SavingWorks = false;
+            log.Write($"Settings: the save folder {LogText.Printable(directory!)} is a file, so nothing can be saved; this run keeps its progress in memory only. Move that file away to save again.");
             return;
         }
 
-        var reader = new SaveFileReader(FilePath!, "Settings", "settings file", log, clock);
+        var reader = new SaveFileReader(FilePath!, "Settings", "settings file", log, clock, readOnly: refusal != null);
+        if (refusal != null)
+        {
+            log.Write($"Settings: {refusal}; this copy plays without saving, and its progress is kept for this run only.");
+        }
+
         if (reader.Read() is not { } contents)
         {
             return;

@@ -42,14 +42,14 @@ internal static class LayerReader
         var raw = data.ValueKind switch
         {
             JsonValueKind.Array => data.EnumerateArray().Select(v => v.TryGetUInt32(out var g) ? g : throw f.Error($"{where} has a cell that is not a tile id: {v}")).ToArray(),
-            JsonValueKind.String => Decode(data.GetString()!, f.OptionalString(layer, "encoding"), f.OptionalString(layer, "compression"), f, where),
+            JsonValueKind.String => Decode(data.GetString()!, f.OptionalString(layer, "encoding"), f.OptionalString(layer, "compression"), f, where, count),
             _ => throw f.Error($"{where}: \"data\" is neither an array nor a string"),
         };
         if (raw.Length != count) throw f.Error($"{where} has {raw.Length} cells, the map needs {count}");
         return raw.Select(TiledCell.Decode).ToArray();
     }
 
-    private static uint[] Decode(string text, string encoding, string compression, JsonFields f, string where)
+    private static uint[] Decode(string text, string encoding, string compression, JsonFields f, string where, int count)
     {
         if (encoding != "base64") throw f.Error($"{where} has string data with encoding \"{encoding}\"; expected base64");
         byte[] bytes;
@@ -59,8 +59,8 @@ internal static class LayerReader
             bytes = compression switch
             {
                 "" => bytes,
-                "zlib" => Inflate(new ZLibStream(new MemoryStream(bytes), CompressionMode.Decompress)),
-                "gzip" => Inflate(new GZipStream(new MemoryStream(bytes), CompressionMode.Decompress)),
+                "zlib" => Inflate(new ZLibStream(new MemoryStream(bytes), CompressionMode.Decompress), count * 4L, f, where),
+                "gzip" => Inflate(new GZipStream(new MemoryStream(bytes), CompressionMode.Decompress), count * 4L, f, where),
                 _ => throw f.Error($"{where} uses compression \"{compression}\", which is not supported"),
             };
         }
@@ -74,12 +74,20 @@ internal static class LayerReader
         return cells;
     }
 
-    private static byte[] Inflate(Stream stream)
+    /// <summary>The inflated bytes, stopping as soon as they pass what the layer can hold (a small file may inflate to gigabytes).</summary>
+    private static byte[] Inflate(Stream stream, long layerBytes, JsonFields f, string where)
     {
         using (stream)
         using (var output = new MemoryStream())
         {
-            stream.CopyTo(output);
+            var chunk = new byte[64 * 1024];
+            int read;
+            while ((read = stream.Read(chunk)) > 0)
+            {
+                output.Write(chunk, 0, read);
+                if (output.Length > layerBytes) throw f.Error($"{where} inflates to more than the {layerBytes} bytes its {layerBytes / 4} cells take");
+            }
+
             return output.ToArray();
         }
     }

@@ -8,6 +8,12 @@ namespace Tidewater.Engine.Tiled;
 /// </summary>
 public static class TiledMapReader
 {
+    /// <summary>Our maps are about 100 KiB; a file past this is not one and is never read whole.</summary>
+    public const long LargestFile = 16 << 20;
+
+    /// <summary>Cells in a layer at most (a 2048x2048 map), so a header cannot ask for gigabytes.</summary>
+    public const int LargestCellCount = 2048 * 2048;
+
     public static TiledMap Load(string path) => Parse(ReadText(path), Path.GetFullPath(path), ReadText);
 
     /// <summary>Parses map JSON; <paramref name="readFile"/> supplies external tileset files by full path.</summary>
@@ -35,6 +41,7 @@ public static class TiledMapReader
         int width = f.Int(root, "width", "the map"), height = f.Int(root, "height", "the map");
         int tileWidth = f.Int(root, "tilewidth", "the map"), tileHeight = f.Int(root, "tileheight", "the map");
         if (width <= 0 || height <= 0 || tileWidth <= 0 || tileHeight <= 0) throw f.Error($"map size {width}x{height} with {tileWidth}x{tileHeight} tiles is not positive");
+        if ((long)width * height > LargestCellCount) throw f.Error($"map size {width}x{height} is more than the {LargestCellCount} cells a map may have");
 
         var folder = Path.GetDirectoryName(sourcePath) ?? "";
         var tilesets = new List<TiledTileset>();
@@ -73,12 +80,12 @@ public static class TiledMapReader
     {
         try
         {
-            return File.ReadAllText(path);
+            return Resources.LimitedFile.ReadAllText(path, LargestFile);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or InvalidDataException
                                       or ArgumentException or System.Security.SecurityException)
         {
-            throw new TiledFormatException(path, $"cannot be read ({e.Message})", e);
+            throw new TiledFormatException(path, $"cannot be read ({Diagnostics.LogText.Reason(e)})", e);
         }
     }
 }

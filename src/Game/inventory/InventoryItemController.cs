@@ -93,7 +93,7 @@ public sealed class InventoryItemController : Component
                 fish.save();
             }
 
-            Scene.Log.Write($"Sold {count} {fish.name} for {earned} coins");
+            Scene.Settings.LogWhenSaved($"Sold {count} {fish.name} for {earned} coins");
             if (item.numberOwned <= 0)
             {
                 inventory.removeItem(item, false);

@@ -23,7 +23,8 @@ public static class GameLaunch
     public static Scene Start(PlatformPieces pieces, Action<Scene> build)
     {
         var log = pieces.Log;
-        var settings = new SettingsStore(pieces.SaveDirectory, log, pieces.Clock);
+        var saves = pieces.Saves ?? SaveWriter.Inline();
+        var settings = new SettingsStore(pieces.SaveDirectory, log, pieces.Clock, saves, pieces.SavingRefused);
         if (pieces.Saved is { } saved)
         {
             settings.Flushed += saved;
@@ -37,7 +38,7 @@ public static class GameLaunch
             Audio = pieces.Audio,
             Random = pieces.Seed is { } seed ? new GameRandom(seed) : new GameRandom(),
             Screen = new ScreenInfo(pieces.Layout.ScreenWidth, pieces.Layout.ScreenHeight),
-            Preferences = pieces.KeepsPreferences ? PreferencesStore.Load(pieces.SaveDirectory, log, pieces.Clock) : null,
+            Preferences = pieces.KeepsPreferences ? PreferencesStore.Load(pieces.SaveDirectory, log, pieces.Clock, saves, pieces.SavingRefused != null) : null,
         });
         using (scene.Batch())
         {
@@ -54,6 +55,7 @@ public static class GameLaunch
         string? assetsRoot = null,
         Vector2Int? windowSize = null,
         bool keepsPreferences = false,
-        Action<Scene>? build = null) =>
-        new(pieces => Start(pieces, build ?? GameScene.Build), windowSize ?? WindowSize, saveDirectory, seed, assetsRoot, keepsPreferences);
+        Action<Scene>? build = null,
+        Func<SaveWriter>? saves = null) =>
+        new(pieces => Start(pieces, build ?? GameScene.Build), windowSize ?? WindowSize, saveDirectory, seed, assetsRoot, keepsPreferences, saves);
 }

@@ -114,7 +114,7 @@ public sealed class ShopController : Component
             item.save();
         }
 
-        Scene.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Bought {item.type} for {item.cost} coins; {inventory.coins} left"));
+        Scene.Settings.LogWhenSaved(string.Create(CultureInfo.InvariantCulture, $"Bought {item.type} for {item.cost} coins; {inventory.coins} left"));
         grid?.updateItem(item);
         SoundManager.instance.playBuyItem();
         if (item.isPowerUp)

@@ -1,0 +1,60 @@
+using System.Text;
+using Tidewater.Engine.Input;
+
+namespace Tidewater.Engine.Hosting;
+
+/// <summary>
+/// The live input written as an input script while it is played: opened at the start, so a path that
+/// cannot be written is known at once, and topped up after every frame with input, so however the game
+/// ends (closed, a signal, a lost display) the file holds every frame that ran.
+/// </summary>
+internal sealed class RecordingFile : IDisposable
+{
+    private readonly StreamWriter writer;
+    private int written;
+
+    /// <exception cref="IOException">the file cannot be made</exception>
+    /// <exception cref="UnauthorizedAccessException">the file cannot be made</exception>
+    public RecordingFile(string path)
+    {
+        writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { NewLine = "\n" };
+        writer.Write(InputScript.FormatAll([]));
+        writer.Flush();
+    }
+
+    /// <summary>Writes the events not written yet; false when the file failed (the caller says so once).</summary>
+    public bool Append(List<InputEvent> events)
+    {
+        if (written == events.Count)
+        {
+            return true;
+        }
+
+        try
+        {
+            for (; written < events.Count; written++)
+            {
+                writer.WriteLine(InputScript.Format(events[written]));
+            }
+
+            writer.Flush();
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            writer.Dispose();
+        }
+        catch (IOException)
+        {
+            // Its failure was reported when it was written to.
+        }
+    }
+}

@@ -1,0 +1,132 @@
+using System.Diagnostics;
+using Tidewater.Engine.Hosting;
+using Tidewater.Engine.Settings;
+using Tidewater.Game.Core;
+using Tidewater.Game.Fishing;
+using Tidewater.Game.Help;
+using Tidewater.Game.Inventory;
+using Tidewater.Game.SceneSetup;
+using Tidewater.Game.Tests.Screens;
+using Tidewater.Game.World;
+
+namespace Tidewater.Game.Tests.Saves;
+
+/// <summary>Saves go to disk off the frame: a slow or failing disk never stops play, and the log and the screen say what reached it.</summary>
+public sealed class BackgroundSaveTests : IDisposable
+{
+    private const string SaleLine = "Sold 3 Grumpus for 30 coins";
+
+    private readonly string folder = Directory.CreateTempSubdirectory("tidewater-saves-").FullName;
+    private volatile bool diskFull;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void A_sale_over_a_disk_that_takes_200_ms_to_sync_holds_up_no_frame_and_is_logged_once_on_disk()
+    {
+        Prepare();
+        using var host = GameLaunch.Headless(saveDirectory: folder, saves: () => new SaveWriter(background: true, SlowSync));
+        var sellButton = SelectGrumpus(host);
+
+        var frames = new List<double>();
+        host.PointerDown(sellButton);
+        frames.Add(Timed(() => host.Step()));
+        host.PointerUp(sellButton);
+        for (var i = 0; i < 5; i++)
+        {
+            frames.Add(Timed(() => host.Step()));
+        }
+
+        // The sale is made and shown at once; only its line waits for the disk.
+        Assert.Equal(37, InventoryManager.instance.coins);
+        Assert.DoesNotContain(host.LogLines, line => line.StartsWith("Sold", StringComparison.Ordinal));
+        Assert.True(frames.Max() < 50, $"frames took {string.Join(", ", frames.Select(ms => $"{ms:0.00}"))} ms while the disk synced");
+
+        host.WaitForSaves();
+        Assert.Single(host.LogLines, SaleLine);
+        Assert.Equal(37, host.ReadSaved()[SaveKeys.PLAYER_COINS]);
+    }
+
+    [Fact]
+    public void A_full_disk_is_said_once_on_screen_and_in_the_log_its_sale_is_kept_for_this_run_and_saving_again_is_said_too()
+    {
+        Prepare();
+        using var host = GameLaunch.Headless(saveDirectory: folder, saves: () => new SaveWriter(background: false, FullWhenAsked));
+        var notice = ScreenDriver.component<SaveNotice>("NoticeCanvas");
+        Assert.Null(notice.shownText);
+
+        diskFull = true;
+        host.Tap(SelectGrumpus(host));
+
+        Assert.Equal(SaveNotice.cannotSaveText, notice.shownText);
+        Assert.Single(host.LogLines, line => line.StartsWith("Settings: cannot save", StringComparison.Ordinal) && line.Contains("No space left on device", StringComparison.Ordinal));
+        Assert.Single(host.LogLines, $"{SaleLine}; kept for this run only, as progress cannot be saved");
+        Assert.DoesNotContain(SaleLine, host.LogLines);
+        Assert.Equal(7, host.ReadSaved()[SaveKeys.PLAYER_COINS]);
+
+        // It goes after a while, and a second failure does not bring it back.
+        host.StepSeconds(6);
+        Assert.Null(notice.shownText);
+        BookCatch();
+        Assert.Null(notice.shownText);
+        Assert.Single(host.LogLines, line => line.StartsWith("Settings: cannot save", StringComparison.Ordinal));
+
+        diskFull = false;
+        BookCatch();
+        host.Step();
+        Assert.Equal(SaveNotice.savedAgainText, notice.shownText);
+        Assert.Single(host.LogLines, line => line.StartsWith("Settings: progress is saved to", StringComparison.Ordinal));
+        Assert.Equal(37, host.ReadSaved()[SaveKeys.PLAYER_COINS]);
+    }
+
+    /// <summary>Five grumpus caught and two sold, 7 coins.</summary>
+    private void Prepare()
+    {
+        using var host = GameLaunch.Headless(saveDirectory: folder);
+        foreach (var (key, value) in ScreenDriver.GrumpusAndBubbleEye)
+        {
+            host.Scene.Settings.SetInt(key, value);
+        }
+
+        host.Scene.Settings.SetInt(SaveKeys.PLAYER_COINS, 7);
+        host.Scene.Settings.Flush();
+    }
+
+    /// <summary>In the shop's inventory with the grumpus marked; the point of the sell button.</summary>
+    private static System.Numerics.Vector2 SelectGrumpus(HeadlessHost host)
+    {
+        var screen = new ScreenDriver(host);
+        new PlayerDriver(host).EnterShop();
+        screen.OpenInventory();
+        screen.TapCellOf(screen.ItemNamed("Grumpus"));
+        host.WaitForSaves();
+        return screen.Button.GetComponent<Tidewater.Engine.UI.RectTransform>()!.ScreenRect.Center;
+    }
+
+    /// <summary>Books one catch the way the reveal does, for a save that is not a sale.</summary>
+    private static void BookCatch() =>
+        InventoryManager.instance.registerFishCaught(FishManager.instance.getRandomFish(-1, MapManager.instance.currentMap)!);
+
+    private static double Timed(Action step)
+    {
+        var started = Stopwatch.GetTimestamp();
+        step();
+        return Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
+
+    private static void SlowSync(string path, byte[] contents)
+    {
+        Thread.Sleep(200);
+        AtomicFile.Replace(path, contents);
+    }
+
+    private void FullWhenAsked(string path, byte[] contents)
+    {
+        if (diskFull)
+        {
+            throw new IOException("No space left on device");
+        }
+
+        AtomicFile.Replace(path, contents);
+    }
+}
