@@ -11,7 +11,8 @@ public static class SaveFolder
     }
 
     public static string Default() =>
-        For(Current, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        // Not verified: a home that does not exist should be named in the line that says the folder cannot be made.
+        For(Current, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify));
 
     /// <summary>
     /// Linux (and other Unix): $XDG_DATA_HOME/tidewater, else ~/.local/share/tidewater. Windows:
