@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tidewater.Engine.Physics;
+using Tidewater.Game.Controls;
 using Tidewater.Game.Core;
 using Tidewater.Game.Tests.Controls;
-using Tidewater.Game.World;
 using static Tidewater.Game.Core.GameStateManager;
 
 namespace Tidewater.Game.Tests.World;

@@ -2,7 +2,7 @@ using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
 using Tidewater.Game.Fishdex;
 
-namespace Tidewater.Game.World;
+namespace Tidewater.Game.Controls;
 
 /// <summary>
 /// The back button of the close-up views, the shop and the fishdex: back to the overview, or from
