@@ -4,7 +4,7 @@ using Tidewater.Engine.Tiles;
 using Tidewater.Game.SceneSetup;
 using Tidewater.Game.World;
 
-namespace Tidewater.Game.Tests;
+namespace Tidewater.Game.Tests.World;
 
 public sealed class AreaMapTests
 {
