@@ -85,6 +85,6 @@ public sealed class UIZoomOutButton : UIZoomInButton
         }
     }
 
-    private static bool hiddenIn(GameStateManager.STATE state) => state is GameStateManager.STATE.TITLE
-        or GameStateManager.STATE.GAME_ZOOMED_OUT or GameStateManager.STATE.FISH_MODAL or GameStateManager.STATE.INVENTORY;
+    private static bool hiddenIn(GameStateManager.STATE state) =>
+        StateGroups.isOverview(state) || state == GameStateManager.STATE.FISH_MODAL;
 }
