@@ -136,7 +136,6 @@ public sealed class GameLoop
         preloaded = true;
         var started = Stopwatch.GetTimestamp();
         var resources = scene.Resources;
-        resources.LoadRegisteredAnimatorControllers();
         window.Preload(resources);
         var counts = $"{resources.LoadedSprites.Count} pictures and {resources.LoadedClips.Count} sounds";
 

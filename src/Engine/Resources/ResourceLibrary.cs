@@ -18,7 +18,6 @@ public sealed class ResourceLibrary(string? root, Log log)
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Tile> tiles = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Func<ResourceLibrary, AnimatorController>> controllerFactories = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AnimatorController> controllers = new(StringComparer.Ordinal);
     private readonly Dictionary<string, BitmapFont> fonts = new(StringComparer.Ordinal);
 
@@ -142,23 +141,12 @@ public sealed class ResourceLibrary(string? root, Log log)
         return font;
     }
 
-    /// <summary>Makes an animation set loadable by path; it is built on first load.</summary>
-    public void RegisterAnimatorController(string path, Func<ResourceLibrary, AnimatorController> factory) =>
-        controllerFactories[path] = factory;
-
-    /// <summary>A registered set, else the data file at the path (".json"); null, with one log line, when neither works.</summary>
+    /// <summary>The animation set in the data file at the path (".json"); null, with one log line, when it cannot be read.</summary>
     public AnimatorController? LoadAnimatorController(string path)
     {
         if (controllers.TryGetValue(path, out var cached))
         {
             return cached;
-        }
-
-        if (controllerFactories.TryGetValue(path, out var factory))
-        {
-            var built = factory(this);
-            controllers[path] = built;
-            return built;
         }
 
         var file = FilePath(path, ".json");
@@ -178,15 +166,6 @@ public sealed class ResourceLibrary(string? root, Log log)
         {
             log.WriteOnce("controller:" + path, $"Resources: unreadable animation set '{path}' ({e.Message}).");
             return null;
-        }
-    }
-
-    /// <summary>Builds every registered animation set that is not built yet, loading the pictures its clips show.</summary>
-    public void LoadRegisteredAnimatorControllers()
-    {
-        foreach (var path in controllerFactories.Keys.ToArray())
-        {
-            LoadAnimatorController(path);
         }
     }
 
