@@ -4,7 +4,6 @@ using Tidewater.ArtGen.Maps;
 using Tidewater.Engine;
 using Tidewater.Engine.Hosting;
 using Tidewater.Game.SceneSetup;
-using SceneAreaMap = Tidewater.Game.SceneSetup.AreaMap;
 
 namespace Tidewater.Content.Tests;
 
@@ -52,7 +51,7 @@ public sealed class MapMarginTests
         using var host = GameLaunch.Headless(assetsRoot: assetsRoot);
         return new[] { "Area1", "Area2", "Area3" }.Select(name =>
         {
-            var layout = host.Scene.Find(name)!.GetComponent<SceneAreaMap>()!.layout;
+            var layout = host.Scene.Find(name)!.GetComponent<AreaLayoutHolder>()!.layout;
             return new Places(layout.BoatStart, layout.ShopPosition, layout.ShopDock, [.. layout.WaveSpawns], [.. layout.RippleSpots],
                 [.. layout.ShoreColliders.Select(c => c.WorldBounds)]);
         }).ToArray();

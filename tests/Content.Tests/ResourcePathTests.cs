@@ -78,7 +78,6 @@ public sealed class ResourcePathTests
     {
         using var host = GameLaunch.Headless(assetsRoot: RepoPaths.Assets);
         var resources = host.Scene.Resources;
-        resources.LoadRegisteredAnimatorControllers();
         Assert.NotNull(resources.LoadAnimatorController(PlayerController.darkAnimatorPath));
         Assert.NotNull(resources.LoadAnimatorController(PlayerController.lightAnimatorPath));
 

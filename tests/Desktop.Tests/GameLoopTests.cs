@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tidewater.Engine.Animation;
 using Tidewater.Engine.Diagnostics;
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Input;
@@ -231,13 +230,6 @@ public sealed class GameLoopTests
         var window = new FakeWindow();
         using var scene = GameLaunch.Start(new PlatformPieces { Log = log, AssetsRoot = ResourceLibrary.FindAssetsRoot(), Layout = window.Layout });
 
-        // An animation set nobody has asked for yet still gets its frames loaded.
-        scene.Resources.RegisterAnimatorController("AnimatorControllers/Test", library =>
-        {
-            library.LoadSprite("Sprites/Boat/Dark/row_1");
-            return new AnimatorController("Test");
-        });
-
         new GameLoop(scene, window, new GameLoopOptions { FixedStep = true, ExitAfter = 0.05 }).Run();
 
         var (sprites, framesBefore) = window.Preloaded!.Value;
@@ -245,7 +237,6 @@ public sealed class GameLoopTests
         // The power-up badges sit on inactive objects until a power-up starts.
         Assert.Contains("Sprites/UI/PowerUps/badge_worm", sprites);
         Assert.Contains("Sprites/Boat/Dark/row_0", sprites);
-        Assert.Contains("Sprites/Boat/Dark/row_1", sprites);
         var line = Assert.Single(logLines, l => l.StartsWith("Start-up:", StringComparison.Ordinal));
         Assert.Contains($"{sprites.Count} pictures", line, StringComparison.Ordinal);
     }

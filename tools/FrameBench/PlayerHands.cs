@@ -1,10 +1,10 @@
 using System.Numerics;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
+using Tidewater.Game.Controls;
 using Tidewater.Game.Core;
 using Tidewater.Game.Fishing;
 using Tidewater.Game.SceneSetup;
-using Tidewater.Game.World;
 using static Tidewater.FrameBench.BenchStep;
 using static Tidewater.Game.Core.GameStateManager;
 

@@ -15,8 +15,6 @@ public sealed class ClipPlayer : Component
 
     public override int ExecutionOrder => 100;
 
-    public string? CurrentClip => playhead.IsPlaying ? playhead.Clip?.Name : null;
-
     public bool IsPlaying => playhead.IsPlaying;
 
     public ClipPlayer Add(AnimationClip clip)

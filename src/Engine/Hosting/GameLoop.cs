@@ -165,7 +165,6 @@ public sealed class GameLoop
         var started = Stopwatch.GetTimestamp();
         JitWarmup.Start();
         var resources = scene.Resources;
-        resources.LoadRegisteredAnimatorControllers();
         window.Preload(resources);
         var counts = $"{resources.LoadedSprites.Count} pictures and {resources.LoadedClips.Count} sounds";
 

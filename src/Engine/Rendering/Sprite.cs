@@ -37,7 +37,4 @@ public sealed class Sprite(string name, Texture texture, Rect region, Vector2 pi
 
     public Sprite WithBorder(Vector4 border) =>
         new(Name, Texture, Region, Pivot, PixelsPerUnit) { Border = border, IsPlaceholder = IsPlaceholder };
-
-    public Sprite WithPivot(Vector2 pivot) =>
-        new(Name, Texture, Region, pivot, PixelsPerUnit) { Border = Border, IsPlaceholder = IsPlaceholder };
 }

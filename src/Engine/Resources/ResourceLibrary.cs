@@ -26,7 +26,6 @@ public sealed class ResourceLibrary(string? root, Log log)
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Tile> tiles = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Func<ResourceLibrary, AnimatorController>> controllerFactories = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AnimatorController> controllers = new(StringComparer.Ordinal);
     private readonly Dictionary<string, BitmapFont> fonts = new(StringComparer.Ordinal);
 
@@ -153,23 +152,12 @@ public sealed class ResourceLibrary(string? root, Log log)
         return font;
     }
 
-    /// <summary>Makes an animation set loadable by path; it is built on first load.</summary>
-    public void RegisterAnimatorController(string path, Func<ResourceLibrary, AnimatorController> factory) =>
-        controllerFactories[path] = factory;
-
-    /// <summary>A registered set, else the data file at the path (".json"); null, with one log line, when neither works.</summary>
+    /// <summary>The animation set in the data file at the path (".json"); null, with one log line, when it cannot be read.</summary>
     public AnimatorController? LoadAnimatorController(string path)
     {
         if (controllers.TryGetValue(path, out var cached))
         {
             return cached;
-        }
-
-        if (controllerFactories.TryGetValue(path, out var factory))
-        {
-            var built = factory(this);
-            controllers[path] = built;
-            return built;
         }
 
         var file = FilePath(path, ".json");
@@ -189,15 +177,6 @@ public sealed class ResourceLibrary(string? root, Log log)
         {
             log.WriteOnce("controller:" + path, $"Resources: unreadable animation set '{LogText.Printable(path)}' ({LogText.Reason(e)}).");
             return null;
-        }
-    }
-
-    /// <summary>Builds every registered animation set that is not built yet, loading the pictures its clips show.</summary>
-    public void LoadRegisteredAnimatorControllers()
-    {
-        foreach (var path in controllerFactories.Keys.ToArray())
-        {
-            LoadAnimatorController(path);
         }
     }
 

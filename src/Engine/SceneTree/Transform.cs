@@ -83,19 +83,6 @@ public sealed class Transform
         SceneObject.OnParentChanged();
     }
 
-    public bool IsChildOf(Transform ancestor)
-    {
-        for (var p = this; p != null; p = p.Parent)
-        {
-            if (p == ancestor)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
     internal void DetachForDestroy()
     {
         Parent?.children.Remove(this);

@@ -5,5 +5,4 @@ public sealed class TiledFormatException(string file, string problem, Exception?
     : Exception($"{Diagnostics.LogText.Printable(file)}: {Diagnostics.LogText.Printable(problem)}", inner)
 {
     public string File { get; } = file;
-    public string Problem { get; } = problem;
 }

@@ -1,6 +1,6 @@
 using Tidewater.Engine.UI;
+using Tidewater.Game.Controls;
 using Tidewater.Game.Core;
-using Tidewater.Game.Shop;
 
 namespace Tidewater.Game.Fishdex;
 

@@ -5,6 +5,7 @@ using Tidewater.Engine.Physics;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.Resources;
 using Tidewater.Engine.SceneTree;
+using Tidewater.Game.Controls;
 using Tidewater.Game.World;
 
 namespace Tidewater.Game.SceneSetup;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
-using Tidewater.Game.World;
+using Tidewater.Game.Controls;
 
 namespace Tidewater.Game.SceneSetup;
 

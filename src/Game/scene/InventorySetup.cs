@@ -5,6 +5,7 @@ using Tidewater.Engine.Audio;
 using Tidewater.Engine.Particles;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
+using Tidewater.Game.Controls;
 using Tidewater.Game.Core;
 using Tidewater.Game.Inventory;
 using Tidewater.Game.Shop;

@@ -3,7 +3,7 @@ using Tidewater.Engine.SceneTree;
 namespace Tidewater.Game.SceneSetup;
 
 /// <summary>
-/// The three areas' maps, each laid into its container and kept there on an <see cref="AreaMap"/>;
+/// The three areas' maps, each laid into its container and kept there on an <see cref="AreaLayoutHolder"/>;
 /// the layouts are returned in area order for the rest of the scene's wiring.
 /// </summary>
 public static class WorldSetup
@@ -18,7 +18,7 @@ public static class WorldSetup
     private static AreaLayout Lay(Scene scene, SceneObject container, string mapResource)
     {
         var layout = AreaMapBuilder.Build(scene, container, mapResource);
-        container.AddComponent<AreaMap>(map => map.layout = layout);
+        container.AddComponent<AreaLayoutHolder>(map => map.layout = layout);
         return layout;
     }
 }

@@ -37,12 +37,11 @@ public sealed class MiniShopController : Component
         var states = GameStateManager.instance;
         var cur = states.currentState;
         var last = states.lastState;
-        if (cur is GameStateManager.STATE.TITLE or GameStateManager.STATE.GAME_ZOOMED_OUT
-            or GameStateManager.STATE.INVENTORY or GameStateManager.STATE.FISHDEX)
+        if (StateGroups.isOverview(cur) || cur == GameStateManager.STATE.FISHDEX)
         {
-            activateZoomedOutShop(isShopState(last));
+            activateZoomedOutShop(StateGroups.isShopState(last));
         }
-        else if (!isShopState(last))
+        else if (!StateGroups.isShopState(last))
         {
             hideAll();
             // Only the fishing view docks: docking under an open catch reveal would leave it on show in the shop.
@@ -174,9 +173,6 @@ public sealed class MiniShopController : Component
             activateZoomedInShop();
         }
     }
-
-    private static bool isShopState(GameStateManager.STATE state) =>
-        state is GameStateManager.STATE.SHOP or GameStateManager.STATE.SHOP_SHOPPING or GameStateManager.STATE.SHOP_SELLING;
 
     private bool isWithinReach(Touch touch)
     {

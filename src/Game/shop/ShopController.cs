@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
+using Tidewater.Game.Controls;
 using Tidewater.Game.Core;
 using Tidewater.Game.Dialogs;
 using Tidewater.Game.Inventory;

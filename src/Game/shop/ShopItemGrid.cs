@@ -2,6 +2,7 @@ using Tidewater.Engine.Events;
 using Tidewater.Engine.Input;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
+using Tidewater.Game.Controls;
 using Tidewater.Game.Core;
 using Tidewater.Game.Inventory;
 

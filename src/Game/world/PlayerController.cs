@@ -49,7 +49,7 @@ public sealed partial class PlayerController : Component
     public void onStateChanged()
     {
         var state = GameStateManager.instance.currentState;
-        if (state is GameStateManager.STATE.TITLE or GameStateManager.STATE.GAME_ZOOMED_OUT or GameStateManager.STATE.INVENTORY)
+        if (StateGroups.isOverview(state))
         {
             if (!(currentState == STATE.OVERVIEW_MOVING && hasSetFirstState))
             {

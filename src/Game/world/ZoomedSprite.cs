@@ -17,7 +17,7 @@ public sealed class ZoomedSprite : Component
     public Vector3 startScale = Vector3.One;
 
 
-    public void onStateChanged() => setZoomed(!ViewScale.isOverview(GameStateManager.instance.currentState));
+    public void onStateChanged() => setZoomed(!StateGroups.isOverview(GameStateManager.instance.currentState));
 
     public void setZoomed(bool isZoomedIn)
     {

@@ -35,7 +35,7 @@ public sealed partial class ZoomedTilemapRenderer : Component
 
     public void onStateChanged()
     {
-        var overview = ViewScale.isOverview(GameStateManager.instance.currentState);
+        var overview = StateGroups.isOverview(GameStateManager.instance.currentState);
         if (overview == isZoomed)
         {
             toggleZoomedInTiles();

@@ -6,7 +6,6 @@ using Tidewater.Game.Fishdex;
 using Tidewater.Game.Fishing;
 using Tidewater.Game.Inventory;
 using Tidewater.Game.Tests.Screens;
-using Tidewater.Game.World;
 
 namespace Tidewater.Game.Tests.Monkey;
 
@@ -125,7 +124,7 @@ internal sealed class PlayInvariants(HeadlessHost host, CoinLedger ledger)
             return $"{settleSeconds} s into {state} the screens shown are {shown}, not {expected}";
         }
 
-        return ViewScale.isOverview(state) ? checkMapInPlace() : null;
+        return StateGroups.isOverview(state) ? checkMapInPlace() : null;
     }
 
     /// <summary>In the overview the shown area's grids stand where they stood at launch: the close-up leaves no shift behind.</summary>

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.UI;
+using Tidewater.Game.Controls;
 using Tidewater.Game.Core;
 using Tidewater.Game.Fishing;
 using Tidewater.Game.Inventory;
 using Tidewater.Game.SceneSetup;
 using Tidewater.Game.Shop;
 using Tidewater.Game.Tests.Screens;
-using Tidewater.Game.World;
 
 namespace Tidewater.Game.Tests.Monkey;
 

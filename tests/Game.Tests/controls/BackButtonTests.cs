@@ -1,5 +1,6 @@
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.UI;
+using Tidewater.Game.Controls;
 using Tidewater.Game.Core;
 using Tidewater.Game.Fishing;
 using Tidewater.Game.SceneSetup;
@@ -10,7 +11,7 @@ namespace Tidewater.Game.Tests.Controls;
 
 public sealed class BackButtonTests
 {
-    private const string PressedPostfix = Tidewater.Game.World.UIZoomOutButton.hooverPostfix;
+    private const string PressedPostfix = UIZoomOutButton.hooverPostfix;
 
     [Theory]
     [InlineData(STATE.GAME_ZOOMED_IN, "tap", STATE.GAME_ZOOMED_OUT)]

@@ -2,9 +2,9 @@ using System.Numerics;
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Input;
 using Tidewater.Engine.UI;
+using Tidewater.Game.Controls;
 using Tidewater.Game.Core;
 using Tidewater.Game.SceneSetup;
-using Tidewater.Game.World;
 
 namespace Tidewater.Game.Tests.Controls;
 

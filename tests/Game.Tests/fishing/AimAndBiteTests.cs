@@ -5,7 +5,7 @@ using Tidewater.Game.Fishing;
 using Tidewater.Game.Inventory;
 using static Tidewater.Game.Core.GameStateManager;
 
-namespace Tidewater.Game.Tests;
+namespace Tidewater.Game.Tests.Fishing;
 
 /// <summary>Where a release throws, when it throws nothing, and how long fish take to bite.</summary>
 public sealed class AimAndBiteTests

@@ -6,7 +6,7 @@ using Tidewater.Game.Fishing;
 using Tidewater.Game.SceneSetup;
 using Tidewater.Game.World;
 
-namespace Tidewater.Game.Tests;
+namespace Tidewater.Game.Tests.Fishing;
 
 /// <summary>The real scene in the close-up view, driven the way a player fishes: by touches or by keys.</summary>
 internal sealed class FishingFixture : IDisposable

@@ -3,7 +3,7 @@ using Tidewater.Game.Core;
 using Tidewater.Game.Fishing;
 using static Tidewater.Game.Core.GameStateManager;
 
-namespace Tidewater.Game.Tests;
+namespace Tidewater.Game.Tests.Fishing;
 
 /// <summary>Every way a cast is lost: the bobber goes, a line says so in the bubble and one log line says why.</summary>
 public sealed class LostCastTests

@@ -6,7 +6,7 @@ using Tidewater.Game.Inventory;
 using Tidewater.Game.SceneSetup;
 using static Tidewater.Game.Core.GameStateManager;
 
-namespace Tidewater.Game.Tests;
+namespace Tidewater.Game.Tests.Fishing;
 
 /// <summary>A fish landed from start to end, by touches and by keys alone.</summary>
 public sealed class WholeCatchTests

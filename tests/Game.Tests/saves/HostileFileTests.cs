@@ -88,7 +88,6 @@ public sealed class HostileFileTests : IDisposable
         }
 
         using var host = GameLaunch.Headless(assetsRoot: assets);
-        host.Scene.Resources.LoadRegisteredAnimatorControllers();
         host.StepSeconds(1);
 
         var about = host.LogLines.Where(l => l.StartsWith(line, StringComparison.Ordinal)).ToList();

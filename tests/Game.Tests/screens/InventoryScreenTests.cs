@@ -1,6 +1,7 @@
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.Input;
 using Tidewater.Engine.UI;
+using Tidewater.Game.Controls;
 using Tidewater.Game.Core;
 using Tidewater.Game.Inventory;
 using Tidewater.Game.Sound;

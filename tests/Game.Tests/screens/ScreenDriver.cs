@@ -1,6 +1,7 @@
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
+using Tidewater.Game.Controls;
 using Tidewater.Game.Core;
 using Tidewater.Game.Fishdex;
 using Tidewater.Game.Inventory;

@@ -3,6 +3,7 @@ using Tidewater.Engine.Hosting;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
+using Tidewater.Game.Dialogs;
 using Tidewater.Game.Inventory;
 using Tidewater.Game.Shop;
 using Tidewater.Game.Sound;
@@ -52,7 +53,7 @@ internal sealed class ShopDriver(HeadlessHost host)
     public void Click(UIButton button) => host.Tap(button.RectTransform.ScreenRect.Center);
 
     /// <summary>The speech line on screen, empty when none has been shown.</summary>
-    public string SpokenLine() => Dialogs.DialogManager.instance.monoDialogText!.Text;
+    public string SpokenLine() => DialogManager.instance.monoDialogText!.Text;
 
     private SceneObject ScreenObject(string name) => host.Scene.Objects.Single(o => o.Name == name);
 }

@@ -3,7 +3,7 @@ using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Physics;
 using Tidewater.Game.Sound;
 
-namespace Tidewater.Game.Tests;
+namespace Tidewater.Game.Tests.Sound;
 
 /// <summary>
 /// The real scene with each area's shore replaced by one box, so the boat can be put an exact

@@ -4,10 +4,11 @@ using Tidewater.Engine.SceneTree;
 using Tidewater.Game.Core;
 using Tidewater.Game.SceneSetup;
 using Tidewater.Game.Sound;
+using Tidewater.Game.Tests.Fishing;
 using Tidewater.Game.World;
 using static Tidewater.Game.Core.GameStateManager;
 
-namespace Tidewater.Game.Tests;
+namespace Tidewater.Game.Tests.Sound;
 
 public sealed class SoundManagerTests
 {

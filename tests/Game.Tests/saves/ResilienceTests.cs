@@ -4,7 +4,7 @@ using Tidewater.Game.Core;
 using Tidewater.Game.Inventory;
 using Tidewater.Game.SceneSetup;
 
-namespace Tidewater.Game.Tests;
+namespace Tidewater.Game.Tests.Saves;
 
 /// <summary>Bad input on disk leaves a running game, one clear log line, and nothing saved lost.</summary>
 public sealed class ResilienceTests : IDisposable

@@ -3,7 +3,7 @@ using Tidewater.Game.Core;
 using Tidewater.Game.Fishing;
 using static Tidewater.Game.World.MapManager;
 
-namespace Tidewater.Game.Tests;
+namespace Tidewater.Game.Tests.Fishing;
 
 public sealed class FishCatalogueTests
 {

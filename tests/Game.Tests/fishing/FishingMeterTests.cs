@@ -7,7 +7,7 @@ using Tidewater.Game.Fishing;
 using Tidewater.Game.SceneSetup;
 using static Tidewater.Game.Fishing.UIFishingMeter;
 
-namespace Tidewater.Game.Tests;
+namespace Tidewater.Game.Tests.Fishing;
 
 /// <summary>The timing meter of the real scene, run as the fishing loop runs it.</summary>
 public sealed class FishingMeterTests

@@ -3,7 +3,7 @@ using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
 using Tidewater.Game.Fishdex;
 
-namespace Tidewater.Game.World;
+namespace Tidewater.Game.Controls;
 
 /// <summary>
 /// The back button of the close-up views, the shop and the fishdex: back to the overview, or from
@@ -92,6 +92,6 @@ public sealed class UIZoomOutButton : UIZoomInButton
         }
     }
 
-    private static bool hiddenIn(GameStateManager.STATE state) => state is GameStateManager.STATE.TITLE
-        or GameStateManager.STATE.GAME_ZOOMED_OUT or GameStateManager.STATE.FISH_MODAL or GameStateManager.STATE.INVENTORY;
+    private static bool hiddenIn(GameStateManager.STATE state) =>
+        StateGroups.isOverview(state) || state == GameStateManager.STATE.FISH_MODAL;
 }

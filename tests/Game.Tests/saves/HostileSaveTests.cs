@@ -7,7 +7,7 @@ using Tidewater.Game.Fishing;
 using Tidewater.Game.Inventory;
 using Tidewater.Game.SceneSetup;
 
-namespace Tidewater.Game.Tests;
+namespace Tidewater.Game.Tests.Saves;
 
 /// <summary>
 /// Damaged and odd save folders: each launch gives one clear line (or none, for values the game

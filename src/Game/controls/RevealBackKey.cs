@@ -2,7 +2,7 @@ using Tidewater.Engine.SceneTree;
 using Tidewater.Game.Core;
 using Tidewater.Game.Fishing;
 
-namespace Tidewater.Game.World;
+namespace Tidewater.Game.Controls;
 
 /// <summary>
 /// The back keys on the catch reveal, where the back button is hidden: they press the reveal's

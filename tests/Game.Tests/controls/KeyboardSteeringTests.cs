@@ -1,11 +1,11 @@
 using System.Numerics;
 using Tidewater.Engine.Physics;
+using Tidewater.Game.Controls;
 using Tidewater.Game.Core;
-using Tidewater.Game.Tests.Controls;
-using Tidewater.Game.World;
+using Tidewater.Game.Tests.World;
 using static Tidewater.Game.Core.GameStateManager;
 
-namespace Tidewater.Game.Tests.World;
+namespace Tidewater.Game.Tests.Controls;
 
 public sealed class KeyboardSteeringTests
 {

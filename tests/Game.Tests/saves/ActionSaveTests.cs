@@ -3,7 +3,7 @@ using Tidewater.Game.Fishing;
 using Tidewater.Game.Inventory;
 using Tidewater.Game.Tests.Screens;
 
-namespace Tidewater.Game.Tests;
+namespace Tidewater.Game.Tests.Saves;
 
 /// <summary>
 /// A crash can only ever leave what a flush wrote, so each player action must reach the disk in

@@ -1,9 +1,10 @@
 using Tidewater.Game.Core;
 using Tidewater.Game.Fishing;
 using Tidewater.Game.Inventory;
+using Tidewater.Game.Tests.Fishing;
 using Tidewater.Game.World;
 
-namespace Tidewater.Game.Tests;
+namespace Tidewater.Game.Tests.Inventory;
 
 /// <summary>The junk is listed in every area but stored under one pair of totals.</summary>
 public sealed class JunkCounterTests

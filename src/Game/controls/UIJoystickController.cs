@@ -5,7 +5,7 @@ using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
 
-namespace Tidewater.Game.World;
+namespace Tidewater.Game.Controls;
 
 /// <summary>
 /// The overview's virtual joystick: the knob follows a finger dragged from the pad, up to the

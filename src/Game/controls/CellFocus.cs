@@ -1,7 +1,7 @@
 using Tidewater.Engine.Input;
 using Tidewater.Engine.UI;
 
-namespace Tidewater.Game.Shop;
+namespace Tidewater.Game.Controls;
 
 /// <summary>
 /// Arrow-key focus over cells laid out in rows. It appears on the first arrow press, where it

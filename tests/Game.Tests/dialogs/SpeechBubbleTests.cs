@@ -6,7 +6,7 @@ using Tidewater.Game.World;
 using static Tidewater.Game.Core.GameStateManager;
 using static Tidewater.Game.Dialogs.DialogManager;
 
-namespace Tidewater.Game.Tests;
+namespace Tidewater.Game.Tests.Dialogs;
 
 public sealed class SpeechBubbleTests
 {

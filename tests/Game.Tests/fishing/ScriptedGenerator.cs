@@ -1,6 +1,6 @@
 using Tidewater.Engine;
 
-namespace Tidewater.Game.Tests;
+namespace Tidewater.Game.Tests.Fishing;
 
 /// <summary>Answers integer draws from a script and records the ranges it was asked for.</summary>
 internal sealed class ScriptedGenerator(params int[] answers) : RandomGenerator(0)

@@ -5,7 +5,7 @@ using Tidewater.Game.Core;
 
 namespace Tidewater.Desktop.Tests;
 
-public sealed class PlayerPreferencesTests
+public sealed class PreferencesStoreTests
 {
     private const string Muted = PreferenceKeys.MUTED;
     private const string SeenKeysHint = PreferenceKeys.SEEN_KEYS_HINT;

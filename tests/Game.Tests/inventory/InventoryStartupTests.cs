@@ -3,7 +3,7 @@ using Tidewater.Game.Fishing;
 using Tidewater.Game.Inventory;
 using Tidewater.Game.World;
 
-namespace Tidewater.Game.Tests;
+namespace Tidewater.Game.Tests.Inventory;
 
 public sealed class InventoryStartupTests
 {

@@ -7,7 +7,7 @@ using Tidewater.Game.Core;
 using Tidewater.Game.Dialogs;
 using Tidewater.Game.Inventory;
 
-namespace Tidewater.Game.World;
+namespace Tidewater.Game.Controls;
 
 /// <summary>
 /// The overview's zoom-in button, and the base of every on-screen button: a press counts when it

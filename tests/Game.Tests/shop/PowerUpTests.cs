@@ -4,7 +4,7 @@ using Tidewater.Game.Inventory;
 using Tidewater.Game.Shop;
 using static Tidewater.Game.Core.GameStateManager;
 
-namespace Tidewater.Game.Tests;
+namespace Tidewater.Game.Tests.Shop;
 
 public sealed class PowerUpTests
 {

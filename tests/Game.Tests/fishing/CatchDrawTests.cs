@@ -5,7 +5,7 @@ using Tidewater.Game.World;
 using static Tidewater.Game.Core.GameStateManager;
 using static Tidewater.Game.Fishing.FISH_TYPE;
 
-namespace Tidewater.Game.Tests;
+namespace Tidewater.Game.Tests.Fishing;
 
 /// <summary>The draw as the reveal makes it: in the catch state, badges hidden, the current area.</summary>
 public sealed class CatchDrawTests

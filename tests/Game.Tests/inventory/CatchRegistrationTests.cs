@@ -2,7 +2,7 @@ using Tidewater.Game.Core;
 using Tidewater.Game.Fishing;
 using Tidewater.Game.Inventory;
 
-namespace Tidewater.Game.Tests;
+namespace Tidewater.Game.Tests.Inventory;
 
 public sealed class CatchRegistrationTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Game.Core;
 
-namespace Tidewater.Game.World;
+namespace Tidewater.Game.Controls;
 
 /// <summary>
 /// Arrow keys and WASD as the joystick at full deflection: the same output in <see cref="GameInput"/>,

@@ -3,8 +3,9 @@ using System.Numerics;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.Tweens;
 using Tidewater.Engine.UI;
+using Tidewater.Game.Inventory;
 
-namespace Tidewater.Game.Inventory;
+namespace Tidewater.Game.Controls;
 
 /// <summary>
 /// A short "+50" or "-10" beside the coin counter whenever the balance changes, so a sale or a buy

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
+using Tidewater.Game.Inventory;
 
-namespace Tidewater.Game.Inventory;
+namespace Tidewater.Game.Controls;
 
 /// <summary>Shows the coin balance, redrawn on every change.</summary>
 public sealed class CoinDisplayController : Component

@@ -4,7 +4,7 @@ using Tidewater.Engine.Tiles;
 using Tidewater.Game.SceneSetup;
 using Tidewater.Game.World;
 
-namespace Tidewater.Game.Tests;
+namespace Tidewater.Game.Tests.World;
 
 public sealed class AreaMapTests
 {
@@ -36,7 +36,7 @@ public sealed class AreaMapTests
         Assert.All(shore, box => Assert.True(box.WorldBounds.Width > 0 && box.WorldBounds.Height > 0));
 
         // What the map laid here stays on the container for the boat, the camera and the water.
-        var layout = container.GetComponent<AreaMap>()!.layout;
+        var layout = container.GetComponent<AreaLayoutHolder>()!.layout;
         Assert.Equal(tilemaps, layout.Tilemaps);
         Assert.Equal(shore, layout.ShoreColliders);
         Assert.NotNull(layout.ShopPosition);

@@ -10,7 +10,7 @@ using Tidewater.Game.SceneSetup;
 using static Tidewater.Game.Core.GameStateManager;
 using static Tidewater.Game.Fishing.FISH_TYPE;
 
-namespace Tidewater.Game.Tests;
+namespace Tidewater.Game.Tests.Fishing;
 
 /// <summary>The catch reveal in the real scene, opened the way the fishing loop opens it.</summary>
 public sealed class CatchRevealTests

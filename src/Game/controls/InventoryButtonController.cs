@@ -3,9 +3,9 @@ using Tidewater.Engine.Input;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
-using Tidewater.Game.World;
+using Tidewater.Game.Inventory;
 
-namespace Tidewater.Game.Inventory;
+namespace Tidewater.Game.Controls;
 
 /// <summary>
 /// The two-mode inventory button: on the map it opens the inventory, in the shop it opens it for

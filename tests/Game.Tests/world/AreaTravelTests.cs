@@ -8,7 +8,7 @@ using Tidewater.Game.World;
 using static Tidewater.Game.Core.GameStateManager;
 using static Tidewater.Game.World.MapManager;
 
-namespace Tidewater.Game.Tests;
+namespace Tidewater.Game.Tests.World;
 
 public sealed class AreaTravelTests
 {

@@ -1,9 +1,10 @@
 using Tidewater.Game.Core;
+using Tidewater.Game.Fishing;
 using Tidewater.Game.Inventory;
 using Tidewater.Game.Shop;
 using static Tidewater.Game.Inventory.Item;
 
-namespace Tidewater.Game.Tests;
+namespace Tidewater.Game.Tests.Shop;
 
 public sealed class ShopCatalogueTests
 {
@@ -23,7 +24,7 @@ public sealed class ShopCatalogueTests
                 ("AREA 3", TYPE.AREA3, 5000, "Sprites/Environment/area_3_icon", false, 0, false, 0),
             ],
             goods.Select(i => (i.name, i.type, i.cost, i.spritePath, i.isPowerUp, i.timeToLive, i.isOwned, i.numberOwned)));
-        Assert.All(goods, i => Assert.Equal((0, false, (Fishing.Fish?)null), (i.sellValue, i.canOwnMultiple, i.fish)));
+        Assert.All(goods, i => Assert.Equal((0, false, (Fish?)null), (i.sellValue, i.canOwnMultiple, i.fish)));
         Assert.Same(goods, ShopItemManager.instance.shopItems);
     }
 
