@@ -54,17 +54,29 @@ mkdir -p "$out"
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
+# The runtimes publish side by side, each in its own artifacts folder, so a release never
+# disturbs the build the tests use and two publishes never share an obj folder.
+pids=()
 for rid in "${runtimes[@]}"; do
-    name=Tidewater-$version-$rid
-    publish=$work/publish-$rid
-    echo "release: building $name"
-    # Its own artifacts folder, so a release never disturbs the build the tests use.
+    echo "release: building Tidewater-$version-$rid"
     dotnet publish src/Desktop/Desktop.csproj -c Release -r "$rid" --self-contained \
         -p:PublishSingleFile=true -p:PublishTrimmed=true -p:EnableCompressionInSingleFile=true \
         -p:IncludeNativeLibrariesForSelfExtract=true -p:DebugType=none \
-        --artifacts-path "$work/artifacts" -o "$publish" -v quiet -nologo > "$work/publish-$rid.log" 2>&1 \
-        || { cat "$work/publish-$rid.log" >&2; exit 1; }
+        --artifacts-path "$work/artifacts-$rid" -o "$work/publish-$rid" -v quiet -nologo > "$work/publish-$rid.log" 2>&1 &
+    pids+=($!)
+done
+failed=0
+for i in "${!runtimes[@]}"; do
+    if ! wait "${pids[$i]}"; then
+        cat "$work/publish-${runtimes[$i]}.log" >&2
+        failed=1
+    fi
+done
+[ "$failed" -eq 0 ] || exit 1
 
+for rid in "${runtimes[@]}"; do
+    name=Tidewater-$version-$rid
+    publish=$work/publish-$rid
     stage=$work/stage-$rid
     mkdir -p "$stage"
     case "$rid" in
