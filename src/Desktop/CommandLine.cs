@@ -16,6 +16,8 @@ public static class CommandLine
           --log FILE                also write every log line to FILE
           --seed N                  seed the random numbers (a whole number from 0)
           --fixed-step              advance exactly 1/60 s of game time per frame
+          --unpaced                 with --fixed-step, run frames as fast as they come instead of
+                                    at the screen's rate (headless runs always do)
           --replay FILE             play the input script FILE instead of live input
           --record FILE             write the live input to FILE when the game ends
           --screenshot FILE@SECONDS save a PNG of the window at that game time (may repeat;
@@ -48,6 +50,7 @@ public static class CommandLine
                 "--log" => options with { LogFile = NonEmpty(flag, Value()) },
                 "--seed" => options with { Seed = ParseSeed(Value()) },
                 "--fixed-step" => options with { FixedStep = true },
+                "--unpaced" => options with { Unpaced = true },
                 "--replay" => options with { ReplayFile = NonEmpty(flag, Value()) },
                 "--record" => options with { RecordFile = NonEmpty(flag, Value()) },
                 "--exit-after" => options with { ExitAfter = ParseSeconds(flag, Value()) },
@@ -62,6 +65,11 @@ public static class CommandLine
         if (options.Headless && screenshots.Count > 0)
         {
             throw new CommandLineException("--screenshot needs a window; it cannot be used with --headless");
+        }
+
+        if (options.Unpaced && !options.FixedStep)
+        {
+            throw new CommandLineException("--unpaced needs --fixed-step: a run on the real clock is paced by it");
         }
 
         if (options.ReplayFile != null && options.RecordFile != null)

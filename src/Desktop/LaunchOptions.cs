@@ -19,6 +19,9 @@ public sealed record LaunchOptions
 
     public bool FixedStep { get; init; }
 
+    /// <summary>Frames as fast as they come (with <see cref="FixedStep"/>), for scripted windowed runs.</summary>
+    public bool Unpaced { get; init; }
+
     public string? ReplayFile { get; init; }
 
     public string? RecordFile { get; init; }

@@ -94,7 +94,7 @@ using (window)
         var loop = new GameLoop(scene, window, new GameLoopOptions
         {
             FixedStep = options.FixedStep,
-            Unpaced = options.Headless && options.FixedStep,
+            Unpaced = options.FixedStep && (options.Headless || options.Unpaced),
             // Scripted and fixed-step runs (tests, screenshots under a virtual display) never wait for the player.
             PauseWhenAway = !options.Headless && !options.FixedStep && replay == null,
             MutePreference = PreferenceKeys.MUTED,

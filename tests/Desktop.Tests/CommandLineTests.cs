@@ -42,6 +42,7 @@ public sealed class CommandLineTests
     [InlineData("--screenshot shot.png@later", "--screenshot expects a time")]
     [InlineData("--headless --screenshot shot.png@1", "cannot be used with --headless")]
     [InlineData("--replay a.txt --record b.txt", "--replay and --record cannot be used together")]
+    [InlineData("--unpaced", "--unpaced needs --fixed-step")]
     public void Bad_command_lines_name_the_problem(string args, string expected)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args.Split(' ')));

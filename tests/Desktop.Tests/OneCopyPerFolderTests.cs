@@ -8,7 +8,6 @@ namespace Tidewater.Desktop.Tests;
 /// Two copies of the game on one save folder: the first keeps the folder for its whole run and
 /// saves as if it were alone; the second plays, says it does not save, and writes nothing there.
 /// </summary>
-[Collection(TidewaterProcess.WindowedCollection)]
 public sealed class OneCopyPerFolderTests
 {
     private static readonly string Script = Path.Combine(AppContext.BaseDirectory, "Playthrough", "first-catch.txt");

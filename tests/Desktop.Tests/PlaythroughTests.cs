@@ -70,7 +70,7 @@ public abstract class PlaythroughTests
             File.Copy(Path.Combine(folder, play.Save), temp.File($"{run}/settings.json"));
             List<string> args =
             [
-                "--seed", "1", "--fixed-step", "--size", "512x960", "--replay", Path.Combine(folder, play.Script),
+                "--seed", "1", "--fixed-step", "--unpaced", "--size", "512x960", "--replay", Path.Combine(folder, play.Script),
                 "--exit-after", play.ExitAfter.ToString(CultureInfo.InvariantCulture),
                 "--save-dir", temp.File(run), "--log", temp.File(run + ".log"),
             ];

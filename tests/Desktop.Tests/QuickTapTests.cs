@@ -6,7 +6,6 @@ namespace Tidewater.Desktop.Tests;
 /// Real X input into the game's window: taps whose press and release come so close together that
 /// they land between two frames must each still count, as a trackpad tap or a remote desktop sends them.
 /// </summary>
-[Collection(TidewaterProcess.WindowedCollection)]
 public sealed class QuickTapTests
 {
     private const int Taps = 10;

@@ -6,7 +6,6 @@ using System.Xml.Linq;
 namespace Tidewater.Desktop.Tests.Release;
 
 /// <summary>The downloads scripts/release.sh makes: what each holds, and the Linux one run as a player would, with no SDK.</summary>
-[Collection(TidewaterProcess.WindowedCollection)]
 [SupportedOSPlatform("linux")]
 public sealed class ReleaseTests(ReleaseBuild release) : IClassFixture<ReleaseBuild>
 {
