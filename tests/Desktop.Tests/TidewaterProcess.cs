@@ -38,20 +38,7 @@ internal static class TidewaterProcess
             start.ArgumentList.Add(arg);
         }
 
-        using var process = Process.Start(start) ?? throw new InvalidOperationException($"cannot start {start.FileName}");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        using var cancel = new CancellationTokenSource(timeout);
-        try
-        {
-            await process.WaitForExitAsync(cancel.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"Tidewater {string.Join(' ', args)} did not end within {timeout.TotalSeconds} s");
-        }
-
-        return new Result(process.ExitCode, await output, await error);
+        var run = await Command.RunAsync(start, timeout);
+        return new Result(run.ExitCode, run.Output, run.Error);
     }
 }

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Tidewater.Desktop.Tests.Release;
+namespace Tidewater.Desktop.Tests;
 
 /// <summary>Runs a program with exactly the environment given (nothing inherited) and collects what it printed.</summary>
 internal static class Command
@@ -27,7 +27,13 @@ internal static class Command
             start.Environment[name] = value;
         }
 
-        using var process = Process.Start(start) ?? throw new InvalidOperationException($"cannot start {program}");
+        return await RunAsync(start, timeout);
+    }
+
+    /// <summary>Runs what <paramref name="start"/> describes (its output redirected) and fails the test if it outlives <paramref name="timeout"/>.</summary>
+    public static async Task<Result> RunAsync(ProcessStartInfo start, TimeSpan timeout)
+    {
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"cannot start {start.FileName}");
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         using var cancel = new CancellationTokenSource(timeout);
@@ -38,7 +44,7 @@ internal static class Command
         catch (OperationCanceledException)
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"{program} {string.Join(' ', args)} did not end within {timeout.TotalSeconds} s");
+            Assert.Fail($"{start.FileName} {string.Join(' ', start.ArgumentList)} did not end within {timeout.TotalSeconds} s");
         }
 
         return new Result(process.ExitCode, await output, await error);
