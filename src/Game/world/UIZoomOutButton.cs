@@ -13,12 +13,12 @@ public sealed class UIZoomOutButton : UIZoomInButton
 {
     public const string hooverPostfix = "_pressed";
     private const string spriteFolder = "Sprites/UI/";
-    private static readonly string[] backKeys = ["escape", "backspace"];
+    private static readonly GameActions.ACTION[] backActions = [GameActions.ACTION.BACK];
 
     public UIImage? image;
     public string standardName = "";
 
-    protected override IReadOnlyList<string> pressKeys => backKeys;
+    protected override IReadOnlyList<GameActions.ACTION> pressActions => backActions;
 
     public override void updateTrackingState(GameStateManager.STATE state)
     {
