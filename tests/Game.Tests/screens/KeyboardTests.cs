@@ -84,4 +84,54 @@ public sealed class KeyboardTests
         Press(host, "enter");
         Assert.False(book.fishDisplayController.isShowing);
     }
+
+    [Theory]
+    [InlineData("enter")]
+    [InlineData("space")]
+    public void At_the_shop_door_enter_or_space_goes_inside_but_a_press_held_from_before_docking_does_not(string key)
+    {
+        using var host = GameHost.Launch();
+        var player = new PlayerDriver(host);
+        host.Step();
+
+        host.Scene.Input.PressKey(key);
+        player.Dock();
+        host.Scene.Input.ReleaseKey(key);
+        host.StepSeconds(0.5f);
+        Assert.Equal(STATE.SHOP, player.State);
+
+        Press(host, key);
+        Assert.Equal(STATE.SHOP_SHOPPING, player.State);
+        Assert.Contains(host.LogLines, line => line.EndsWith("Setting state: SHOP_SHOPPING", StringComparison.Ordinal));
+
+        Press(host, key);
+        Assert.Equal(STATE.SHOP_SHOPPING, player.State);
+    }
+
+    [Fact]
+    public void Q_and_e_turn_the_book_back_and_on_as_its_page_buttons_do_and_not_under_a_detail_view()
+    {
+        using var host = GameHost.Launch((Tidewater.Game.Core.SaveKeys.fishCaught("area_1_common_1"), 1));
+        var screen = new ScreenDriver(host);
+        host.Step();
+        screen.OpenInventory();
+        Press(host, "up", "enter");
+        host.StepSeconds(0.5f);
+        Assert.Equal(STATE.FISHDEX, screen.State);
+
+        var pages = new List<int>();
+        foreach (var key in new[] { "q", "e", "e", "e", "q" })
+        {
+            Press(host, key);
+            pages.Add(screen.Book.currentPage);
+        }
+
+        Assert.Equal([1, 2, 3, 3, 2], pages);
+
+        Press(host, "q", "right", "enter");
+        host.StepSeconds(0.5f);
+        Assert.True(screen.Book.fishDisplayController!.isShowing);
+        Press(host, "e");
+        Assert.Equal(1, screen.Book.currentPage);
+    }
 }
