@@ -28,14 +28,22 @@ public class UIZoomInButton : Component
     /// <summary>The action holding the button down, if a key or pad press is in progress.</summary>
     private GameActions.ACTION? heldAction;
 
+    /// <summary>The frame the button began tracking in: a press seen then was made on another control.</summary>
+    private long trackingSinceFrame = -1;
+
     /// <summary>The actions that press this button in the state now in force.</summary>
     protected virtual IReadOnlyList<GameActions.ACTION> pressActions => zoomActions;
 
     public virtual void onStateChanged()
     {
         var state = GameStateManager.instance.currentState;
+        var wasTracking = isTracking;
         updateTrackingState(state);
         updateRendererState(state);
+        if (isTracking && !wasTracking)
+        {
+            trackingSinceFrame = Scene.Time.FrameCount;
+        }
     }
 
     public virtual void updateTrackingState(GameStateManager.STATE state)
@@ -141,6 +149,12 @@ public class UIZoomInButton : Component
         var input = Scene.Input;
         if (heldAction is not { } held)
         {
+            // The press that just brought this button up (a travel button pressed by its key) is not for it.
+            if (Scene.Time.FrameCount == trackingSinceFrame)
+            {
+                return false;
+            }
+
             var candidates = pressActions;
             for (var i = 0; i < candidates.Count; i++)
             {

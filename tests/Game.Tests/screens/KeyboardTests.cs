@@ -134,4 +134,27 @@ public sealed class KeyboardTests
         Press(host, "e");
         Assert.Equal(1, screen.Book.currentPage);
     }
+
+    [Fact]
+    public void The_key_that_presses_the_travel_button_travels_and_does_not_also_zoom_in_on_the_new_water()
+    {
+        using var host = GameHost.Launch((Tidewater.Game.Core.SaveKeys.PLAYER_COINS, 2500));
+        var player = new PlayerDriver(host);
+        host.Step();
+        player.EnterShop();
+        player.Buy(Item.TYPE.AREA2);
+        var travelCell = player.ShopGrid.gridItems.IndexOf(PlayerDriver.Good(Item.TYPE.AREA2));
+
+        Press(host, "right");
+        while (player.ShopGrid.keyFocus.index != travelCell)
+        {
+            Press(host, player.ShopGrid.keyFocus.index < travelCell - 1 ? "down" : "right");
+        }
+
+        Press(host, "enter");
+        host.StepSeconds(1);
+
+        Assert.Equal(STATE.GAME_ZOOMED_OUT, player.State);
+        Assert.Equal(Tidewater.Game.World.MapManager.MAP.AREA2, Tidewater.Game.World.MapManager.instance.currentMap);
+    }
 }
