@@ -12,7 +12,7 @@ namespace Tidewater.Engine.RaylibBackend;
 /// Ctrl or Alt. Where raylib's window events can be queued (<see cref="GlfwEvents"/>) every mouse
 /// and key change comes in the order it happened, so no tap between two frames is lost; elsewhere
 /// raylib's state is read once a frame, which keeps key taps (raylib queues pressed keys) but not a
-/// click whose press and release arrive together.
+/// click whose press and release arrive together. The gamepad is read once a frame after them.
 /// </summary>
 internal sealed class RaylibInput
 {
@@ -24,6 +24,7 @@ internal sealed class RaylibInput
     private readonly int[] nameSlot = NameSlots();
     private readonly Touch[] touches = new Touch[MaxTouches];
     private readonly Touch[] previousTouches = new Touch[MaxTouches];
+    private readonly RaylibGamepad gamepad = new();
     private int previousTouchCount;
     private bool touchesShown;
     private Vector2 mousePosition = new(float.NaN);
@@ -35,15 +36,18 @@ internal sealed class RaylibInput
         if (GlfwEvents.IsInstalled)
         {
             TakeEvents(sink, touching);
-            return;
         }
-
-        if (!touching)
+        else
         {
-            PollMouse(sink);
+            if (!touching)
+            {
+                PollMouse(sink);
+            }
+
+            PollKeys(sink);
         }
 
-        PollKeys(sink);
+        gamepad.Poll(sink);
     }
 
     private void TakeEvents(IInputSink sink, bool touching)

@@ -77,7 +77,10 @@ internal sealed class FakeWindow(int width, int height) : IPlatformWindow
     {
         var i = scene.Input;
         LastTime = scene.Time.PreciseTime;
-        Frames.Add(new FrameSeen(i.MousePosition, i.MouseHeld, i.MouseWentDown, i.MouseWentUp, i.KeyWentDown("space"), scene.Screen.Height));
+        Frames.Add(new FrameSeen(i.MousePosition, i.MouseHeld, i.MouseWentDown, i.MouseWentUp, i.KeyWentDown("space"), scene.Screen.Height)
+        {
+            Pad = new PadSeen(i.PadConnected, i.IsPadButtonHeld("a"), i.PadButtonWentDown("a"), i.PadButtonWentUp("a"), i.PadStick),
+        });
     }
 
     public void PauseSound(bool paused) => SoundPauses.Add(paused);
@@ -96,5 +99,11 @@ internal sealed class FakeWindow(int width, int height) : IPlatformWindow
     {
     }
 
-    public readonly record struct FrameSeen(Vector2 Mouse, bool Held, bool WentDown, bool WentUp, bool SpaceDown, int ScreenHeight);
+    public readonly record struct FrameSeen(Vector2 Mouse, bool Held, bool WentDown, bool WentUp, bool SpaceDown, int ScreenHeight)
+    {
+        public PadSeen Pad { get; init; }
+    }
+
+    /// <summary>The pad as a frame saw it: plugged in, its A button, its left stick.</summary>
+    public readonly record struct PadSeen(bool Connected, bool AHeld, bool AWentDown, bool AWentUp, Vector2 Stick);
 }

@@ -78,6 +78,38 @@ public sealed class GameLoopTests
         Assert.Equal(live.Frames, replayed.Frames);
     }
 
+    [Fact]
+    public void A_pad_tap_between_frames_reaches_the_game_in_two_frames_and_its_recording_replays_the_same()
+    {
+        using var temp = new TempFolder();
+        var recordPath = temp.File("input.txt");
+        var live = new FakeWindow()
+            .At(2, s => s.PadConnection(true))
+            .At(2, s => s.PadButton("a", down: true))
+            .At(2, s => s.PadButton("a", down: false))
+            .At(2, s => s.PadStick(new Vector2(0.5f, -0.2f)))
+            .At(5, s => s.PadButton("a", down: true))
+            .At(6, s => s.PadConnection(false));
+        Run(live, new GameLoopOptions { FixedStep = true, ExitAfter = 0.2, RecordPath = recordPath });
+
+        FakeWindow.PadSeen[] expected =
+        [
+            new(true, true, true, false, Vector2.Zero),
+            // The stick's move waits behind the release that had to wait.
+            new(true, false, false, true, new Vector2(0.5f, -0.2f)),
+            new(true, false, false, false, new Vector2(0.5f, -0.2f)),
+            new(true, true, true, false, new Vector2(0.5f, -0.2f)),
+            // Pulled out while A is held: A comes up and the stick rests.
+            new(false, false, false, true, Vector2.Zero),
+        ];
+        Assert.Equal(expected, live.Frames.Skip(2).Take(5).Select(f => f.Pad));
+        Assert.Contains("pad stick 0.5 -0.2", File.ReadAllText(recordPath), StringComparison.Ordinal);
+
+        var replayed = new FakeWindow();
+        Run(replayed, new GameLoopOptions { FixedStep = true, ExitAfter = 0.2, Replay = InputScript.Parse(File.ReadAllText(recordPath), recordPath) });
+        Assert.Equal(live.Frames, replayed.Frames);
+    }
+
     [Theory]
     [InlineData(true, 5f, 120)]
     // The first frame is always one fixed step: its real time was spent loading.

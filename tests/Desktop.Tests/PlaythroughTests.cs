@@ -4,14 +4,14 @@ using System.Text.Json;
 namespace Tidewater.Desktop.Tests;
 
 /// <summary>
-/// A committed playthrough in the window and headless. Each has its own class, so the three play
+/// A committed playthrough in the window and headless. Each has its own class, so they play
 /// side by side: a window run takes its game time at the wall clock's pace.
 /// </summary>
 public abstract class PlaythroughTests
 {
     private const string StatePrefix = "Setting state: ";
     private const string ShotPrefix = "Screenshot saved to ";
-    private static readonly string[] EventPrefixes = ["Caught: ", "Cast lost: ", "Sold ", "Bought ", "TRAVEL TO: ", "Area: "];
+    private static readonly string[] EventPrefixes = ["Caught: ", "Cast lost: ", "Sold ", "Bought ", "TRAVEL TO: ", "Area: ", "Gamepad: "];
 
     // Two screenshots of different moments differ at least in a button, a panel or a view.
     private const double MinimumDifference = 0.003;
@@ -143,4 +143,25 @@ public sealed class KeyboardPlaythroughTests : PlaythroughTests
     [Fact]
     public Task A_committed_playthrough_reaches_its_states_in_the_window_and_ends_the_same_headless() =>
         ReachesItsStatesInTheWindowAndEndsTheSameHeadless("keyboard");
+}
+
+public sealed class KeyboardNewWatersPlaythroughTests : PlaythroughTests
+{
+    [Fact]
+    public Task A_committed_playthrough_reaches_its_states_in_the_window_and_ends_the_same_headless() =>
+        ReachesItsStatesInTheWindowAndEndsTheSameHeadless("keyboard-new-waters");
+}
+
+public sealed class GamepadPlaythroughTests : PlaythroughTests
+{
+    [Fact]
+    public Task A_committed_playthrough_reaches_its_states_in_the_window_and_ends_the_same_headless() =>
+        ReachesItsStatesInTheWindowAndEndsTheSameHeadless("gamepad");
+}
+
+public sealed class GamepadNewWatersPlaythroughTests : PlaythroughTests
+{
+    [Fact]
+    public Task A_committed_playthrough_reaches_its_states_in_the_window_and_ends_the_same_headless() =>
+        ReachesItsStatesInTheWindowAndEndsTheSameHeadless("gamepad-new-waters");
 }

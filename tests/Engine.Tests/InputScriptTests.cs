@@ -23,13 +23,50 @@ public sealed class InputScriptTests
     [InlineData("0.5 key escape sideways", "down or up")]
     [InlineData("0.5 down one 2", "two numbers")]
     [InlineData("0.5 key Escape down", "tap.txt:1: unknown key 'Escape'; a key is escape, space,")]
-    [InlineData("0.5 key f2 down", "unknown key 'f2'")]
+    [InlineData("0.5 key f3 down", "unknown key 'f3'")]
+    [InlineData("0.5 pad z down", "unknown pad button 'z'; a pad button is a, b, x, y,")]
+    [InlineData("0.5 pad A down", "unknown pad button 'A'")]
+    [InlineData("0.5 pad a sideways", "a pad button event ends in down or up")]
+    [InlineData("0.5 pad stick 1.5 0", "two numbers from -1 to 1")]
+    [InlineData("0.5 pad stick NaN 0", "two numbers from -1 to 1")]
+    [InlineData("0.5 pad stick 0.5", "expected '<seconds> pad <button> down|up'")]
+    [InlineData("0.5 pad plug", "expected '<seconds> pad <button> down|up'")]
+    [InlineData("0.5", "tap.txt:1")]
     [InlineData("\u0001\u0002 down 1 2", "'??' is not a time")]
     [InlineData("0.5 key escape down\n1 pressaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa 1 2", "tap.txt:2: unknown event 'pressaaaaaaaaaaaaaaaaaaaaaaaaaaa…'")]
     public void Bad_lines_name_the_file_line_and_problem(string line, string expected)
     {
         var error = Assert.Throws<FormatException>(() => InputScript.Parse(line, "tap.txt"));
         Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Pad_lines_round_trip_in_script_order()
+    {
+        var text = "1.5 pad connect\n1.5 pad a down\n1.6 pad a up\n2 pad stick 0.5 -0.2\n2 pad lb down\n3 pad disconnect\n";
+        var events = InputScript.Parse(text, "pad.txt");
+
+        Assert.Equal(
+            [InputEventKind.PadConnect, InputEventKind.PadButtonDown, InputEventKind.PadButtonUp, InputEventKind.PadStick, InputEventKind.PadButtonDown, InputEventKind.PadDisconnect],
+            events.Select(e => e.Kind));
+        Assert.Equal(new Vector2(0.5f, -0.2f), events[3].WindowPosition);
+        Assert.Equal("lb", events[4].Key);
+        Assert.Equal(events, InputScript.Parse(InputScript.FormatAll(events), "again"));
+    }
+
+    [Fact]
+    public void A_pad_tap_due_in_one_frame_is_seen_in_two_and_other_buttons_wait_behind_it()
+    {
+        var input = new InputState();
+        var queue = new InputEventQueue(InputScript.Parse("0.01 pad a down\n0.012 pad a up\n0.013 pad b down\n", "tap"));
+
+        queue.Apply(0.0167, input, p => p);
+        Assert.Equal((true, true, false), (input.PadButtonWentDown("a"), input.IsPadButtonHeld("a"), input.IsPadButtonHeld("b")));
+        Assert.True(input.PadConnected);
+
+        input.EndFrame();
+        queue.Apply(0.0333, input, p => p);
+        Assert.Equal((true, false, true), (input.PadButtonWentUp("a"), input.IsPadButtonHeld("a"), input.PadButtonWentDown("b")));
     }
 
     [Fact]

@@ -114,11 +114,25 @@ public sealed class PlayerDriver(HeadlessHost host)
     }
 
     /// <summary>
-    /// A whole catch: into the close-up with the zoom-in button when on the map, a cast four
-    /// units ahead of the boat, the strike when a fish is hooked, three stops in the meter's
-    /// band, and the reveal closed with its button. Ends fishing in the close-up; answers the fish the reveal drew.
+    /// A whole catch: <see cref="LandFish"/>, then the reveal closed with its button. Ends fishing
+    /// in the close-up; answers the fish the reveal drew.
     /// </summary>
     public Fish CatchFish()
+    {
+        var fish = LandFish();
+        var reveal = (FishCaughtModalController)GameStateManager.instance.fishModalController!;
+        host.StepSeconds(1.5f);
+        Tap(reveal.thanksButton!.RectTransform);
+        host.StepUntil(() => State == STATE.GAME_ZOOMED_IN, 3);
+        return fish;
+    }
+
+    /// <summary>
+    /// Into the close-up with the zoom-in button when on the map, a cast four units ahead of the
+    /// boat, the strike when a fish is hooked and three stops in the meter's band; ends with the
+    /// reveal open and answers the fish it drew.
+    /// </summary>
+    public Fish LandFish()
     {
         if (State == STATE.GAME_ZOOMED_OUT)
         {
@@ -142,12 +156,7 @@ public sealed class PlayerDriver(HeadlessHost host)
         }
 
         host.StepUntil(() => State == STATE.FISH_MODAL, 3);
-        var reveal = (FishCaughtModalController)GameStateManager.instance.fishModalController!;
-        var fish = reveal.currentFish!;
-        host.StepSeconds(1.5f);
-        Tap(reveal.thanksButton!.RectTransform);
-        host.StepUntil(() => State == STATE.GAME_ZOOMED_IN, 3);
-        return fish;
+        return ((FishCaughtModalController)GameStateManager.instance.fishModalController!).currentFish!;
     }
 
     /// <summary>The back button: out of the close-up or the shop to the overview.</summary>

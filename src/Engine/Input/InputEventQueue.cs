@@ -9,6 +9,7 @@ namespace Tidewater.Engine.Input;
 public sealed class InputEventQueue
 {
     private readonly List<InputEvent> events;
+    private readonly List<string> padPressedThisFrame = new(InputPadButtons.All.Count);
     private int next;
 
     public InputEventQueue(IEnumerable<InputEvent> events)
@@ -35,36 +36,25 @@ public sealed class InputEventQueue
     public void Apply(double now, InputState input, Func<Vector2, Vector2> toScreen)
     {
         var pressedThisFrame = false;
+        padPressedThisFrame.Clear();
         while (next < events.Count && events[next].Time <= now)
         {
             var e = events[next];
-            if (e.Kind == InputEventKind.PointerUp && pressedThisFrame)
+            // A release that follows its own press in one frame waits for the next, as a live tap does.
+            if ((e.Kind == InputEventKind.PointerUp && pressedThisFrame)
+                || (e.Kind == InputEventKind.PadButtonUp && padPressedThisFrame.Contains(e.Key)))
             {
                 return;
             }
 
             next++;
-            switch (e.Kind)
+            pressedThisFrame |= e.Kind == InputEventKind.PointerDown;
+            if (e.Kind == InputEventKind.PadButtonDown)
             {
-                case InputEventKind.PointerDown:
-                    input.MoveMouse(toScreen(e.WindowPosition));
-                    input.PressMouse();
-                    pressedThisFrame = true;
-                    break;
-                case InputEventKind.PointerMove:
-                    input.MoveMouse(toScreen(e.WindowPosition));
-                    break;
-                case InputEventKind.PointerUp:
-                    input.MoveMouse(toScreen(e.WindowPosition));
-                    input.ReleaseMouse();
-                    break;
-                case InputEventKind.KeyDown:
-                    input.PressKey(e.Key);
-                    break;
-                case InputEventKind.KeyUp:
-                    input.ReleaseKey(e.Key);
-                    break;
+                padPressedThisFrame.Add(e.Key);
             }
+
+            e.ApplyTo(input, toScreen);
         }
     }
 }

@@ -3,7 +3,7 @@ namespace Tidewater.Engine.Input;
 /// <summary>The lower-case names of the keys the game knows, shared by live input and input scripts.</summary>
 public static class InputKeyNames
 {
-    private static readonly string[] Named = ["escape", "space", "enter", "tab", "backspace", "up", "down", "left", "right", "f1"];
+    private static readonly string[] Named = ["escape", "space", "enter", "tab", "backspace", "up", "down", "left", "right", "f1", "f2"];
 
     /// <summary>The named keys, then the letters a–z and the digits 0–9.</summary>
     public static readonly IReadOnlyList<string> All =
@@ -16,7 +16,12 @@ public static class InputKeyNames
     /// <summary>The list in words, for messages.</summary>
     public static readonly string Described = $"{string.Join(", ", Named)}, the letters a-z or the digits 0-9";
 
-    private static readonly HashSet<string> Known = new(All, StringComparer.Ordinal);
+    // Live input and scripts use the lower-case names; code may ask in any case.
+    private static readonly Dictionary<string, int> Slots =
+        All.Select((name, i) => (name, i)).ToDictionary(p => p.name, p => p.i, StringComparer.OrdinalIgnoreCase);
 
-    public static bool IsKnown(string name) => Known.Contains(name);
+    public static bool IsKnown(string name) => Slots.ContainsKey(name) && name == All[Slots[name]];
+
+    /// <summary>The key's place in <see cref="All"/> in any case, or -1.</summary>
+    public static int SlotOf(string name) => Slots.TryGetValue(name, out var slot) ? slot : -1;
 }

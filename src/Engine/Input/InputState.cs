@@ -3,14 +3,19 @@ using System.Numerics;
 namespace Tidewater.Engine.Input;
 
 /// <summary>
-/// What the player does in the current frame: touches, the mouse and its primary button, keys.
-/// The host fills it before the frame; "this frame" flags clear at the end of the frame.
+/// What the player does in the current frame: touches, the mouse and its primary button, keys and
+/// the gamepad. The host fills it before the frame; "this frame" flags clear at the end of the
+/// frame. Keys and pad buttons are asked for by name, and a name the input layer does not know
+/// throws, so a misspelt binding fails at once instead of never firing.
 /// </summary>
 public sealed class InputState
 {
+    /// <summary>A stick pushed less than this far is resting; it does not count as using the pad.</summary>
+    public const float StickRest = 0.1f;
+
     private readonly Touch[] touches = new Touch[10];
-    private readonly Dictionary<string, KeyFlags> keys = new(StringComparer.OrdinalIgnoreCase);
-    private readonly List<string> keyNames = [];
+    private readonly ButtonFlags[] keys = new ButtonFlags[InputKeyNames.All.Count];
+    private readonly ButtonFlags[] padButtons = new ButtonFlags[InputPadButtons.All.Count];
 
     public int TouchCount { get; private set; }
 
@@ -22,6 +27,15 @@ public sealed class InputState
 
     public bool MouseWentUp { get; private set; }
 
+    /// <summary>True while a gamepad is plugged in.</summary>
+    public bool PadConnected { get; private set; }
+
+    /// <summary>The pad's left stick as the pad reports it: x right, y down, each from -1 to 1.</summary>
+    public Vector2 PadStick { get; private set; }
+
+    /// <summary>True when the pad did something after the last key, click or touch (and it is still plugged in).</summary>
+    public bool PadUsedLast { get; private set; }
+
     public Touch GetTouch(int index) =>
         index >= 0 && index < TouchCount ? touches[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
@@ -29,6 +43,10 @@ public sealed class InputState
     {
         TouchCount = Math.Min(current.Length, touches.Length);
         current[..TouchCount].CopyTo(touches);
+        if (TouchCount > 0)
+        {
+            PadUsedLast = false;
+        }
     }
 
     public void MoveMouse(Vector2 position) => MousePosition = position;
@@ -39,6 +57,7 @@ public sealed class InputState
         {
             MouseHeld = true;
             MouseWentDown = true;
+            PadUsedLast = false;
         }
     }
 
@@ -53,66 +72,125 @@ public sealed class InputState
 
     public void PressKey(string name)
     {
-        var flags = Flags(name);
-        if (!flags.Held)
+        if (Press(ref keys[KeySlot(name)]))
         {
-            Set(name, flags with { Held = true, WentDown = true });
+            PadUsedLast = false;
         }
     }
 
-    public void ReleaseKey(string name)
-    {
-        var flags = Flags(name);
-        if (flags.Held)
-        {
-            Set(name, flags with { Held = false, WentUp = true });
-        }
-    }
+    public void ReleaseKey(string name) => Release(ref keys[KeySlot(name)]);
 
-    public bool IsKeyHeld(string name) => Flags(name).Held;
+    public bool IsKeyHeld(string name) => keys[KeySlot(name)].Held;
 
-    public bool KeyWentDown(string name) => Flags(name).WentDown;
+    public bool KeyWentDown(string name) => keys[KeySlot(name)].WentDown;
 
-    public bool KeyWentUp(string name) => Flags(name).WentUp;
+    public bool KeyWentUp(string name) => keys[KeySlot(name)].WentUp;
 
     /// <summary>
     /// Hides this frame's press of the key from everything that reads it later in the frame, for a
     /// panel that answers the key itself; the key still counts as held.
     /// </summary>
-    public void ConsumeKey(string name)
+    public void ConsumeKey(string name) => keys[KeySlot(name)].WentDown = false;
+
+    /// <summary>A pad is plugged in; nothing is held on it yet.</summary>
+    public void ConnectPad() => PadConnected = true;
+
+    /// <summary>The pad is gone: every button it held comes up this frame and the stick rests.</summary>
+    public void DisconnectPad()
     {
-        var flags = Flags(name);
-        if (flags.WentDown)
+        for (var i = 0; i < padButtons.Length; i++)
         {
-            Set(name, flags with { WentDown = false });
+            Release(ref padButtons[i]);
+        }
+
+        PadStick = Vector2.Zero;
+        PadConnected = false;
+        PadUsedLast = false;
+    }
+
+    /// <summary>A pad button went down; a pad that had not said it was plugged in is now.</summary>
+    public void PressPadButton(string name)
+    {
+        var slot = PadSlot(name);
+        PadConnected = true;
+        if (Press(ref padButtons[slot]))
+        {
+            PadUsedLast = true;
         }
     }
+
+    public void ReleasePadButton(string name) => Release(ref padButtons[PadSlot(name)]);
+
+    /// <summary>Moves the left stick, each axis clamped to -1..1.</summary>
+    public void MovePadStick(Vector2 stick)
+    {
+        PadConnected = true;
+        PadStick = Vector2.Clamp(stick, -Vector2.One, Vector2.One);
+        if (PadStick.Length() >= StickRest)
+        {
+            PadUsedLast = true;
+        }
+    }
+
+    public bool IsPadButtonHeld(string name) => padButtons[PadSlot(name)].Held;
+
+    public bool PadButtonWentDown(string name) => padButtons[PadSlot(name)].WentDown;
+
+    public bool PadButtonWentUp(string name) => padButtons[PadSlot(name)].WentUp;
+
+    /// <summary>As <see cref="ConsumeKey"/>, for a pad button.</summary>
+    public void ConsumePadButton(string name) => padButtons[PadSlot(name)].WentDown = false;
 
     /// <summary>Clears the went-down and went-up flags; the scene calls it after each frame.</summary>
     public void EndFrame()
     {
         MouseWentDown = false;
         MouseWentUp = false;
-        for (var i = 0; i < keyNames.Count; i++)
-        {
-            var name = keyNames[i];
-            keys[name] = keys[name] with { WentDown = false, WentUp = false };
-        }
+        ClearFrame(keys);
+        ClearFrame(padButtons);
     }
 
-    // Reading a key never seen leaves the table alone, so a control asking about its keys allocates nothing.
-    private KeyFlags Flags(string name) => keys.TryGetValue(name, out var flags) ? flags : default;
-
-    private void Set(string name, KeyFlags flags)
+    private static bool Press(ref ButtonFlags flags)
     {
-        if (keys.TryAdd(name, flags))
+        if (flags.Held)
         {
-            keyNames.Add(name);
-            return;
+            return false;
         }
 
-        keys[name] = flags;
+        flags = new ButtonFlags { Held = true, WentDown = true, WentUp = flags.WentUp };
+        return true;
     }
 
-    private readonly record struct KeyFlags(bool Held, bool WentDown, bool WentUp);
+    private static void Release(ref ButtonFlags flags)
+    {
+        if (flags.Held)
+        {
+            flags.Held = false;
+            flags.WentUp = true;
+        }
+    }
+
+    private static void ClearFrame(ButtonFlags[] all)
+    {
+        for (var i = 0; i < all.Length; i++)
+        {
+            all[i].WentDown = false;
+            all[i].WentUp = false;
+        }
+    }
+
+    private static int KeySlot(string name) => InputKeyNames.SlotOf(name) is var slot and >= 0
+        ? slot
+        : throw new ArgumentException($"unknown key '{name}'; a key is {InputKeyNames.Described}", nameof(name));
+
+    private static int PadSlot(string name) => InputPadButtons.SlotOf(name) is var slot and >= 0
+        ? slot
+        : throw new ArgumentException($"unknown pad button '{name}'; a pad button is {InputPadButtons.Described}", nameof(name));
+
+    private struct ButtonFlags
+    {
+        public bool Held;
+        public bool WentDown;
+        public bool WentUp;
+    }
 }

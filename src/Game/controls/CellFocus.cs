@@ -1,10 +1,11 @@
 using Tidewater.Engine.Input;
 using Tidewater.Engine.UI;
+using Tidewater.Game.Core;
 
 namespace Tidewater.Game.Controls;
 
 /// <summary>
-/// Arrow-key focus over cells laid out in rows. It appears on the first arrow press, where it
+/// Keyboard and d-pad focus over cells laid out in rows. It appears on the first steering press, where it
 /// last was, and goes away when the mouse or a finger is used, so pointer players never see it.
 /// </summary>
 public sealed class CellFocus
@@ -19,14 +20,14 @@ public sealed class CellFocus
     public int index;
     public bool isShown;
 
-    /// <summary>Enter or space, while the focus is shown.</summary>
-    public static bool pressed(InputState input) => input.KeyWentDown("enter") || input.KeyWentDown("space");
+    /// <summary>Confirm (a key or the pad), while the focus is shown.</summary>
+    public static bool pressed(InputState input) => GameActions.wentDown(input, GameActions.ACTION.CONFIRM);
 
-    /// <summary>Moves by this frame's arrow keys; answers the side when a move would leave the block sideways.</summary>
+    /// <summary>Moves by this frame's steering presses; answers the side when a move would leave the block sideways.</summary>
     public EDGE move(InputState input, int columns, int count)
     {
-        var dx = (input.KeyWentDown("right") ? 1 : 0) - (input.KeyWentDown("left") ? 1 : 0);
-        var dy = (input.KeyWentDown("down") ? 1 : 0) - (input.KeyWentDown("up") ? 1 : 0);
+        var dx = (GameActions.wentDown(input, GameActions.ACTION.STEER_RIGHT) ? 1 : 0) - (GameActions.wentDown(input, GameActions.ACTION.STEER_LEFT) ? 1 : 0);
+        var dy = (GameActions.wentDown(input, GameActions.ACTION.STEER_DOWN) ? 1 : 0) - (GameActions.wentDown(input, GameActions.ACTION.STEER_UP) ? 1 : 0);
         if ((dx == 0 && dy == 0) || count <= 0 || columns <= 0)
         {
             return EDGE.NONE;

@@ -16,17 +16,17 @@ public sealed class InventoryButtonController : UIZoomInButton
 {
     public const string shakeTrigger = "shake";
 
-    private static readonly string[] inventoryKeys = ["i", "tab"];
+    private static readonly GameActions.ACTION[] inventoryActions = [GameActions.ACTION.INVENTORY];
 
-    // With the panel open the back button is hidden, so its keys close the panel here.
-    private static readonly string[] openPanelKeys = ["i", "tab", "escape", "backspace"];
+    // With the panel open the back button is hidden, so back closes the panel here.
+    private static readonly GameActions.ACTION[] openPanelActions = [GameActions.ACTION.INVENTORY, GameActions.ACTION.BACK];
 
     public SceneObject? sellingVisual;
     public UIImage? image;
     public Animator? animator;
 
-    protected override IReadOnlyList<string> pressKeys =>
-        GameStateManager.instance.currentState == GameStateManager.STATE.INVENTORY ? openPanelKeys : inventoryKeys;
+    protected override IReadOnlyList<GameActions.ACTION> pressActions =>
+        GameStateManager.instance.currentState == GameStateManager.STATE.INVENTORY ? openPanelActions : inventoryActions;
 
     public void toggleInventory()
     {

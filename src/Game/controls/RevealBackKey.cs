@@ -5,7 +5,7 @@ using Tidewater.Game.Fishing;
 namespace Tidewater.Game.Controls;
 
 /// <summary>
-/// The back keys on the catch reveal, where the back button is hidden: they press the reveal's
+/// Back (its keys or pad button) on the catch reveal, where the back button is hidden: they press the reveal's
 /// thanks button, down then up, while that button could take a click.
 /// </summary>
 public sealed class RevealBackKey : Component
@@ -22,11 +22,11 @@ public sealed class RevealBackKey : Component
             return;
         }
 
-        if (keys.KeyWentDown("escape") || keys.KeyWentDown("backspace"))
+        if (GameActions.wentDown(keys, GameActions.ACTION.BACK))
         {
             keyDownOnReveal = true;
         }
-        else if (keyDownOnReveal && !keys.IsKeyHeld("escape") && !keys.IsKeyHeld("backspace"))
+        else if (keyDownOnReveal && !GameActions.isHeld(keys, GameActions.ACTION.BACK))
         {
             keyDownOnReveal = false;
             if (states.fishModalController is FishCaughtModalController { thanksButton: { IsActiveAndEnabled: true, Interactable: true } thanks })

@@ -25,7 +25,7 @@ public sealed class UIJoystickController : Component
     public TouchReceiver touchReceiver = new();
 
     /// <summary>Told while a finger steers, so the arrow keys leave the output alone.</summary>
-    public KeyboardSteering? keyboardSteering;
+    public KeysAndStickSteering? keysAndStickSteering;
 
     public void onStateChanged()
     {
@@ -113,9 +113,9 @@ public sealed class UIJoystickController : Component
 
     private void setDragging(bool steering)
     {
-        if (keyboardSteering != null)
+        if (keysAndStickSteering != null)
         {
-            keyboardSteering.joystickDragInProgress = steering;
+            keysAndStickSteering.joystickDragInProgress = steering;
         }
     }
 

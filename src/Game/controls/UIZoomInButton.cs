@@ -11,12 +11,12 @@ namespace Tidewater.Game.Controls;
 
 /// <summary>
 /// The overview's zoom-in button, and the base of every on-screen button: a press counts when it
-/// began on the button and ends there. Its keys press it the same way, down then up, so a key
-/// never does what a finger could not.
+/// began on the button and ends there. Its actions' keys and pad buttons press it the same way,
+/// down then up, so a key never does what a finger could not.
 /// </summary>
 public class UIZoomInButton : Component
 {
-    private static readonly string[] zoomKeys = ["space", "enter"];
+    private static readonly GameActions.ACTION[] zoomActions = [GameActions.ACTION.CONFIRM];
 
     /// <summary>The button's touch area; its own rectangle when the scene sets none.</summary>
     public RectTransform? activeArea;
@@ -25,17 +25,25 @@ public class UIZoomInButton : Component
     public bool isShowingHoover;
     public TouchReceiver touchReceiver = new();
 
-    /// <summary>The key holding the button down, if a key press is in progress.</summary>
-    private string? heldKey;
+    /// <summary>The action holding the button down, if a key or pad press is in progress.</summary>
+    private GameActions.ACTION? heldAction;
 
-    /// <summary>The keys that press this button in the state now in force.</summary>
-    protected virtual IReadOnlyList<string> pressKeys => zoomKeys;
+    /// <summary>The frame the button began tracking in: a press seen then was made on another control.</summary>
+    private long trackingSinceFrame = -1;
+
+    /// <summary>The actions that press this button in the state now in force.</summary>
+    protected virtual IReadOnlyList<GameActions.ACTION> pressActions => zoomActions;
 
     public virtual void onStateChanged()
     {
         var state = GameStateManager.instance.currentState;
+        var wasTracking = isTracking;
         updateTrackingState(state);
         updateRendererState(state);
+        if (isTracking && !wasTracking)
+        {
+            trackingSinceFrame = Scene.Time.FrameCount;
+        }
     }
 
     public virtual void updateTrackingState(GameStateManager.STATE state)
@@ -102,7 +110,7 @@ public class UIZoomInButton : Component
     {
         if (!isTracking)
         {
-            heldKey = null;
+            heldAction = null;
             return;
         }
 
@@ -135,18 +143,24 @@ public class UIZoomInButton : Component
         }
     }
 
-    /// <summary>A key goes down on the button and submits when it comes up; true while a key press is in progress.</summary>
+    /// <summary>An action goes down on the button and submits when it comes up; true while such a press is in progress.</summary>
     private bool handleKeys()
     {
-        var keys = Scene.Input;
-        if (heldKey == null)
+        var input = Scene.Input;
+        if (heldAction is not { } held)
         {
-            var candidates = pressKeys;
+            // The press that just brought this button up (a travel button pressed by its key) is not for it.
+            if (Scene.Time.FrameCount == trackingSinceFrame)
+            {
+                return false;
+            }
+
+            var candidates = pressActions;
             for (var i = 0; i < candidates.Count; i++)
             {
-                if (keys.KeyWentDown(candidates[i]))
+                if (GameActions.wentDown(input, candidates[i]))
                 {
-                    heldKey = candidates[i];
+                    heldAction = candidates[i];
                     showHoover(true);
                     return true;
                 }
@@ -155,12 +169,12 @@ public class UIZoomInButton : Component
             return false;
         }
 
-        if (keys.IsKeyHeld(heldKey))
+        if (GameActions.isHeld(input, held))
         {
             return true;
         }
 
-        heldKey = null;
+        heldAction = null;
         showHoover(false);
         submit();
         return true;

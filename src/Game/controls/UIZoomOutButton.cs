@@ -15,7 +15,7 @@ public sealed class UIZoomOutButton : UIZoomInButton
     public const string hooverPostfix = "_pressed";
     private const string spriteFolder = "Sprites/UI/";
     // Made with the button: a static list would first be built when the button is first shown.
-    private readonly string[] backKeys = ["escape", "backspace"];
+    private readonly GameActions.ACTION[] backActions = [GameActions.ACTION.BACK];
 
     public UIImage? image;
     public string standardName = "";
@@ -23,7 +23,7 @@ public sealed class UIZoomOutButton : UIZoomInButton
     private Sprite? standardSprite;
     private Sprite? pressedSprite;
 
-    protected override IReadOnlyList<string> pressKeys => backKeys;
+    protected override IReadOnlyList<GameActions.ACTION> pressActions => backActions;
 
     public override void updateTrackingState(GameStateManager.STATE state)
     {

@@ -5,8 +5,9 @@ using Tidewater.Game.Core;
 namespace Tidewater.Game.Fishdex;
 
 /// <summary>
-/// The book without a mouse: arrows move over the page's slots and turn the page past its
-/// sides, Enter opens the focused species, and closes its detail view again.
+/// The book without a mouse: the steering actions move over the page's slots and turn the page
+/// past its sides, the page actions press the next-page button or the previous page's button,
+/// and confirm opens the focused species, and closes its detail view again.
 /// </summary>
 public sealed partial class FishdexController
 {
@@ -34,7 +35,7 @@ public sealed partial class FishdexController
                 fishDisplayController!.hide();
             }
         }
-        else
+        else if (!turnPageByAction(input))
         {
             moveFocus(input);
         }
@@ -42,6 +43,30 @@ public sealed partial class FishdexController
         var slots = pageControllers[currentPage - 1].fishdexItems;
         var target = keyFocus.index < slots.Count ? slots[keyFocus.index].GetComponent<RectTransform>() : null;
         keyFocus.place(focusVisual, target, !detailShowing);
+    }
+
+    /// <summary>Presses a page button for this frame's page action; true when one went down.</summary>
+    private bool turnPageByAction(Engine.Input.InputState input)
+    {
+        if (GameActions.wentDown(input, GameActions.ACTION.PAGE_NEXT))
+        {
+            nextPageBtn?.OnClick.Invoke();
+            return true;
+        }
+
+        if (GameActions.wentDown(input, GameActions.ACTION.PAGE_PREVIOUS))
+        {
+            var previous = currentPage switch
+            {
+                2 => firstPageBtn,
+                3 => secondPageBtn,
+                _ => null,
+            };
+            previous?.OnClick.Invoke();
+            return true;
+        }
+
+        return false;
     }
 
     private void moveFocus(Engine.Input.InputState input)

@@ -179,12 +179,12 @@ public sealed class FishCaughtModalController : Component, IFishModal
         }
 
         var keys = Scene.Input;
-        if (keys.KeyWentDown("space") || keys.KeyWentDown("enter"))
+        if (GameActions.wentDown(keys, GameActions.ACTION.CONFIRM))
         {
             keyPressHeld = true;
             thanksButton.OnPointerDown.Invoke();
         }
-        else if (keyPressHeld && (keys.KeyWentUp("space") || keys.KeyWentUp("enter")))
+        else if (keyPressHeld && GameActions.wentUp(keys, GameActions.ACTION.CONFIRM))
         {
             keyPressHeld = false;
             thanksButton.OnPointerUp.Invoke();

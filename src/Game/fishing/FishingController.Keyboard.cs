@@ -5,8 +5,8 @@ using Tidewater.Game.Core;
 namespace Tidewater.Game.Fishing;
 
 /// <summary>
-/// Fishing from the keys: arrows or WASD pick the throw side and a marker shows where the throw
-/// would land; Space or Enter released throws there, and while the bobber is out it is the
+/// Fishing from the keys or the pad: the steering actions (arrows, WASD, the d-pad) pick the throw
+/// side and a marker shows where the throw would land; confirm released throws there, and while the bobber is out it is the
 /// finger's tap (the meter takes the press itself). A release counts only for a press made while
 /// fishing, so the key that zoomed in or closed the reveal does not throw.
 /// </summary>
@@ -48,11 +48,11 @@ public sealed partial class FishingController
             player?.setFishingDirection(side, true);
         }
 
-        if (keys.KeyWentDown("space") || keys.KeyWentDown("enter"))
+        if (GameActions.wentDown(keys, GameActions.ACTION.CONFIRM))
         {
             keyPressArmed = true;
         }
-        else if (keyPressArmed && (keys.KeyWentUp("space") || keys.KeyWentUp("enter")))
+        else if (keyPressArmed && GameActions.wentUp(keys, GameActions.ACTION.CONFIRM))
         {
             keyPressArmed = false;
             keyStrikeThisFrame = true;
@@ -62,22 +62,22 @@ public sealed partial class FishingController
     private DIRECTION? chosenSide()
     {
         var keys = Scene.Input;
-        if (keys.KeyWentDown("up") || keys.KeyWentDown("w"))
+        if (GameActions.wentDown(keys, GameActions.ACTION.STEER_UP))
         {
             return DIRECTION.FORWARD;
         }
 
-        if (keys.KeyWentDown("down") || keys.KeyWentDown("s"))
+        if (GameActions.wentDown(keys, GameActions.ACTION.STEER_DOWN))
         {
             return DIRECTION.BACK;
         }
 
-        if (keys.KeyWentDown("left") || keys.KeyWentDown("a"))
+        if (GameActions.wentDown(keys, GameActions.ACTION.STEER_LEFT))
         {
             return DIRECTION.LEFT;
         }
 
-        return keys.KeyWentDown("right") || keys.KeyWentDown("d") ? DIRECTION.RIGHT : null;
+        return GameActions.wentDown(keys, GameActions.ACTION.STEER_RIGHT) ? DIRECTION.RIGHT : null;
     }
 
     private void showAimMarker(bool shown)

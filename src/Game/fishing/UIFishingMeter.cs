@@ -177,7 +177,7 @@ public sealed class UIFishingMeter : Component
         var touches = GameInput.instance;
         var input = Scene.Input;
         return touches.getFirstTouchPos() is { Phase: TouchPhase.Began }
-            || (touches.isTracking && (input.KeyWentDown("space") || input.KeyWentDown("enter")));
+            || (touches.isTracking && GameActions.wentDown(input, GameActions.ACTION.CONFIRM));
     }
 
     private void updateVisualPosition()

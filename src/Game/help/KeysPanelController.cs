@@ -7,17 +7,15 @@ using Tidewater.Game.Core;
 namespace Tidewater.Game.Help;
 
 /// <summary>
-/// Shows and hides the panel that lists the keys: H or F1 toggles it, Escape or Backspace closes
-/// it, and so does a tap anywhere while it is open. It answers those keys before any other control
-/// ticks and hides their press from them, so closing the panel never also presses back. A press
-/// that begins while it is open is kept from the world controls until it ends, also when that
-/// release closes the panel. The game goes on behind it.
+/// Shows and hides the panel that lists the keys: its action toggles it, back closes it, and so
+/// does a tap anywhere while it is open. It answers those actions before any other control ticks
+/// and hides their press from them, so closing the panel never also presses back. A press that
+/// begins while it is open is kept from the world controls until it ends, also when that release
+/// closes the panel. It lists the pad's buttons while the pad was used last. The game goes on
+/// behind it.
 /// </summary>
 public sealed class KeysPanelController : Component
 {
-    private static readonly string[] toggleKeys = ["h", "f1"];
-    private static readonly string[] closeKeys = ["escape", "backspace"];
-
     /// <summary>The panel with its backdrop; shown while open.</summary>
     public SceneObject? panel;
 
@@ -29,9 +27,13 @@ public sealed class KeysPanelController : Component
 
     public KeysHint? hint;
 
+    /// <summary>The right-hand column, one text a row of <see cref="KeysPanelRows"/>.</summary>
+    public UIText[] keyTexts = [];
+
     private TouchReceiver? touchBlocker;
     private bool holdingPress;
     private bool blocking;
+    private bool showingPad;
 
     public bool isOpen => panel?.ActiveSelf == true;
 
@@ -47,6 +49,7 @@ public sealed class KeysPanelController : Component
 
         hint?.dismiss();
         panel.SetActive(true);
+        showControlsOf(Scene.Input.PadUsedLast);
         snapToPixels();
     }
 
@@ -74,15 +77,16 @@ public sealed class KeysPanelController : Component
     protected override void OnUpdate()
     {
         var input = Scene.Input;
-        var toggled = consumeAny(toggleKeys);
+        var toggled = GameActions.consume(input, GameActions.ACTION.KEYS_PANEL);
         if (isOpen)
         {
-            if (consumeAny(closeKeys) || toggled)
+            if (GameActions.consume(input, GameActions.ACTION.BACK) || toggled)
             {
                 close();
             }
             else
             {
+                showControlsOf(input.PadUsedLast);
                 snapToPixels();
             }
         }
@@ -90,20 +94,21 @@ public sealed class KeysPanelController : Component
         {
             open();
         }
+    }
 
-        bool consumeAny(string[] keys)
+    /// <summary>Writes the pad's or the keyboard's controls into the right-hand column when that changes.</summary>
+    private void showControlsOf(bool pad)
+    {
+        if (pad == showingPad)
         {
-            var pressed = false;
-            for (var i = 0; i < keys.Length; i++)
-            {
-                if (input.KeyWentDown(keys[i]))
-                {
-                    input.ConsumeKey(keys[i]);
-                    pressed = true;
-                }
-            }
+            return;
+        }
 
-            return pressed;
+        showingPad = pad;
+        var rows = KeysPanelRows.rows(pad);
+        for (var i = 0; i < keyTexts.Length && i < rows.Length; i++)
+        {
+            keyTexts[i].Text = rows[i].keys;
         }
     }
 

@@ -65,7 +65,7 @@ public static class BoatSetup
             player.floatHitWaterSound = resources.LoadAudioClip("Sounds/Boat/float_hit");
         });
         rower.AddComponent<PlayerAnimationEvents>();
-        scene.CreateObject(nameof(KeyboardSteering)).AddComponent<KeyboardSteering>();
+        scene.CreateObject(nameof(KeysAndStickSteering)).AddComponent<KeysAndStickSteering>();
         return boat;
     }
 

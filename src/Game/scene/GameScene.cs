@@ -9,9 +9,13 @@ public static class GameScene
 {
     public static void Build(Scene scene)
     {
+        // A binding to a key the input layer does not know would never fire: refuse to start.
+        GameActions.validate(GameActions.table);
+
         // Creation calls run in this order when the build ends: the spine first, then the model.
         scene.CreateObject(nameof(GameStateManager)).AddComponent<GameStateManager>();
         scene.CreateObject(nameof(GameInput)).AddComponent<GameInput>();
+        scene.CreateObject(nameof(PadConnectionLog)).AddComponent<PadConnectionLog>();
         var areas = ModelSetup.Build(scene);
         var layouts = WorldSetup.Build(scene, areas);
         var meter = FishingUiSetup.Build(scene);

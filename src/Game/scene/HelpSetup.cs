@@ -9,27 +9,12 @@ namespace Tidewater.Game.SceneSetup;
 /// <summary>The keys panel over every other screen, and the first-launch hint that points to it.</summary>
 public static class HelpSetup
 {
-    public const int PanelWidth = 216;
+    public const int PanelWidth = 232;
     private const int Padding = 12;
     private const int RowHeight = 10;
     private const int TitleGap = 8;
-    private const int KeysColumn = 124;
+    private const int KeysColumn = 140;
     private const int HintTop = 44;
-
-    /// <summary>What each key does, in the order a player meets them.</summary>
-    public static readonly (string action, string keys)[] rows =
-    [
-        ("ROW", "ARROWS / WASD"),
-        ("ZOOM IN / THROW / STRIKE / STOP", "SPACE OR ENTER"),
-        ("AIM", "ARROWS (CLOSE-UP)"),
-        ("BACK", "ESC OR BACKSPACE"),
-        ("INVENTORY", "I OR TAB"),
-        ("MENUS", "ARROWS + ENTER"),
-        ("MUTE", "M"),
-        ("FULLSCREEN", "F11"),
-        ("QUIT", "CTRL+Q"),
-        ("HELP", "H OR F1"),
-    ];
 
     private static readonly Color Ink = new(0.14f, 0.11f, 0.17f);
     private static readonly Color Label = new(0.42f, 0.25f, 0.14f);
@@ -46,6 +31,7 @@ public static class HelpSetup
         panel.AddComponent<UIImage>(i => i.Color = new Color(0.05f, 0.06f, 0.12f, 0.55f));
         var backdrop = panel.AddComponent<UIButton>();
 
+        var rows = KeysPanelRows.forKeyboard;
         var height = 2 * Padding + 7 + TitleGap + (rows.Length - 1) * RowHeight + 5;
         var frame = scene.CreateObject("KeysFrame", panel.Transform);
         var frameRect = frame.AddComponent<RectTransform>(r => r.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PanelWidth, height)));
@@ -56,12 +42,13 @@ public static class HelpSetup
         });
 
         addText(scene, frame, "Title", "KEYS", UIFont.Title, TextAlignment.Center, new Vector2(0, -Padding), PanelWidth, 7, Ink);
+        var keyTexts = new UIText[rows.Length];
         for (var i = 0; i < rows.Length; i++)
         {
             var top = -(Padding + 7 + TitleGap + i * RowHeight);
             var (action, keys) = rows[i];
             addText(scene, frame, $"Action {i}", action, UIFont.Small, TextAlignment.Left, new Vector2(Padding, top), KeysColumn - Padding, 5, Label);
-            addText(scene, frame, $"Keys {i}", keys, UIFont.Small, TextAlignment.Right, new Vector2(KeysColumn, top), PanelWidth - Padding - KeysColumn, 5, Ink);
+            keyTexts[i] = addText(scene, frame, $"Keys {i}", keys, UIFont.Small, TextAlignment.Right, new Vector2(KeysColumn, top), PanelWidth - Padding - KeysColumn, 5, Ink);
         }
 
         panel.SetActive(false);
@@ -71,6 +58,7 @@ public static class HelpSetup
             c.frame = frameRect;
             c.backdrop = backdrop;
             c.hint = hint;
+            c.keyTexts = keyTexts;
         });
     }
 
@@ -88,14 +76,14 @@ public static class HelpSetup
     }
 
     /// <summary>One line of text whose rectangle hangs from <paramref name="topLeft"/>, relative to the frame's top-left corner (the title's x is from the centre).</summary>
-    private static void addText(
+    private static UIText addText(
         Scene scene, SceneObject frame, string name, string text, UIFont font, TextAlignment alignment, Vector2 topLeft, float width, float height, Color color)
     {
         var line = scene.CreateObject(name, frame.Transform);
         var centred = alignment == TextAlignment.Center;
         line.AddComponent<RectTransform>(r => r.Place(
             centred ? new Vector2(0.5f, 1) : new Vector2(0, 1), topLeft, new Vector2(width, height), centred ? new Vector2(0.5f, 1) : new Vector2(0, 1)));
-        line.AddComponent<UIText>(t =>
+        return line.AddComponent<UIText>(t =>
         {
             t.Text = text;
             t.Font = font;

@@ -68,7 +68,7 @@ public static class HudSetup
             j.joystickBase = padRect;
             j.joystickDot = knobRect;
             j.activeArea = area;
-            j.keyboardSteering = scene.Find(nameof(KeyboardSteering))?.GetComponent<KeyboardSteering>();
+            j.keysAndStickSteering = scene.Find(nameof(KeysAndStickSteering))?.GetComponent<KeysAndStickSteering>();
         });
     }
 

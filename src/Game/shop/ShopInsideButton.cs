@@ -6,7 +6,10 @@ using Tidewater.Game.Sound;
 
 namespace Tidewater.Game.Shop;
 
-/// <summary>The door of the close-up shop front: while docked, a tap near it takes the player inside.</summary>
+/// <summary>
+/// The door of the close-up shop front: while docked, a tap near it takes the player inside, and
+/// so does confirm (a key or the pad) pressed and released while docked.
+/// </summary>
 public class ShopInsideButton : Component
 {
     public float clickDistance = 2;
@@ -14,8 +17,14 @@ public class ShopInsideButton : Component
     public bool startedPressOnButton;
     public TouchReceiver touchReceiver = new();
 
+    /// <summary>Confirm went down while docked and has not come up.</summary>
+    private bool confirmDownAtDoor;
 
-    public virtual void onStatusChanged() => isTracking = GameStateManager.instance.currentState == GameStateManager.STATE.SHOP;
+    public virtual void onStatusChanged()
+    {
+        isTracking = GameStateManager.instance.currentState == GameStateManager.STATE.SHOP;
+        confirmDownAtDoor = false;
+    }
 
     public virtual void initButton() => touchReceiver = new TouchReceiver
     {
@@ -47,7 +56,12 @@ public class ShopInsideButton : Component
 
     protected override void OnUpdate()
     {
-        if (!isTracking || GameInput.instance.getTouchFor(touchReceiver.senderHash) is not { } touch)
+        if (!isTracking || enteredByAction())
+        {
+            return;
+        }
+
+        if (GameInput.instance.getTouchFor(touchReceiver.senderHash) is not { } touch)
         {
             return;
         }
@@ -61,6 +75,25 @@ public class ShopInsideButton : Component
             startedPressOnButton = false;
             performSubmitAction();
         }
+    }
+
+    /// <summary>A confirm press made at the door enters when it comes up; the key that docked the boat does not.</summary>
+    private bool enteredByAction()
+    {
+        // Like a finger's tap, a key obeys the master switch of touch routing.
+        var input = Scene.Input;
+        if (GameActions.wentDown(input, GameActions.ACTION.CONFIRM) && GameInput.instance.isTracking)
+        {
+            confirmDownAtDoor = true;
+        }
+        else if (confirmDownAtDoor && !GameActions.isHeld(input, GameActions.ACTION.CONFIRM))
+        {
+            confirmDownAtDoor = false;
+            performSubmitAction();
+            return true;
+        }
+
+        return false;
     }
 
     /// <summary>The touch's world point at depth 0, moved to the door's depth, against the door in the plane.</summary>

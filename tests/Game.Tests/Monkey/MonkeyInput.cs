@@ -226,10 +226,47 @@ internal sealed class MonkeyInput(int seed, MonkeyTargets firstTargets)
 
     private void planKey(int frame)
     {
+        var device = random.NextDouble();
+        if (device < 0.2)
+        {
+            planPad(frame);
+            return;
+        }
+
         var key = random.NextDouble() < 0.8
             ? FavouriteKeys[random.Next(FavouriteKeys.Length)]
             : InputKeyNames.All[random.Next(InputKeyNames.All.Count)];
         press(frame, key, random.NextDouble() < 0.7 ? random.Next(1, 8) : random.Next(8, 180));
+    }
+
+    /// <summary>A pad button tapped or held, the stick pushed somewhere for a while, or now and then the pad pulled out.</summary>
+    private void planPad(int frame)
+    {
+        var roll = random.NextDouble();
+        if (roll < 0.7)
+        {
+            var button = InputPadButtons.All[random.Next(InputPadButtons.All.Count)];
+            var pad = "pad " + button;
+            var frames = random.NextDouble() < 0.7 ? random.Next(0, 8) : random.Next(8, 180);
+            if (keyReleaseFrame.GetValueOrDefault(pad, -1) >= frame)
+            {
+                return;
+            }
+
+            keyReleaseFrame[pad] = frame + frames;
+            pending.Add((frame, new InputEvent(0, InputEventKind.PadButtonDown, default, button)));
+            pending.Add((frame + frames, new InputEvent(0, InputEventKind.PadButtonUp, default, button)));
+        }
+        else if (roll < 0.97)
+        {
+            var stick = new Vector2((float)(random.NextDouble() * 2 - 1), (float)(random.NextDouble() * 2 - 1));
+            pending.Add((frame, new InputEvent(0, InputEventKind.PadStick, stick)));
+            pending.Add((frame + random.Next(1, 240), new InputEvent(0, InputEventKind.PadStick, Vector2.Zero)));
+        }
+        else
+        {
+            pending.Add((frame, new InputEvent(0, InputEventKind.PadDisconnect, default)));
+        }
     }
 
     /// <summary>A window pixel: often a shown control or open water, sometimes anywhere, rarely off the window.</summary>

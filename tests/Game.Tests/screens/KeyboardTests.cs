@@ -84,4 +84,77 @@ public sealed class KeyboardTests
         Press(host, "enter");
         Assert.False(book.fishDisplayController.isShowing);
     }
+
+    [Theory]
+    [InlineData("enter")]
+    [InlineData("space")]
+    public void At_the_shop_door_enter_or_space_goes_inside_but_a_press_held_from_before_docking_does_not(string key)
+    {
+        using var host = GameHost.Launch();
+        var player = new PlayerDriver(host);
+        host.Step();
+
+        host.Scene.Input.PressKey(key);
+        player.Dock();
+        host.Scene.Input.ReleaseKey(key);
+        host.StepSeconds(0.5f);
+        Assert.Equal(STATE.SHOP, player.State);
+
+        Press(host, key);
+        Assert.Equal(STATE.SHOP_SHOPPING, player.State);
+        Assert.Contains(host.LogLines, line => line.EndsWith("Setting state: SHOP_SHOPPING", StringComparison.Ordinal));
+
+        Press(host, key);
+        Assert.Equal(STATE.SHOP_SHOPPING, player.State);
+    }
+
+    [Fact]
+    public void Q_and_e_turn_the_book_back_and_on_as_its_page_buttons_do_and_not_under_a_detail_view()
+    {
+        using var host = GameHost.Launch((Tidewater.Game.Core.SaveKeys.fishCaught("area_1_common_1"), 1));
+        var screen = new ScreenDriver(host);
+        host.Step();
+        screen.OpenInventory();
+        Press(host, "up", "enter");
+        host.StepSeconds(0.5f);
+        Assert.Equal(STATE.FISHDEX, screen.State);
+
+        var pages = new List<int>();
+        foreach (var key in new[] { "q", "e", "e", "e", "q" })
+        {
+            Press(host, key);
+            pages.Add(screen.Book.currentPage);
+        }
+
+        Assert.Equal([1, 2, 3, 3, 2], pages);
+
+        Press(host, "q", "right", "enter");
+        host.StepSeconds(0.5f);
+        Assert.True(screen.Book.fishDisplayController!.isShowing);
+        Press(host, "e");
+        Assert.Equal(1, screen.Book.currentPage);
+    }
+
+    [Fact]
+    public void The_key_that_presses_the_travel_button_travels_and_does_not_also_zoom_in_on_the_new_water()
+    {
+        using var host = GameHost.Launch((Tidewater.Game.Core.SaveKeys.PLAYER_COINS, 2500));
+        var player = new PlayerDriver(host);
+        host.Step();
+        player.EnterShop();
+        player.Buy(Item.TYPE.AREA2);
+        var travelCell = player.ShopGrid.gridItems.IndexOf(PlayerDriver.Good(Item.TYPE.AREA2));
+
+        Press(host, "right");
+        while (player.ShopGrid.keyFocus.index != travelCell)
+        {
+            Press(host, player.ShopGrid.keyFocus.index < travelCell - 1 ? "down" : "right");
+        }
+
+        Press(host, "enter");
+        host.StepSeconds(1);
+
+        Assert.Equal(STATE.GAME_ZOOMED_OUT, player.State);
+        Assert.Equal(Tidewater.Game.World.MapManager.MAP.AREA2, Tidewater.Game.World.MapManager.instance.currentMap);
+    }
 }

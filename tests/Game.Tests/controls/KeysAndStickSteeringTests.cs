@@ -7,7 +7,7 @@ using static Tidewater.Game.Core.GameStateManager;
 
 namespace Tidewater.Game.Tests.Controls;
 
-public sealed class KeyboardSteeringTests
+public sealed class KeysAndStickSteeringTests
 {
     [Fact]
     public void Held_keys_row_the_boat_north_until_the_coast_stops_it()
@@ -75,7 +75,7 @@ public sealed class KeyboardSteeringTests
     public void A_joystick_drag_wins_over_the_keys()
     {
         using var host = GameHost.Launch();
-        var steering = host.Scene.Find(nameof(KeyboardSteering))!.GetComponent<KeyboardSteering>()!;
+        var steering = host.Scene.Find(nameof(KeysAndStickSteering))!.GetComponent<KeysAndStickSteering>()!;
         var input = GameInput.instance;
         var pad = new ControlsDriver(host).PadPivot;
         host.PointerDown(pad);
