@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Settings;
 using Tidewater.Game.Core;
@@ -18,8 +17,14 @@ public sealed class BackgroundSaveTests : IDisposable
 
     private readonly string folder = Directory.CreateTempSubdirectory("tidewater-saves-").FullName;
     private volatile bool diskFull;
+    private readonly ManualResetEventSlim diskOpen = new(true);
+    private volatile bool diskGaveUp;
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose()
+    {
+        diskOpen.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
 
     [Fact]
     public void A_sale_over_a_disk_that_takes_200_ms_to_sync_holds_up_no_frame_and_is_logged_once_on_disk()
@@ -28,21 +33,20 @@ public sealed class BackgroundSaveTests : IDisposable
         using var host = GameLaunch.Headless(saveDirectory: folder, saves: () => new SaveWriter(background: true, SlowSync));
         var sellButton = SelectGrumpus(host);
 
-        var frames = new List<double>();
+        // The disk stays shut while the sale's frames run: a frame that waited for it would never end
+        // before the disk gave up, however fast or busy this machine is.
+        diskOpen.Reset();
         host.PointerDown(sellButton);
-        frames.Add(Timed(() => host.Step()));
+        host.Step();
         host.PointerUp(sellButton);
-        for (var i = 0; i < 5; i++)
-        {
-            frames.Add(Timed(() => host.Step()));
-        }
+        host.StepFrames(5);
 
         // The sale is made and shown at once; only its line waits for the disk.
         Assert.Equal(37, InventoryManager.instance.coins);
         Assert.DoesNotContain(host.LogLines, line => line.StartsWith("Sold", StringComparison.Ordinal));
-        Assert.True(frames.Max() < 50, $"frames took {string.Join(", ", frames.Select(ms => $"{ms:0.00}"))} ms while the disk synced");
-
+        diskOpen.Set();
         host.WaitForSaves();
+        Assert.False(diskGaveUp, "a frame waited for the disk");
         Assert.Single(host.LogLines, SaleLine);
         Assert.Equal(37, host.ReadSaved()[SaveKeys.PLAYER_COINS]);
     }
@@ -107,15 +111,10 @@ public sealed class BackgroundSaveTests : IDisposable
     private static void BookCatch() =>
         InventoryManager.instance.registerFishCaught(FishManager.instance.getRandomFish(-1, MapManager.instance.currentMap)!);
 
-    private static double Timed(Action step)
-    {
-        var started = Stopwatch.GetTimestamp();
-        step();
-        return Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-    }
 
-    private static void SlowSync(string path, byte[] contents)
+    private void SlowSync(string path, byte[] contents)
     {
+        diskGaveUp |= !diskOpen.Wait(TimeSpan.FromSeconds(20));
         Thread.Sleep(200);
         AtomicFile.Replace(path, contents);
     }
