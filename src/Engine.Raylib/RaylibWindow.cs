@@ -53,8 +53,15 @@ public sealed class RaylibWindow : IPlatformWindow
 
     public bool IsMinimised => Raylib.IsWindowMinimized();
 
-    /// <summary>Opens the window and the sound device; throws when no window can be opened (no display).</summary>
-    public static RaylibWindow Open(int width, int height, string title, Log log)
+    /// <summary>
+    /// Opens the sound device, then the window on this thread while <paramref name="build"/> makes
+    /// the scene on another, for the window's size as asked (a window that opens at another size
+    /// resizes the scene's screen before the first frame), and hands the scene over to this thread.
+    /// The log keeps one order: the sound device's line, the build's lines, then the window's.
+    /// Throws when no window can be opened (no display), or the build's own exception.
+    /// </summary>
+    public static (RaylibWindow Window, Scene Scene) OpenWhileBuilding(
+        int width, int height, string title, Log log, Func<IAudioDevice, ScreenLayout, Scene> build)
     {
         // Raylib crashes instead of failing when it finds no display, so ask first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -63,13 +70,37 @@ public sealed class RaylibWindow : IPlatformWindow
             throw new InvalidOperationException(NoWindow);
         }
 
+        var audio = RaylibAudioDevice.Open(log);
+        var building = Task.Factory.StartNew(() => build(audio, ScreenLayout.ForWindow(width, height)),
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(width, height, title);
-        if (!Raylib.IsWindowReady())
+        var opened = Raylib.IsWindowReady();
+        Scene scene;
+        try
         {
+            scene = building.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            if (opened)
+            {
+                Raylib.CloseWindow();
+            }
+
+            (audio as IDisposable)?.Dispose();
+            throw;
+        }
+
+        if (!opened)
+        {
+            scene.Dispose();
+            (audio as IDisposable)?.Dispose();
             throw new InvalidOperationException(NoWindow);
         }
+
+        scene.MakeCurrent();
 
         // Escape belongs to the game (back), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -78,7 +109,7 @@ public sealed class RaylibWindow : IPlatformWindow
             log.Write($"Input: the window's events cannot be queued ({why}); input is read once a frame, and a click shorter than a frame may be missed.");
         }
 
-        return new RaylibWindow(RaylibAudioDevice.Open(log));
+        return (new RaylibWindow(audio), scene);
     }
 
     /// <summary>Sets the window's icon from PNG files of several sizes; a missing one is logged and left out.</summary>

@@ -2,7 +2,8 @@ namespace Tidewater.Engine.Diagnostics;
 
 /// <summary>
 /// The debug log: plain text lines, written to standard output and to any extra sinks
-/// (a log file, a test's capture list).
+/// (a log file, a test's capture list). Lines from several threads (a scene built beside the
+/// opening window) are written whole, one at a time.
 /// </summary>
 public sealed class Log
 {
@@ -17,22 +18,36 @@ public sealed class Log
         }
     }
 
-    public void AddSink(Action<string> sink) => sinks.Add(sink);
+    public void AddSink(Action<string> sink)
+    {
+        lock (sinks)
+        {
+            sinks.Add(sink);
+        }
+    }
 
     public void Write(string line)
     {
-        for (var i = 0; i < sinks.Count; i++)
+        lock (sinks)
         {
-            sinks[i](line);
+            for (var i = 0; i < sinks.Count; i++)
+            {
+                sinks[i](line);
+            }
         }
     }
 
     /// <summary>Writes the line only the first time this key is reported.</summary>
     public void WriteOnce(string key, string line)
     {
-        if (onceKeys.Add(key))
+        lock (sinks)
         {
-            Write(line);
+            if (!onceKeys.Add(key))
+            {
+                return;
+            }
         }
+
+        Write(line);
     }
 }

@@ -1,6 +1,7 @@
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.Diagnostics;
 using Tidewater.Engine.Rendering;
+using Tidewater.Engine.Resources;
 
 namespace Tidewater.Engine.Hosting;
 
@@ -14,6 +15,9 @@ public sealed class PlatformPieces
 
     /// <summary>Null: no assets, every picture and sound a stand-in.</summary>
     public string? AssetsRoot { get; init; }
+
+    /// <summary>Pictures and sounds already being decoded from the assets folder; null: each is read when the build asks.</summary>
+    public AssetPrefetch? Prefetch { get; init; }
 
     /// <summary>Null: silence.</summary>
     public IAudioDevice? Audio { get; init; }

@@ -11,9 +11,10 @@ namespace Tidewater.Engine.Resources;
 /// <summary>
 /// Loads pictures, tiles, sounds and animation sets by resource path ("Sprites/Fishes/junk_1" is
 /// assets/Sprites/Fishes/junk_1.png). Each path is loaded once. A missing or broken resource
-/// gives a visible stand-in and one log line, never a crash.
+/// gives a visible stand-in and one log line, never a crash. Pictures and sounds decoded ahead by
+/// <paramref name="prefetch"/> are taken from it.
 /// </summary>
-public sealed class ResourceLibrary(string? root, Log log)
+public sealed class ResourceLibrary(string? root, Log log, AssetPrefetch? prefetch = null)
 {
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Tile> tiles = new(StringComparer.Ordinal);
@@ -99,7 +100,7 @@ public sealed class ResourceLibrary(string? root, Log log)
         try
         {
             var file = FilePath(path, ".wav") ?? throw new FileNotFoundException("no such sound");
-            var (rate, channels, samples) = WavDecoder.Decode(File.ReadAllBytes(file));
+            var (rate, channels, samples) = prefetch != null && prefetch.TakeSound(file, out var decoded) ? decoded : ReadSound(file);
             clip = new AudioClip(path, rate, channels, samples);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
@@ -129,7 +130,7 @@ public sealed class ResourceLibrary(string? root, Log log)
             var file = FilePath(path, ".fnt") ?? throw new FileNotFoundException("no such font");
             var description = File.ReadAllText(file);
             var pageFile = Path.Combine(Path.GetDirectoryName(file)!, Path.GetFileName(BmFontReader.PageFile(description)));
-            var page = Decode(File.ReadAllBytes(pageFile));
+            var page = Picture(pageFile);
             font = BmFontReader.Read(path, description, new Texture(path, page.Width, page.Height, page.Data), log);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
@@ -195,7 +196,7 @@ public sealed class ResourceLibrary(string? root, Log log)
         try
         {
             var file = FilePath(path, ".png") ?? throw new FileNotFoundException("no such picture");
-            var picture = Decode(File.ReadAllBytes(file));
+            var picture = Picture(file);
             return Sprite.FromTexture(new Texture(path, picture.Width, picture.Height, picture.Data));
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
@@ -204,6 +205,15 @@ public sealed class ResourceLibrary(string? root, Log log)
             return Sprite.FromTexture(Texture.CreatePlaceholder(path), isPlaceholder: true);
         }
     }
+
+    /// <summary>A PNG file read and decoded; the prefetch's reads are these.</summary>
+    internal static ImageResult ReadPicture(string file) => Decode(File.ReadAllBytes(file));
+
+    /// <summary>A WAV file read and decoded; the prefetch's reads are these.</summary>
+    internal static (int SampleRate, int Channels, short[] Samples) ReadSound(string file) => WavDecoder.Decode(File.ReadAllBytes(file));
+
+    private ImageResult Picture(string file) =>
+        prefetch != null && prefetch.TakePicture(file, out var decoded) ? decoded : ReadPicture(file);
 
     /// <summary>Any PNG an editor writes (palette, grey, 16-bit, interlaced), as 8-bit RGBA.</summary>
     private static ImageResult Decode(byte[] file)
