@@ -70,6 +70,7 @@ public sealed class RaylibWindow : IPlatformWindow
             throw new InvalidOperationException(NoWindow);
         }
 
+        JitWarmup.Start();
         var audio = RaylibAudioDevice.Open(log);
         var building = Task.Factory.StartNew(() => build(audio, ScreenLayout.ForWindow(width, height)),
             CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);

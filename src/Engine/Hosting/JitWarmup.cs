@@ -26,13 +26,8 @@ public static class JitWarmup
     private static int CompileAll()
     {
         var compiled = 0;
-        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+        foreach (var assembly in OwnAssemblies())
         {
-            if (assembly.GetName().Name?.StartsWith(OwnAssemblyPrefix, StringComparison.Ordinal) != true)
-            {
-                continue;
-            }
-
             foreach (var type in assembly.GetTypes())
             {
                 if (type.ContainsGenericParameters)
@@ -54,6 +49,26 @@ public static class JitWarmup
 
         return compiled;
     }
+
+    /// <summary>The program and the Tidewater assemblies it references, loaded now if they are not yet.</summary>
+    private static IEnumerable<Assembly> OwnAssemblies()
+    {
+        var own = AppDomain.CurrentDomain.GetAssemblies().Where(IsOwn).ToList();
+        foreach (var assembly in own.ToArray())
+        {
+            foreach (var name in assembly.GetReferencedAssemblies())
+            {
+                if (name.Name?.StartsWith(OwnAssemblyPrefix, StringComparison.Ordinal) == true && !own.Exists(a => a.GetName().Name == name.Name))
+                {
+                    own.Add(Assembly.Load(name));
+                }
+            }
+        }
+
+        return own;
+    }
+
+    private static bool IsOwn(Assembly assembly) => assembly.GetName().Name?.StartsWith(OwnAssemblyPrefix, StringComparison.Ordinal) == true;
 
     private static int Compile(MethodBase method)
     {
