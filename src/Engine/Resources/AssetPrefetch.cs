@@ -1,9 +1,10 @@
 using StbImageSharp;
+using Tidewater.Engine.Tiled;
 
 namespace Tidewater.Engine.Resources;
 
 /// <summary>
-/// Decodes every picture and sound under the assets folder on the thread pool from the moment the
+/// Decodes every picture, sound and Tiled map under the assets folder on the thread pool from the moment the
 /// folder is known, so the scene's build, which asks for them one at a time, mostly finds them
 /// ready. Each file is handed over once; a read that failed fails where the build asks for the
 /// file, so it is reported just as a read made there would be.
@@ -12,6 +13,7 @@ public sealed class AssetPrefetch
 {
     private readonly Dictionary<string, Task<ImageResult>> pictures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Task<(int SampleRate, int Channels, short[] Samples)>> sounds = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<TiledMap>> maps = new(StringComparer.Ordinal);
 
     /// <summary>Starts decoding; what cannot be listed is not prefetched, and is read when asked for.</summary>
     public AssetPrefetch(string root)
@@ -27,6 +29,11 @@ public sealed class AssetPrefetch
             {
                 sounds[Path.GetFullPath(file)] = Task.Run(() => ResourceLibrary.ReadSound(file));
             }
+
+            foreach (var file in Directory.EnumerateFiles(root, "*.tmj", SearchOption.AllDirectories))
+            {
+                maps[Path.GetFullPath(file)] = Task.Run(() => TiledMapReader.Load(file));
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -39,6 +46,9 @@ public sealed class AssetPrefetch
 
     /// <summary>True, with the sound, when <paramref name="file"/> was prefetched; waits for its decoding.</summary>
     public bool TakeSound(string file, out (int SampleRate, int Channels, short[] Samples) sound) => Take(sounds, file, out sound);
+
+    /// <summary>True, with the map, when <paramref name="file"/> was prefetched; waits for its reading.</summary>
+    public bool TakeMap(string file, out TiledMap map) => Take(maps, file, out map);
 
     private static bool Take<T>(Dictionary<string, Task<T>> decoded, string file, out T result)
     {

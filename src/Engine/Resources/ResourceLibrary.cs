@@ -4,6 +4,7 @@ using Tidewater.Engine.Audio;
 using Tidewater.Engine.Diagnostics;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.Text;
+using Tidewater.Engine.Tiled;
 using Tidewater.Engine.Tiles;
 
 namespace Tidewater.Engine.Resources;
@@ -60,6 +61,9 @@ public sealed class ResourceLibrary(string? root, Log log, AssetPrefetch? prefet
 
     public string? FilePath(string path, string extension) =>
         Root == null || !IsSafe(path) ? null : Path.Combine(Root, path + extension);
+
+    /// <summary>The Tiled map in <paramref name="file"/>; throws <see cref="TiledFormatException"/> when it cannot be read.</summary>
+    public TiledMap ReadMap(string file) => prefetch != null && prefetch.TakeMap(file, out var map) ? map : TiledMapReader.Load(file);
 
     public bool SpriteExists(string path) => FilePath(path, ".png") is { } file && File.Exists(file);
 
