@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -23,6 +24,10 @@ public static class JitWarmup
     /// </summary>
     public static Task<int> Start() => running.Value;
 
+    // A trimmed release compiles whatever the trimmer kept; nothing found here is called through reflection.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only compiles the members that are there.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Only compiles the members that are there.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "Only compiles the members that are there.")]
     private static int CompileAll()
     {
         var compiled = 0;
@@ -51,21 +56,35 @@ public static class JitWarmup
     }
 
     /// <summary>The program and the Tidewater assemblies it references, loaded now if they are not yet.</summary>
-    private static IEnumerable<Assembly> OwnAssemblies()
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "A reference the trimmer removed is not loaded, and not compiled.")]
+    private static List<Assembly> OwnAssemblies()
     {
         var own = AppDomain.CurrentDomain.GetAssemblies().Where(IsOwn).ToList();
         foreach (var assembly in own.ToArray())
         {
             foreach (var name in assembly.GetReferencedAssemblies())
             {
-                if (name.Name?.StartsWith(OwnAssemblyPrefix, StringComparison.Ordinal) == true && !own.Exists(a => a.GetName().Name == name.Name))
+                if (name.Name?.StartsWith(OwnAssemblyPrefix, StringComparison.Ordinal) == true && !own.Exists(a => a.GetName().Name == name.Name)
+                    && Load(name) is { } loaded)
                 {
-                    own.Add(Assembly.Load(name));
+                    own.Add(loaded);
                 }
             }
         }
 
         return own;
+    }
+
+    private static Assembly? Load(AssemblyName name)
+    {
+        try
+        {
+            return Assembly.Load(name);
+        }
+        catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException)
+        {
+            return null;
+        }
     }
 
     private static bool IsOwn(Assembly assembly) => assembly.GetName().Name?.StartsWith(OwnAssemblyPrefix, StringComparison.Ordinal) == true;
