@@ -58,10 +58,12 @@ for rid in "${runtimes[@]}"; do
     name=Tidewater-$version-$rid
     publish=$work/publish-$rid
     echo "release: building $name"
-    # Its own artifacts folder, so a release never disturbs the build the tests use.
+    # Its own artifacts folder, so a release never disturbs the build the tests use. Compiled ahead
+    # of time: trimming strips the runtime's own precompiled code, and compiling it all at start-up
+    # more than doubles the time to the first frame.
     dotnet publish src/Desktop/Desktop.csproj -c Release -r "$rid" --self-contained \
         -p:PublishSingleFile=true -p:PublishTrimmed=true -p:EnableCompressionInSingleFile=true \
-        -p:IncludeNativeLibrariesForSelfExtract=true -p:DebugType=none \
+        -p:PublishReadyToRun=true -p:IncludeNativeLibrariesForSelfExtract=true -p:DebugType=none \
         --artifacts-path "$work/artifacts" -o "$publish" -v quiet -nologo > "$work/publish-$rid.log" 2>&1 \
         || { cat "$work/publish-$rid.log" >&2; exit 1; }
 
