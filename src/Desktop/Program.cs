@@ -45,7 +45,7 @@ if (assetsRoot == null)
     return 1;
 }
 
-// Every picture and sound starts decoding now, while the window opens and the scene is built.
+// Every picture, sound and map starts decoding now, while the window opens and the scene is built.
 var prefetch = new AssetPrefetch(assetsRoot);
 Scene Launch(IAudioDevice audio, ScreenLayout layout) => GameLaunch.Start(new PlatformPieces
 {

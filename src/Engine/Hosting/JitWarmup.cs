@@ -5,7 +5,7 @@ using System.Runtime.CompilerServices;
 namespace Tidewater.Engine.Hosting;
 
 /// <summary>
-/// Compiles the game's own methods on a background thread while the first frames run, so the
+/// Compiles the game's own methods on a background thread from start-up on, so the
 /// first use of a path (the first zoom, the first catch) does not wait for the compiler.
 /// </summary>
 public static class JitWarmup
@@ -19,7 +19,7 @@ public static class JitWarmup
         Task.Factory.StartNew(CompileAll, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default));
 
     /// <summary>
-    /// Starts compiling every loaded Tidewater assembly, once per process; the task ends with the
+    /// Starts compiling the program's Tidewater assemblies, once per process; the task ends with the
     /// number of methods compiled.
     /// </summary>
     public static Task<int> Start() => running.Value;

@@ -16,7 +16,7 @@ public sealed class PlatformPieces
     /// <summary>Null: no assets, every picture and sound a stand-in.</summary>
     public string? AssetsRoot { get; init; }
 
-    /// <summary>Pictures and sounds already being decoded from the assets folder; null: each is read when the build asks.</summary>
+    /// <summary>Pictures, sounds and maps already being decoded from the assets folder; null: each is read when the build asks.</summary>
     public AssetPrefetch? Prefetch { get; init; }
 
     /// <summary>Null: silence.</summary>
