@@ -4,7 +4,9 @@ using Tidewater.Engine.Diagnostics;
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Input;
 using Tidewater.Engine.RaylibBackend;
+using Tidewater.Engine.Rendering;
 using Tidewater.Engine.Resources;
+using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.Settings;
 using Tidewater.Game.Core;
 using Tidewater.Game.SceneSetup;
@@ -47,24 +49,57 @@ if (assetsRoot == null)
     return 1;
 }
 
+// Every picture, sound and map starts decoding now, while the window opens and the scene is built.
+var prefetch = new AssetPrefetch(assetsRoot);
+// A build that fails is a crash to report, not a window that could not open.
+var buildFailed = false;
+Scene Launch(IAudioDevice audio, ScreenLayout layout)
+{
+    try
+    {
+        return GameLaunch.Start(new PlatformPieces
+        {
+            Log = log,
+            SaveDirectory = saveDirectory,
+            AssetsRoot = assetsRoot,
+            Prefetch = prefetch,
+            Audio = audio,
+            Seed = options.Seed,
+            Layout = layout,
+            KeepsPreferences = true,
+            Saves = saves,
+            SavingRefused = session.SavingRefused ? SaveFolderLock.HeldElsewhere : null,
+        }, scene =>
+        {
+            GameScene.Build(scene);
+            CrashHook.AddTo(scene, log);
+            CrashNotice.AddTo(scene, session.PreviousCrash);
+        });
+    }
+    catch
+    {
+        buildFailed = true;
+        throw;
+    }
+}
+
 IPlatformWindow window;
-IAudioDevice audio;
+Scene built;
 if (options.Headless)
 {
     window = new HeadlessWindow(options.WindowWidth, options.WindowHeight);
-    audio = new SilentAudioDevice();
+    built = Launch(new SilentAudioDevice(), window.Layout);
 }
 else
 {
     try
     {
-        var desktop = RaylibWindow.Open(options.WindowWidth, options.WindowHeight, "Tidewater", log);
+        var (desktop, scene) = RaylibWindow.OpenWhileBuilding(options.WindowWidth, options.WindowHeight, "Tidewater", log, Launch);
         desktop.SetIcon([Path.Combine(assetsRoot, "Window", "icon_32.png"), Path.Combine(assetsRoot, "Window", "icon_64.png")], log);
-
         window = desktop;
-        audio = desktop.Audio;
+        built = scene;
     }
-    catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
+    catch (Exception e) when (!buildFailed && e is InvalidOperationException or DllNotFoundException)
     {
         Console.Error.WriteLine($"Tidewater: {e.Message}");
         return 1;
@@ -73,23 +108,7 @@ else
 
 using (window)
 {
-    using (var scene = GameLaunch.Start(new PlatformPieces
-    {
-        Log = log,
-        SaveDirectory = saveDirectory,
-        AssetsRoot = assetsRoot,
-        Audio = audio,
-        Seed = options.Seed,
-        Layout = window.Layout,
-        KeepsPreferences = true,
-        Saves = saves,
-        SavingRefused = session.SavingRefused ? SaveFolderLock.HeldElsewhere : null,
-    }, scene =>
-    {
-        GameScene.Build(scene);
-        CrashHook.AddTo(scene, log);
-        CrashNotice.AddTo(scene, session.PreviousCrash);
-    }))
+    using (var scene = built)
     {
         var loop = new GameLoop(scene, window, new GameLoopOptions
         {

@@ -24,10 +24,10 @@ public sealed class RaylibWindow : IPlatformWindow
     private readonly BorderlessToggle fullscreen = new();
     private bool quitRequested;
 
-    private RaylibWindow(IAudioDevice audio)
+    private RaylibWindow(IAudioDevice audio, SceneDrawer drawer)
     {
         Audio = audio;
-        drawer = new SceneDrawer();
+        this.drawer = drawer;
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         RefreshRate = refresh > 0 ? refresh : 60; // Xvfb reports 0
     }
@@ -53,8 +53,15 @@ public sealed class RaylibWindow : IPlatformWindow
 
     public bool IsMinimised => Raylib.IsWindowMinimized();
 
-    /// <summary>Opens the window and the sound device; throws when no window can be opened (no display).</summary>
-    public static RaylibWindow Open(int width, int height, string title, Log log)
+    /// <summary>
+    /// Opens the window on this thread while another opens the sound device and has
+    /// <paramref name="build"/> make the scene, for the window's size as asked (a window that opens
+    /// at another size resizes the scene's screen before the first frame); the scene is handed over
+    /// to this thread. The log keeps one order: the sound device's line, the build's, then the
+    /// window's. Throws when no window can be opened (no display), or the build's own exception.
+    /// </summary>
+    public static (RaylibWindow Window, Scene Scene) OpenWhileBuilding(
+        int width, int height, string title, Log log, Func<IAudioDevice, ScreenLayout, Scene> build)
     {
         // Raylib crashes instead of failing when it finds no display, so ask first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -63,22 +70,55 @@ public sealed class RaylibWindow : IPlatformWindow
             throw new InvalidOperationException(NoWindow);
         }
 
+        JitWarmup.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var building = Task.Factory.StartNew(() =>
+        {
+            var audio = RaylibAudioDevice.Open(log);
+            try
+            {
+                return (Audio: audio, Scene: build(audio, ScreenLayout.ForWindow(width, height)));
+            }
+            catch
+            {
+                (audio as IDisposable)?.Dispose();
+                throw;
+            }
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
+            var (audio, scene) = building.GetAwaiter().GetResult();
+            scene.Dispose();
+            (audio as IDisposable)?.Dispose();
             throw new InvalidOperationException(NoWindow);
         }
 
+        // What needs the window is made while the build goes on.
+        var drawer = new SceneDrawer();
         // Escape belongs to the game (back), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (!GlfwEvents.TryInstall(out var why))
+        var queued = GlfwEvents.TryInstall(out var why);
+        try
         {
-            log.Write($"Input: the window's events cannot be queued ({why}); input is read once a frame, and a click shorter than a frame may be missed.");
-        }
+            var (audio, scene) = building.GetAwaiter().GetResult();
+            scene.MakeCurrent();
+            if (!queued)
+            {
+                log.Write($"Input: the window's events cannot be queued ({why}); input is read once a frame, and a click shorter than a frame may be missed.");
+            }
 
-        return new RaylibWindow(RaylibAudioDevice.Open(log));
+            return (new RaylibWindow(audio, drawer), scene);
+        }
+        catch
+        {
+            drawer.Dispose();
+            GlfwEvents.Uninstall();
+            Raylib.CloseWindow();
+            throw;
+        }
     }
 
     /// <summary>Sets the window's icon from PNG files of several sizes; a missing one is logged and left out.</summary>

@@ -91,11 +91,17 @@ internal sealed class TextureAtlas : IDisposable
         return new AtlasSlot(page, x + Padding, y + Padding);
     }
 
-    private Texture2D CreatePage(int width, int height)
+    private unsafe Texture2D CreatePage(int width, int height)
     {
-        var blank = Raylib.GenImageColor(width, height, new Raylib_cs.Color(0, 0, 0, 0));
-        var page = Raylib.LoadTextureFromImage(blank);
-        Raylib.UnloadImage(blank);
+        // Left unfilled: only the padded slots are ever drawn from, and each is written whole when placed.
+        var page = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         Raylib.SetTextureFilter(page, TextureFilter.Point);
         pages.Add(page);
         return page;
@@ -111,19 +117,22 @@ internal sealed class TextureAtlas : IDisposable
         }
     }
 
-    /// <summary>The texture's RGBA rows with each edge pixel repeated once outward.</summary>
+    /// <summary>The texture's RGBA rows with each edge pixel repeated once outward, copied a row at a time.</summary>
     private static byte[] Pad(EngineTexture texture)
     {
-        int w = texture.Width, h = texture.Height, pw = w + 2 * Padding;
-        var source = texture.Pixels;
-        var padded = new byte[pw * (h + 2 * Padding) * 4];
+        const int pixel = 4;
+        int w = texture.Width, h = texture.Height, row = w * pixel, paddedRow = (w + 2 * Padding) * pixel;
+        ReadOnlySpan<byte> source = texture.Pixels;
+        var padded = new byte[paddedRow * (h + 2 * Padding)];
         for (var py = 0; py < h + 2 * Padding; py++)
         {
-            var sy = Math.Clamp(py - Padding, 0, h - 1);
-            for (var px = 0; px < pw; px++)
+            var from = source.Slice(Math.Clamp(py - Padding, 0, h - 1) * row, row);
+            var to = padded.AsSpan(py * paddedRow, paddedRow);
+            from.CopyTo(to[(Padding * pixel)..]);
+            for (var p = 0; p < Padding; p++)
             {
-                var sx = Math.Clamp(px - Padding, 0, w - 1);
-                Buffer.BlockCopy(source, (sy * w + sx) * 4, padded, (py * pw + px) * 4, 4);
+                from[..pixel].CopyTo(to[(p * pixel)..]);
+                from[^pixel..].CopyTo(to[((Padding + w + p) * pixel)..]);
             }
         }
 

@@ -40,19 +40,24 @@ internal static class WindowBench
     private static int Run(int frames, string? only, Stopwatch sinceMain, string saveDirectory, bool firstFrameOnly)
     {
         var log = new Log(writeToConsole: false);
-        using var window = RaylibWindow.Open(WindowWidth, WindowHeight, "Tidewater bench", log);
-        var windowOpen = sinceMain.Elapsed.TotalMilliseconds;
-        var layout = window.Layout;
-        using var scene = GameLaunch.Start(new PlatformPieces
+        var assetsRoot = ResourceLibrary.FindAssetsRoot();
+        var prefetch = assetsRoot == null ? null : new AssetPrefetch(assetsRoot);
+
+        // Opened and built as the game does, so start-up is measured as the player sees it.
+        var (window, scene) = RaylibWindow.OpenWhileBuilding(WindowWidth, WindowHeight, "Tidewater bench", log, (audio, layout) => GameLaunch.Start(new PlatformPieces
         {
             Log = log,
             SaveDirectory = saveDirectory,
-            AssetsRoot = ResourceLibrary.FindAssetsRoot(),
-            Audio = window.Audio,
+            AssetsRoot = assetsRoot,
+            Prefetch = prefetch,
+            Audio = audio,
             Seed = 1,
             Layout = layout,
-        });
+        }));
+        using var openWindow = window;
+        using var builtScene = scene;
         var built = sinceMain.Elapsed.TotalMilliseconds;
+        var layout = window.Layout;
         var driver = new WindowDriver(scene, window);
         driver.Preload();
         var preloaded = sinceMain.Elapsed.TotalMilliseconds;
@@ -60,7 +65,7 @@ internal static class WindowBench
         var fromMain = sinceMain.Elapsed.TotalMilliseconds;
         var fromProcess = StartUpBench.SinceProcessStart();
         Console.WriteLine($"{StartUpBench.FirstFrameLine}{fromProcess:0} ms from process start, {fromMain:0} ms from Main");
-        Console.WriteLine($"from Main: window open {windowOpen:0} ms, scene built {built:0} ms, preloaded {preloaded:0} ms, first frame {fromMain:0} ms");
+        Console.WriteLine($"from Main: window open and scene built {built:0} ms, preloaded {preloaded:0} ms, first frame {fromMain:0} ms");
         if (firstFrameOnly)
         {
             return 0;

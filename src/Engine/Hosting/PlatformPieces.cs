@@ -1,6 +1,7 @@
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.Diagnostics;
 using Tidewater.Engine.Rendering;
+using Tidewater.Engine.Resources;
 using Tidewater.Engine.Settings;
 
 namespace Tidewater.Engine.Hosting;
@@ -15,6 +16,9 @@ public sealed class PlatformPieces
 
     /// <summary>Null: no assets, every picture and sound a stand-in.</summary>
     public string? AssetsRoot { get; init; }
+
+    /// <summary>Pictures, sounds and maps already being decoded from the assets folder; null: each is read when the build asks.</summary>
+    public AssetPrefetch? Prefetch { get; init; }
 
     /// <summary>Null: silence.</summary>
     public IAudioDevice? Audio { get; init; }

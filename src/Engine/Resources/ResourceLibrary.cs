@@ -4,6 +4,7 @@ using Tidewater.Engine.Audio;
 using Tidewater.Engine.Diagnostics;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.Text;
+using Tidewater.Engine.Tiled;
 using Tidewater.Engine.Tiles;
 
 namespace Tidewater.Engine.Resources;
@@ -11,17 +12,18 @@ namespace Tidewater.Engine.Resources;
 /// <summary>
 /// Loads pictures, tiles, sounds and animation sets by resource path ("Sprites/Fishes/junk_1" is
 /// assets/Sprites/Fishes/junk_1.png). Each path is loaded once. A missing or broken resource
-/// gives a visible stand-in and one log line, never a crash.
+/// gives a visible stand-in and one log line, never a crash. Pictures and sounds decoded ahead by
+/// <paramref name="prefetch"/> are taken from it.
 /// </summary>
-public sealed class ResourceLibrary(string? root, Log log)
+public sealed class ResourceLibrary(string? root, Log log, AssetPrefetch? prefetch = null)
 {
     // Far past anything the game ships; a bigger file is not one of its resources and is never read whole.
     private const long LargestPicture = 16 << 20;
     private const long LargestSound = 64 << 20;
     private const long LargestText = 1 << 20;
 
-    /// <summary>The side no graphics device refuses; a window that knows its own can say so.</summary>
-    public const int DefaultLargestPictureSide = 8192;
+    /// <summary>The longest side a picture may have to go on the graphics device (one every device takes); a bigger one gets a placeholder.</summary>
+    public const int LargestPictureSide = 8192;
 
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Tile> tiles = new(StringComparer.Ordinal);
@@ -30,9 +32,6 @@ public sealed class ResourceLibrary(string? root, Log log)
     private readonly Dictionary<string, BitmapFont> fonts = new(StringComparer.Ordinal);
 
     public string? Root { get; } = root;
-
-    /// <summary>The longest side a picture may have to go on the graphics device; a bigger one gets a placeholder.</summary>
-    public int LargestPictureSide { get; set; } = DefaultLargestPictureSide;
 
     /// <summary>Every picture loaded so far, tiles' pictures included.</summary>
     public IReadOnlyCollection<Sprite> LoadedSprites => sprites.Values;
@@ -69,6 +68,9 @@ public sealed class ResourceLibrary(string? root, Log log)
 
     public string? FilePath(string path, string extension) =>
         Root == null || !IsSafe(path) ? null : Path.Combine(Root, path + extension);
+
+    /// <summary>The Tiled map in <paramref name="file"/>; throws <see cref="TiledFormatException"/> when it cannot be read.</summary>
+    public TiledMap ReadMap(string file) => prefetch != null && prefetch.TakeMap(file, out var map) ? map : TiledMapReader.Load(file);
 
     public bool SpriteExists(string path) => FilePath(path, ".png") is { } file && LimitedFile.KindOf(file) == LimitedFile.Kind.Regular;
 
@@ -109,7 +111,7 @@ public sealed class ResourceLibrary(string? root, Log log)
         try
         {
             var file = FilePath(path, ".wav") ?? throw new FileNotFoundException("no such sound");
-            var (rate, channels, samples) = WavDecoder.Decode(LimitedFile.ReadAllBytes(file, LargestSound));
+            var (rate, channels, samples) = prefetch != null && prefetch.TakeSound(file, out var decoded) ? decoded : ReadSound(file);
             clip = new AudioClip(path, rate, channels, samples);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
@@ -139,7 +141,7 @@ public sealed class ResourceLibrary(string? root, Log log)
             var file = FilePath(path, ".fnt") ?? throw new FileNotFoundException("no such font");
             var description = LimitedFile.ReadAllText(file, LargestText);
             var pageFile = Path.Combine(Path.GetDirectoryName(file)!, Path.GetFileName(BmFontReader.PageFile(description)));
-            var page = Decode(LimitedFile.ReadAllBytes(pageFile, LargestPicture));
+            var page = Picture(pageFile);
             font = BmFontReader.Read(path, description, new Texture(path, page.Width, page.Height, page.Data), log);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
@@ -185,7 +187,7 @@ public sealed class ResourceLibrary(string? root, Log log)
         try
         {
             var file = FilePath(path, ".png") ?? throw new FileNotFoundException("no such picture");
-            var picture = Decode(LimitedFile.ReadAllBytes(file, LargestPicture));
+            var picture = Picture(file);
             return Sprite.FromTexture(new Texture(path, picture.Width, picture.Height, picture.Data));
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
@@ -195,8 +197,17 @@ public sealed class ResourceLibrary(string? root, Log log)
         }
     }
 
+    /// <summary>A PNG file read within its limits and decoded; the prefetch's reads are these.</summary>
+    internal static ImageResult ReadPicture(string file) => Decode(LimitedFile.ReadAllBytes(file, LargestPicture));
+
+    /// <summary>A WAV file read within its limits and decoded; the prefetch's reads are these.</summary>
+    internal static (int SampleRate, int Channels, short[] Samples) ReadSound(string file) => WavDecoder.Decode(LimitedFile.ReadAllBytes(file, LargestSound));
+
+    private ImageResult Picture(string file) =>
+        prefetch != null && prefetch.TakePicture(file, out var decoded) ? decoded : ReadPicture(file);
+
     /// <summary>Any PNG an editor writes (palette, grey, 16-bit, interlaced), as 8-bit RGBA; its size is checked before decoding.</summary>
-    private ImageResult Decode(byte[] file)
+    private static ImageResult Decode(byte[] file)
     {
         var (width, height) = PngHeader.Read(file, LargestPictureSide);
         try

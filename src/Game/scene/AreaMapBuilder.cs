@@ -26,7 +26,7 @@ public static class AreaMapBuilder
         TiledMap map;
         try
         {
-            map = TiledMapReader.Load(file ?? throw new TiledFormatException(mapResource, "no assets folder to read it from"));
+            map = scene.Resources.ReadMap(file ?? throw new TiledFormatException(mapResource, "no assets folder to read it from"));
         }
         catch (TiledFormatException e)
         {

@@ -34,7 +34,7 @@ public static class GameLaunch
         {
             Log = log,
             Settings = settings,
-            Resources = new ResourceLibrary(pieces.AssetsRoot, log),
+            Resources = new ResourceLibrary(pieces.AssetsRoot, log, pieces.Prefetch),
             Audio = pieces.Audio,
             Random = pieces.Seed is { } seed ? new GameRandom(seed) : new GameRandom(),
             Screen = new ScreenInfo(pieces.Layout.ScreenWidth, pieces.Layout.ScreenHeight),
