@@ -5,6 +5,7 @@ using Tidewater.Engine.Diagnostics;
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Input;
 using Tidewater.Engine.RaylibBackend;
+using Tidewater.Engine.Rendering;
 using Tidewater.Engine.Resources;
 using Tidewater.Game.Core;
 using Tidewater.Game.SceneSetup;
@@ -45,6 +46,7 @@ if (assetsRoot == null)
 
 IPlatformWindow window;
 IAudioDevice audio;
+RaylibWindow? fitted = null;
 if (options.Headless)
 {
     window = new HeadlessWindow(options.WindowWidth, options.WindowHeight);
@@ -54,7 +56,9 @@ else
 {
     try
     {
-        var desktop = RaylibWindow.Open(options.WindowWidth, options.WindowHeight, "Tidewater", log);
+        // A plain launch opens hidden and is fitted to the monitor once the preferences are read.
+        var desktop = RaylibWindow.Open(options.WindowWidth, options.WindowHeight, "Tidewater", log, hidden: !options.SizeGiven);
+        fitted = options.SizeGiven ? null : desktop;
         desktop.SetIcon([Path.Combine(assetsRoot, "Window", "icon_32.png"), Path.Combine(assetsRoot, "Window", "icon_64.png")], log);
 
         window = desktop;
@@ -78,6 +82,7 @@ using (window)
         Seed = options.Seed,
         Layout = window.Layout,
         KeepsPreferences = true,
+        WindowFixed = options.SizeGiven || options.Headless,
     }, scene =>
     {
         GameScene.Build(scene);
@@ -85,6 +90,11 @@ using (window)
         CrashNotice.AddTo(scene, session.PreviousCrash);
     }))
     {
+        if (fitted != null && WindowPlacement.Apply(fitted, scene.Preferences) && scene.Preferences?.GetInt(PreferenceKeys.FILL_SCREEN, -1) == -1)
+        {
+            scene.Screen.ScaleMode = ScaleMode.Fill;
+        }
+
         var loop = new GameLoop(scene, window, new GameLoopOptions
         {
             FixedStep = options.FixedStep,
@@ -101,6 +111,11 @@ using (window)
         if (!session.RunGuarded(loop.Run))
         {
             return LaunchSession.Crashed;
+        }
+
+        if (fitted != null)
+        {
+            WindowPlacement.Save(fitted, scene.Preferences);
         }
     }
 }

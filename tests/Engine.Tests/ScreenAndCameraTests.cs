@@ -28,6 +28,27 @@ public sealed class ScreenAndCameraTests : IDisposable
         Assert.Equal((offsetX, offsetY), (layout.OffsetX, layout.OffsetY));
     }
 
+    [Theory]
+    // The window filled across: drawn at 2x, smoothed down to 1.40625.
+    [InlineData(360, 640, 455, 1.40625f, 2, 0f, 0f)]
+    [InlineData(405, 720, 455, 1.58203125f, 2, 0f, 0f)]
+    // A whole fit stays whole, drawn at that scale with nothing to smooth.
+    [InlineData(512, 960, 480, 2f, 2, 0f, 0f)]
+    [InlineData(1920, 1080, 360, 3f, 3, 576f, 0f)]
+    // Under 1x the screen is drawn at 1x and shrunk.
+    [InlineData(200, 400, 512, 0.78125f, 1, 0f, 0f)]
+    public void The_fill_mode_scales_by_the_window_and_draws_at_the_next_whole_scale(int w, int h, int screenHeight, float scale, int drawScale, float offsetX, float offsetY)
+    {
+        var layout = ScreenLayout.ForWindow(w, h, ScaleMode.Fill);
+
+        Assert.Equal((256, screenHeight), (layout.ScreenWidth, layout.ScreenHeight));
+        Assert.Equal((scale, drawScale), (layout.Scale, layout.DrawScale));
+        Assert.Equal((offsetX, offsetY), (layout.OffsetX, layout.OffsetY));
+        // Touches follow the mode: the window's corners are the screen's.
+        Assert.Equal(new Vector2(256, 0), layout.WindowToScreen(new Vector2(offsetX + 256 * scale, offsetY + screenHeight * scale)));
+        Assert.Equal(ScreenLayout.ForWindow(w, h).ScreenHeight, screenHeight);
+    }
+
     [Fact]
     public void Window_pixels_map_to_screen_pixels_with_y_up_and_back()
     {

@@ -39,6 +39,7 @@ public sealed class GameLoop
     private readonly PauseGate? pause;
     private ScreenLayout layout;
     private bool preloaded;
+    private bool windowFullscreen;
 
     public GameLoop(Scene scene, IPlatformWindow window, GameLoopOptions options)
     {
@@ -63,6 +64,9 @@ public sealed class GameLoop
         }
 
         scene.Screen.RefreshRate = window.RefreshRate;
+        windowFullscreen = window.IsFullscreen;
+        scene.Screen.Fullscreen = windowFullscreen;
+        window.SetScaleMode(scene.Screen.ScaleMode);
         layout = window.Layout;
         scene.Screen.Resize(layout.ScreenWidth, layout.ScreenHeight);
     }
@@ -115,6 +119,7 @@ public sealed class GameLoop
         }
 
         scene.Update(deltaTime);
+        FollowScreenChoices();
         window.Draw(scene);
         TakeDueScreenshots();
         scene.EndFrame();
@@ -175,8 +180,31 @@ public sealed class GameLoop
     private int TargetFrameRate() =>
         scene.Screen.TargetFrameRate > 0 ? scene.Screen.TargetFrameRate : scene.Screen.RefreshRate;
 
+    /// <summary>Hands the window what the game chose this frame (fullscreen, the scale mode).</summary>
+    private void FollowScreenChoices()
+    {
+        var screen = scene.Screen;
+        if (screen.Fullscreen != windowFullscreen)
+        {
+            window.SetFullscreen(screen.Fullscreen);
+            windowFullscreen = screen.Fullscreen;
+        }
+
+        if (screen.ScaleMode != layout.Mode)
+        {
+            window.SetScaleMode(screen.ScaleMode);
+        }
+    }
+
     private void FollowLayout()
     {
+        // The window's own key may have toggled fullscreen; the game hears of it.
+        if (window.IsFullscreen != windowFullscreen)
+        {
+            windowFullscreen = window.IsFullscreen;
+            scene.Screen.Fullscreen = windowFullscreen;
+        }
+
         var current = window.Layout;
         if (current != layout)
         {

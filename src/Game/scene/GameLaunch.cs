@@ -36,7 +36,7 @@ public static class GameLaunch
             Resources = new ResourceLibrary(pieces.AssetsRoot, log),
             Audio = pieces.Audio,
             Random = pieces.Seed is { } seed ? new GameRandom(seed) : new GameRandom(),
-            Screen = new ScreenInfo(pieces.Layout.ScreenWidth, pieces.Layout.ScreenHeight),
+            Screen = new ScreenInfo(pieces.Layout.ScreenWidth, pieces.Layout.ScreenHeight) { WindowFixed = pieces.WindowFixed },
             Preferences = pieces.KeepsPreferences ? PreferencesStore.Load(pieces.SaveDirectory, log, pieces.Clock) : null,
         });
         using (scene.Batch())
