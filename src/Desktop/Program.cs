@@ -73,50 +73,64 @@ else
 
 using (window)
 {
-    using (var scene = GameLaunch.Start(new PlatformPieces
+    // A reset of progress ends the scene and launches the game afresh in the same window.
+    for (var first = true; ; first = false)
     {
-        Log = log,
-        SaveDirectory = saveDirectory,
-        AssetsRoot = assetsRoot,
-        Audio = audio,
-        Seed = options.Seed,
-        Layout = window.Layout,
-        KeepsPreferences = true,
-        WindowFixed = options.SizeGiven || options.Headless,
-    }, scene =>
-    {
-        GameScene.Build(scene);
-        CrashHook.AddTo(scene, log);
-        CrashNotice.AddTo(scene, session.PreviousCrash);
-    }))
-    {
-        if (fitted != null && WindowPlacement.Apply(fitted, scene.Preferences) && scene.Preferences?.GetInt(PreferenceKeys.FILL_SCREEN, -1) == -1)
+        Action? beforeRelaunch;
+        using (var scene = GameLaunch.Start(new PlatformPieces
         {
-            scene.Screen.ScaleMode = ScaleMode.Fill;
+            Log = log,
+            SaveDirectory = saveDirectory,
+            AssetsRoot = assetsRoot,
+            Audio = audio,
+            Seed = options.Seed,
+            Layout = window.Layout,
+            KeepsPreferences = true,
+            WindowFixed = options.SizeGiven || options.Headless,
+        }, scene =>
+        {
+            GameScene.Build(scene);
+            CrashHook.AddTo(scene, log);
+            CrashNotice.AddTo(scene, session.PreviousCrash);
+        }))
+        {
+            if (first && fitted != null && WindowPlacement.Apply(fitted, scene.Preferences) && scene.Preferences?.GetInt(PreferenceKeys.FILL_SCREEN, -1) == -1)
+            {
+                scene.Screen.ScaleMode = ScaleMode.Fill;
+            }
+
+            var loop = new GameLoop(scene, window, new GameLoopOptions
+            {
+                FixedStep = options.FixedStep,
+                Unpaced = options.Headless && options.FixedStep,
+                // Scripted and fixed-step runs (tests, screenshots under a virtual display) never wait for the player.
+                PauseWhenAway = !options.Headless && !options.FixedStep && replay == null,
+                MutePreference = PreferenceKeys.MUTED,
+                ExitAfter = options.ExitAfter,
+                Replay = replay,
+                RecordPath = options.RecordFile,
+                Screenshots = options.Screenshots,
+                FrameStatsWriter = options.FrameStats ? Console.Error : null,
+            });
+            if (!session.RunGuarded(loop.Run))
+            {
+                return LaunchSession.Crashed;
+            }
+
+            if (fitted != null)
+            {
+                WindowPlacement.Save(fitted, scene.Preferences);
+            }
+
+            if (!scene.RelaunchRequested)
+            {
+                break;
+            }
+
+            beforeRelaunch = scene.BeforeRelaunch;
         }
 
-        var loop = new GameLoop(scene, window, new GameLoopOptions
-        {
-            FixedStep = options.FixedStep,
-            Unpaced = options.Headless && options.FixedStep,
-            // Scripted and fixed-step runs (tests, screenshots under a virtual display) never wait for the player.
-            PauseWhenAway = !options.Headless && !options.FixedStep && replay == null,
-            MutePreference = PreferenceKeys.MUTED,
-            ExitAfter = options.ExitAfter,
-            Replay = replay,
-            RecordPath = options.RecordFile,
-            Screenshots = options.Screenshots,
-            FrameStatsWriter = options.FrameStats ? Console.Error : null,
-        });
-        if (!session.RunGuarded(loop.Run))
-        {
-            return LaunchSession.Crashed;
-        }
-
-        if (fitted != null)
-        {
-            WindowPlacement.Save(fitted, scene.Preferences);
-        }
+        beforeRelaunch?.Invoke();
     }
 }
 

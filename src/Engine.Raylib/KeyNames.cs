@@ -44,6 +44,7 @@ internal static class KeyNames
         "left" => KeyboardKey.Left,
         "right" => KeyboardKey.Right,
         "f1" => KeyboardKey.F1,
+        "f2" => KeyboardKey.F2,
         [var c and >= 'a' and <= 'z'] => KeyboardKey.A + (c - 'a'),
         [var d and >= '0' and <= '9'] => KeyboardKey.Zero + (d - '0'),
         _ => throw new InvalidOperationException($"no raylib key for '{name}'"),

@@ -41,6 +41,10 @@ public sealed class GameLoop
     private bool preloaded;
     private bool windowFullscreen;
 
+    // Run time: game time plus the frames the game held its time (a pause, the settings panel), so
+    // scripts, screenshots and the exit time go on while the game stands still.
+    private double runTime;
+
     public GameLoop(Scene scene, IPlatformWindow window, GameLoopOptions options)
     {
         if (options.Screenshots.Count > 0 && !window.CanTakeScreenshots)
@@ -73,7 +77,7 @@ public sealed class GameLoop
 
     /// <summary>True once the exit time has passed or the window asked to close.</summary>
     public bool IsFinished =>
-        window.CloseRequested || (options.ExitAfter is { } end && scene.Time.PreciseTime >= end - 1e-9);
+        window.CloseRequested || scene.RelaunchRequested || (options.ExitAfter is { } end && runTime >= end - 1e-9);
 
     /// <summary>Runs frames until the loop is finished, then writes the recording and the frame statistics.</summary>
     public void Run()
@@ -102,7 +106,8 @@ public sealed class GameLoop
         stats?.BeginFrame();
         FollowLayout();
 
-        var frameTime = scene.Time.PreciseTime + deltaTime;
+        var frameTime = runTime + deltaTime;
+        runTime = frameTime;
         if (replay != null)
         {
             replay.Apply(frameTime + ScriptTimeTolerance, scene.Input, windowToScreen);
@@ -218,7 +223,7 @@ public sealed class GameLoop
         for (var i = 0; i < screenshotTaken.Length; i++)
         {
             var request = options.Screenshots[i];
-            if (screenshotTaken[i] || scene.Time.PreciseTime < request.Seconds - 1e-9)
+            if (screenshotTaken[i] || runTime < request.Seconds - 1e-9)
             {
                 continue;
             }

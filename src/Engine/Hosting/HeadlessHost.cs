@@ -72,7 +72,19 @@ public sealed class HeadlessHost : IDisposable
         Scene.Screen.Resize(layout.ScreenWidth, layout.ScreenHeight);
     }
 
-    public void Step(float seconds = FrameSeconds) => Scene.Step(seconds);
+    /// <summary>One frame; a frame in which the game asked to be launched afresh ends with the relaunch, as in the executable.</summary>
+    public void Step(float seconds = FrameSeconds)
+    {
+        Scene.Step(seconds);
+        if (Scene.RelaunchRequested)
+        {
+            // The lines of the launch that asked stay, with the ones of the next.
+            var before = Scene.BeforeRelaunch;
+            Scene.Dispose();
+            before?.Invoke();
+            Scene = Launch();
+        }
+    }
 
     public void StepFrames(int frames, float seconds = FrameSeconds)
     {

@@ -3,7 +3,7 @@ namespace Tidewater.Engine.Input;
 /// <summary>The lower-case names of the keys the game knows, shared by live input and input scripts.</summary>
 public static class InputKeyNames
 {
-    private static readonly string[] Named = ["escape", "space", "enter", "tab", "backspace", "up", "down", "left", "right", "f1"];
+    private static readonly string[] Named = ["escape", "space", "enter", "tab", "backspace", "up", "down", "left", "right", "f1", "f2"];
 
     /// <summary>The named keys, then the letters a–z and the digits 0–9.</summary>
     public static readonly IReadOnlyList<string> All =

@@ -210,13 +210,14 @@ public sealed class SaveFileReader
         return contents.ToArray();
     }
 
-    private string KeepAside(bool copy = false)
+    /// <summary>Moves (or copies) the file aside under a dated name with <paramref name="label"/>; answers that name.</summary>
+    public string KeepAside(bool copy = false, string label = "damaged")
     {
         var stamp = clock().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{Path}.damaged-{stamp}";
+        var aside = $"{Path}.{label}-{stamp}";
         for (var n = 2; System.IO.Path.Exists(aside); n++)
         {
-            aside = $"{Path}.damaged-{stamp}-{n}";
+            aside = $"{Path}.{label}-{stamp}-{n}";
         }
 
         try
