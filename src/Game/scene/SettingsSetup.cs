@@ -61,9 +61,11 @@ public static class SettingsSetup
 
         var switchCount = 3 + preferenceSwitches.Length;
         var rowCount = volumes.Length + switchCount;
+        // Even, so the centred frame stays on whole pixels.
         var height = 2 * padding + 7 + titleGap + rowCount * rowHeight + 4 + buttonHeight;
+        height += height % 2;
         var frame = scene.CreateObject("SettingsFrame", panel.Transform);
-        frame.AddComponent<RectTransform>(r => r.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PanelWidth, height)));
+        var frameRect = frame.AddComponent<RectTransform>(r => r.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PanelWidth, height)));
         // The frame takes hits, so a tap between rows does not close the panel.
         frame.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite("Sprites/UI/Inventory/panel").WithBorder(new Vector4(8, 8, 8, 16)));
         frame.AddComponent<UIButton>();
@@ -120,6 +122,7 @@ public static class SettingsSetup
 
         controller.panel = panel;
         controller.backdrop = backdrop;
+        controller.frame = frameRect;
         controller.opener = gear;
         panel.SetActive(false);
         buildPause(scene, canvas, controller);
