@@ -23,7 +23,7 @@ public sealed class InputScriptTests
     [InlineData("0.5 key escape sideways", "down or up")]
     [InlineData("0.5 down one 2", "two numbers")]
     [InlineData("0.5 key Escape down", "tap.txt:1: unknown key 'Escape'; a key is escape, space,")]
-    [InlineData("0.5 key f2 down", "unknown key 'f2'")]
+    [InlineData("0.5 key f3 down", "unknown key 'f3'")]
     [InlineData("\u0001\u0002 down 1 2", "'??' is not a time")]
     [InlineData("0.5 key escape down\n1 pressaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa 1 2", "tap.txt:2: unknown event 'pressaaaaaaaaaaaaaaaaaaaaaaaaaaa…'")]
     public void Bad_lines_name_the_file_line_and_problem(string line, string expected)
