@@ -5,10 +5,13 @@ namespace Tidewater.Desktop.Tests;
 [Collection(TidewaterProcess.WindowedCollection)]
 public sealed class WindowedRunTests
 {
-    // The default size shows the 256-pixel-wide screen at exactly twice its size; a square 800 x 800
-    // is wider than the upright screen allows, so it shows the 256 x 360 column twice over with bars.
+    // A plain launch on the 1280 x 1024 virtual screen: 1x would fill half its height, so the largest
+    // upright window in the fill mode, without bars; 512 x 960 shows the screen at exactly twice its
+    // size; a square 800 x 800 is wider than the upright screen allows, so it shows the 256 x 360
+    // column twice over with bars.
     [Theory]
-    [InlineData(null, 512, 960, 0, 0)]
+    [InlineData(null, 494, 928, 0, 0)]
+    [InlineData("512x960", 512, 960, 0, 0)]
     [InlineData("800x800", 800, 800, 144, 40)]
     public async Task A_windowed_run_shows_the_scene_saves_a_screenshot_and_ends_by_itself(string? size, int width, int height, int barX, int barY)
     {
