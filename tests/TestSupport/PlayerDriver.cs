@@ -83,15 +83,20 @@ public sealed class PlayerDriver(HeadlessHost host)
     /// <summary>Inside the shop: a tap on the good's cell, then on the confirmation it puts up.</summary>
     public Item Buy(Item.TYPE type)
     {
+        Tap(AskToBuy(type).RectTransform);
+        return Good(type);
+    }
+
+    /// <summary>Inside the shop: a tap on the good's cell; answers the confirmation it puts up.</summary>
+    public UIButton AskToBuy(Item.TYPE type)
+    {
         var good = Good(type);
         var coins = InventoryManager.instance.coins;
         Tap(ShopCell(type));
-        var confirm = ShopCell(type).Transform.Children
+        return ShopCell(type).Transform.Children
             .Select(c => c.SceneObject)
             .FirstOrDefault(o => o.ActiveSelf && o.Name == ShopItemGrid.itemConfirmName)?.GetComponent<UIButton>()
             ?? throw new InvalidOperationException($"no confirmation on the {type} cell in {State} ({coins} coins, cost {good.cost}, owned {good.isOwned})");
-        Tap(confirm.RectTransform);
-        return good;
     }
 
     /// <summary>
@@ -114,11 +119,23 @@ public sealed class PlayerDriver(HeadlessHost host)
     }
 
     /// <summary>
-    /// A whole catch: into the close-up with the zoom-in button when on the map, a cast four
-    /// units ahead of the boat, the strike when a fish is hooked, three stops in the meter's
-    /// band, and the reveal closed with its button. Ends fishing in the close-up; answers the fish the reveal drew.
+    /// A whole catch: <see cref="LandFish"/>, then the reveal closed with its button. Ends fishing in
+    /// the close-up; answers the fish the reveal drew.
     /// </summary>
     public Fish CatchFish()
+    {
+        var reveal = LandFish();
+        var fish = reveal.currentFish!;
+        Tap(reveal.thanksButton!.RectTransform);
+        host.StepUntil(() => State == STATE.GAME_ZOOMED_IN, 3);
+        return fish;
+    }
+
+    /// <summary>
+    /// Into the close-up with the zoom-in button when on the map, a cast four units ahead of the
+    /// boat, and the strike when a fish is hooked: ends with the meter running.
+    /// </summary>
+    public UIFishingMeter HookFish()
     {
         if (State == STATE.GAME_ZOOMED_OUT)
         {
@@ -127,11 +144,19 @@ public sealed class PlayerDriver(HeadlessHost host)
 
         expect(STATE.GAME_ZOOMED_IN, "fishing happens in the close-up view");
         var fishing = Boat.GetComponent<FishingController>()!;
-        var meter = fishing.fishingMeter!;
         var water = Boat.Transform.Position + new Vector3(0, 4, 0);
         TapWorld(water);
         host.StepUntil(() => fishing.isOnHookedStage);
         TapWorld(water);
+        var meter = fishing.fishingMeter!;
+        host.StepUntil(() => meter.isTracking, 5);
+        return meter;
+    }
+
+    /// <summary><see cref="HookFish"/>, then three stops in the meter's band: ends with the reveal shown.</summary>
+    public FishCaughtModalController LandFish()
+    {
+        var meter = HookFish();
         for (var run = 0; run < 3; run++)
         {
             host.StepUntil(() => meter.isTracking && meter.pointerPositionP >= meter.rangePositionP - meter.rangeSizeP / 2 && meter.pointerPositionP <= meter.rangePositionP);
@@ -142,12 +167,8 @@ public sealed class PlayerDriver(HeadlessHost host)
         }
 
         host.StepUntil(() => State == STATE.FISH_MODAL, 3);
-        var reveal = (FishCaughtModalController)GameStateManager.instance.fishModalController!;
-        var fish = reveal.currentFish!;
         host.StepSeconds(1.5f);
-        Tap(reveal.thanksButton!.RectTransform);
-        host.StepUntil(() => State == STATE.GAME_ZOOMED_IN, 3);
-        return fish;
+        return (FishCaughtModalController)GameStateManager.instance.fishModalController!;
     }
 
     /// <summary>The back button: out of the close-up or the shop to the overview.</summary>

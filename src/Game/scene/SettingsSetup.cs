@@ -65,7 +65,7 @@ public static class SettingsSetup
         var height = 2 * padding + 7 + titleGap + rowCount * rowHeight + 4 + buttonHeight;
         height += height % 2;
         var frame = scene.CreateObject("SettingsFrame", panel.Transform);
-        var frameRect = frame.AddComponent<RectTransform>(r => r.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PanelWidth, height)));
+        frame.AddComponent<RectTransform>(r => r.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PanelWidth, height)));
         // The frame takes hits, so a tap between rows does not close the panel.
         frame.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite("Sprites/UI/Inventory/panel").WithBorder(new Vector4(8, 8, 8, 16)));
         frame.AddComponent<UIButton>();
@@ -122,7 +122,6 @@ public static class SettingsSetup
 
         controller.panel = panel;
         controller.backdrop = backdrop;
-        controller.frame = frameRect;
         controller.opener = gear;
         panel.SetActive(false);
         buildPause(scene, canvas, controller);

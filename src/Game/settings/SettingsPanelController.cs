@@ -25,9 +25,6 @@ public sealed class SettingsPanelController : Component
 
     public UIButton? backdrop;
 
-    /// <summary>The framed rows, kept on whole pixels when the screen's height is odd.</summary>
-    public RectTransform? frame;
-
     /// <summary>The reset button, and the confirmation shown in its place.</summary>
     public SceneObject? resetRow;
 
@@ -65,7 +62,6 @@ public sealed class SettingsPanelController : Component
         }
 
         panel.SetActive(true);
-        snapToPixels();
         showConfirmation(false);
         focus = 0;
         placeFocus();
@@ -111,7 +107,6 @@ public sealed class SettingsPanelController : Component
             return;
         }
 
-        snapToPixels();
         if (anyWentDown(input, SettingsKeys.open) || anyWentDown(input, closeKeys))
         {
             if (isConfirming)
@@ -239,15 +234,6 @@ public sealed class SettingsPanelController : Component
         {
             // Hung left of the row, level with its middle.
             focusMarker.AnchoredPosition = new Vector2(rect.X - frame.X - 2, MathF.Round(rect.Center.Y - frame.Max.Y));
-        }
-    }
-
-    /// <summary>A centred frame of even height sits on half pixels of an odd-height screen; half a pixel up puts it back.</summary>
-    private void snapToPixels()
-    {
-        if (frame != null)
-        {
-            frame.AnchoredPosition = new Vector2(0, Scene.Screen.Height % 2 * 0.5f);
         }
     }
 

@@ -3,6 +3,7 @@ using Tidewater.Engine;
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
+using Tidewater.Game.Fishdex;
 using Tidewater.Game.Inventory;
 using Tidewater.Game.SceneSetup;
 using Tidewater.Game.Shop;
@@ -19,8 +20,26 @@ public sealed class ScreenFitTests
     {
         ["overview"] = _ => { },
         ["close-up"] = p => p.Host.Tap(Named(p.Host, HudSetup.zoomInName).ScreenRect.Center),
+        ["close-up with the meter"] = p => p.HookFish(),
+        ["reveal"] = p => p.LandFish(),
         ["inventory"] = p => p.Tap(p.InventoryButton),
+        ["fishdex"] = p => OpenFishdex(p),
+        ["fishdex detail"] = p =>
+        {
+            var book = OpenFishdex(p);
+            var shown = book.pageControllers[0].fishdexItems.First(slot => slot.species?.name == "Grumpus");
+            p.Tap(shown.showBtn!.RectTransform);
+            if (!book.fishDisplayController!.isShowing)
+            {
+                throw new InvalidOperationException("a caught species' slot opens its detail");
+            }
+        },
         ["shop"] = p => p.EnterShop(),
+        ["shop confirmation"] = p =>
+        {
+            p.EnterShop();
+            p.AskToBuy(Item.TYPE.HOOKS);
+        },
         ["selling"] = p =>
         {
             p.EnterShop();
@@ -53,7 +72,7 @@ public sealed class ScreenFitTests
     [MemberData(nameof(Cases))]
     public void Every_control_and_text_fits_the_screen(string state, int width, int height)
     {
-        using var host = GameHost.Launch(("PLAYER_COINS", 500));
+        using var host = GameHost.Launch([("PLAYER_COINS", 500), .. ScreenDriver.GrumpusAndBubbleEye]);
         host.Resize(width, height);
         host.StepFrames(2);
         states[state](new PlayerDriver(host));
@@ -75,7 +94,9 @@ public sealed class ScreenFitTests
             {
                 var (a, ra, oa) = controls[i];
                 var (b, rb, ob) = controls[j];
-                if (!Related(oa, ob))
+                // A panel holding controls of its own (the book's detail view over the page's
+                // slots) takes the presses between them on purpose.
+                if (!Related(oa, ob) && !HoldsControls(oa, controls) && !HoldsControls(ob, controls))
                 {
                     Assert.False(Overlap(ra, rb), $"{state}: {a} at {ra} overlaps {b} at {rb} on the {screen.Size} screen");
                 }
@@ -146,6 +167,9 @@ public sealed class ScreenFitTests
         return null;
     }
 
+    private static bool HoldsControls(SceneObject panel, List<(string name, Rect rect, SceneObject owner)> controls) =>
+        controls.Any(c => c.owner != panel && Related(c.owner, panel));
+
     private static bool Related(SceneObject a, SceneObject b)
     {
         for (var t = a.Transform; t != null; t = t.Parent)
@@ -165,6 +189,16 @@ public sealed class ScreenFitTests
         }
 
         return false;
+    }
+
+    /// <summary>The bag opened and its book cell tapped, with the book's clip run out.</summary>
+    private static FishdexController OpenFishdex(PlayerDriver player)
+    {
+        var screen = new ScreenDriver(player.Host);
+        screen.OpenInventory();
+        screen.TapCell(screen.Grid.gridItems.FindIndex(item => item.type == Item.TYPE.FISHDEX));
+        player.Host.StepSeconds(0.5f);
+        return screen.Book;
     }
 
     private static RectTransform Named(HeadlessHost host, string name) => host.Scene.Find(name)!.GetComponent<RectTransform>()!;
