@@ -94,7 +94,7 @@ using (window)
             CrashNotice.AddTo(scene, session.PreviousCrash);
         }))
         {
-            if (first && fitted != null && WindowPlacement.Apply(fitted, scene.Preferences) && scene.Preferences?.GetInt(PreferenceKeys.FILL_SCREEN, -1) == -1)
+            if (first && fitted != null && WindowPlacement.Apply(fitted, scene.Preferences, log) && scene.Preferences?.GetInt(PreferenceKeys.FILL_SCREEN, -1) == -1)
             {
                 scene.Screen.ScaleMode = ScaleMode.Fill;
             }

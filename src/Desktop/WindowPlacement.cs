@@ -1,3 +1,5 @@
+using System.Globalization;
+using Tidewater.Engine.Diagnostics;
 using Tidewater.Engine.RaylibBackend;
 using Tidewater.Engine.Settings;
 using Tidewater.Game.Core;
@@ -22,13 +24,15 @@ public static class WindowPlacement
             preferences.GetFlag(PreferenceKeys.FULLSCREEN));
     }
 
-    /// <summary>Sizes and shows the hidden window; answers whether the plan starts in the fill mode.</summary>
-    public static bool Apply(RaylibWindow window, PreferencesStore? preferences)
+    /// <summary>Sizes and shows the hidden window, with one log line of the choice; answers whether the plan starts in the fill mode.</summary>
+    public static bool Apply(RaylibWindow window, PreferencesStore? preferences, Log log)
     {
         var monitors = window.Monitors().Select(m => new MonitorArea(m.X, m.Y, m.PixelWidth, m.PixelHeight, m.Scale)).ToList();
         var current = monitors.Count == 0 ? new MonitorArea(0, 0, 512, 960, 1) : monitors[Math.Clamp(window.CurrentMonitor, 0, monitors.Count - 1)];
         var plan = WindowChoice.Choose(current, monitors, Read(preferences));
         window.Place(plan.X, plan.Y, plan.Width, plan.Height, plan.Fullscreen);
+        log.Write(string.Create(CultureInfo.InvariantCulture,
+            $"Window: {plan.Width} x {plan.Height} at {plan.X}, {plan.Y} on a {current.PixelWidth} x {current.PixelHeight} monitor{(plan.Fullscreen ? ", fullscreen" : "")}{(plan.StartsFilled ? ", filled" : "")}"));
         return plan.StartsFilled;
     }
 

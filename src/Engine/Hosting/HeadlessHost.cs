@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewater.Engine.Audio;
 using Tidewater.Engine.Diagnostics;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.Resources;
@@ -12,7 +13,8 @@ namespace Tidewater.Engine.Hosting;
 /// coordinates, the captured log and a settings file in its own folder. The scene comes from the
 /// game's launch, handed in, so the host knows nothing of the game; <see cref="Restart"/> launches
 /// it again over the same save folder, as a second start of the game would. Player preferences are
-/// kept only when asked for, so most tests see neither them nor a first-launch hint.
+/// kept only when asked for, so most tests see neither them nor a first-launch hint; sound is
+/// silent unless a device is handed in, the same one for every launch.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -23,6 +25,7 @@ public sealed class HeadlessHost : IDisposable
     private readonly ulong seed;
     private readonly string? assetsRoot;
     private readonly bool keepsPreferences;
+    private readonly IAudioDevice? audio;
     private Vector2Int windowSize;
 
     public HeadlessHost(
@@ -31,9 +34,11 @@ public sealed class HeadlessHost : IDisposable
         string? saveDirectory = null,
         ulong seed = 1,
         string? assetsRoot = null,
-        bool keepsPreferences = false)
+        bool keepsPreferences = false,
+        IAudioDevice? audio = null)
     {
         this.launch = launch;
+        this.audio = audio;
         this.keepsPreferences = keepsPreferences;
         this.seed = seed;
         this.assetsRoot = assetsRoot ?? ResourceLibrary.FindAssetsRoot();
@@ -178,6 +183,7 @@ public sealed class HeadlessHost : IDisposable
             Seed = seed,
             Layout = Layout,
             KeepsPreferences = keepsPreferences,
+            Audio = audio,
         });
     }
 }

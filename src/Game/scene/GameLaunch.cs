@@ -1,4 +1,5 @@
 using Tidewater.Engine;
+using Tidewater.Engine.Audio;
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.Resources;
@@ -54,6 +55,7 @@ public static class GameLaunch
         string? assetsRoot = null,
         Vector2Int? windowSize = null,
         bool keepsPreferences = false,
-        Action<Scene>? build = null) =>
-        new(pieces => Start(pieces, build ?? GameScene.Build), windowSize ?? WindowSize, saveDirectory, seed, assetsRoot, keepsPreferences);
+        Action<Scene>? build = null,
+        IAudioDevice? audio = null) =>
+        new(pieces => Start(pieces, build ?? GameScene.Build), windowSize ?? WindowSize, saveDirectory, seed, assetsRoot, keepsPreferences, audio);
 }

@@ -51,8 +51,9 @@ public sealed class UISlider : Component
 
     private void follow(UIPointerEvent e)
     {
-        var width = track!.RectTransform.Size.X;
-        set((int)MathF.Round((e.LocalPosition.X + width / 2) / width * max));
+        // From the track's left edge, wherever its pivot stands.
+        var rect = track!.RectTransform.ScreenRect;
+        set((int)MathF.Round((e.Position.X - rect.X) / rect.Width * max));
     }
 
     private void release(UIPointerEvent e)
