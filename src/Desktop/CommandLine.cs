@@ -23,7 +23,8 @@ public static class CommandLine
           --screenshot FILE@SECONDS save a PNG of the window at that game time (may repeat;
                                     .png is added to a name without it)
           --exit-after SECONDS      quit after that much game time
-          --size WxH                window size in pixels (default 512x960)
+          --size WxH                window size in pixels, kept exactly, in whole-pixel
+                                    scaling (default: fitted to the monitor)
           --headless                run without a window, drawing nothing
           --frame-stats             print real frame times to stderr when the game ends
           --version                 print the version
@@ -114,7 +115,7 @@ public static class CommandLine
             throw new CommandLineException($"--size {value}: each side must be from {MinWindowSide} to {MaxWindowSide} pixels");
         }
 
-        return options with { WindowWidth = width, WindowHeight = height };
+        return options with { WindowWidth = width, WindowHeight = height, SizeGiven = true };
     }
 
     private static ulong ParseSeed(string value) =>

@@ -34,6 +34,9 @@ public sealed record LaunchOptions
 
     public int WindowHeight { get; init; } = GameLaunch.WindowSize.Y;
 
+    /// <summary>The size came from --size: the window keeps it exactly, in whole pixels, and saved window choices are left alone.</summary>
+    public bool SizeGiven { get; init; }
+
     public bool Headless { get; init; }
 
     public bool FrameStats { get; init; }

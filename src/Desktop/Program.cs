@@ -67,6 +67,7 @@ Scene Launch(IAudioDevice audio, ScreenLayout layout)
             Seed = options.Seed,
             Layout = layout,
             KeepsPreferences = true,
+            WindowFixed = options.SizeGiven || options.Headless,
             Saves = saves,
             SavingRefused = session.SavingRefused ? SaveFolderLock.HeldElsewhere : null,
         }, scene =>
@@ -84,19 +85,25 @@ Scene Launch(IAudioDevice audio, ScreenLayout layout)
 }
 
 IPlatformWindow window;
+IAudioDevice audio;
 Scene built;
+RaylibWindow? fitted = null;
 if (options.Headless)
 {
     window = new HeadlessWindow(options.WindowWidth, options.WindowHeight);
-    built = Launch(new SilentAudioDevice(), window.Layout);
+    audio = new SilentAudioDevice();
+    built = Launch(audio, window.Layout);
 }
 else
 {
     try
     {
-        var (desktop, scene) = RaylibWindow.OpenWhileBuilding(options.WindowWidth, options.WindowHeight, "Tidewater", log, Launch);
+        // A plain launch opens hidden and is fitted to the monitor once the preferences are read.
+        var (desktop, scene) = RaylibWindow.OpenWhileBuilding(options.WindowWidth, options.WindowHeight, "Tidewater", log, Launch, hidden: !options.SizeGiven);
+        fitted = options.SizeGiven ? null : desktop;
         desktop.SetIcon([Path.Combine(assetsRoot, "Window", "icon_32.png"), Path.Combine(assetsRoot, "Window", "icon_64.png")], log);
         window = desktop;
+        audio = desktop.Audio;
         built = scene;
     }
     catch (Exception e) when (!buildFailed && e is InvalidOperationException or DllNotFoundException)
@@ -108,26 +115,54 @@ else
 
 using (window)
 {
-    using (var scene = built)
+    // A reset of progress ends the scene and launches the game afresh in the same window.
+    var scene = built;
+    for (var first = true; ; first = false)
     {
-        var loop = new GameLoop(scene, window, new GameLoopOptions
+        Action? beforeRelaunch;
+        using (scene)
         {
-            FixedStep = options.FixedStep,
-            Unpaced = options.FixedStep && (options.Headless || options.Unpaced),
-            // Scripted and fixed-step runs (tests, screenshots under a virtual display) never wait for the player.
-            PauseWhenAway = !options.Headless && !options.FixedStep && replay == null,
-            MutePreference = PreferenceKeys.MUTED,
-            ExitAfter = options.ExitAfter,
-            Replay = replay,
-            RecordPath = options.RecordFile,
-            Screenshots = options.Screenshots,
-            FrameStatsWriter = options.FrameStats ? Console.Error : null,
-        });
-        using var signals = new StopSignals(loop);
-        if (!session.RunGuarded(loop.Run))
-        {
-            return LaunchSession.Crashed;
+            if (first && fitted != null && WindowPlacement.Apply(fitted, scene.Preferences, log) && scene.Preferences?.GetInt(PreferenceKeys.FILL_SCREEN, -1) == -1)
+            {
+                scene.Screen.ScaleMode = ScaleMode.Fill;
+            }
+
+            var loop = new GameLoop(scene, window, new GameLoopOptions
+            {
+                FixedStep = options.FixedStep,
+                Unpaced = options.FixedStep && (options.Headless || options.Unpaced),
+                // Scripted and fixed-step runs (tests, screenshots under a virtual display) never wait for the player.
+                PauseWhenAway = !options.Headless && !options.FixedStep && replay == null,
+                MutePreference = PreferenceKeys.MUTED,
+                ExitAfter = options.ExitAfter,
+                Replay = replay,
+                RecordPath = options.RecordFile,
+                Screenshots = options.Screenshots,
+                FrameStatsWriter = options.FrameStats ? Console.Error : null,
+            });
+            using (new StopSignals(loop))
+            {
+                if (!session.RunGuarded(loop.Run))
+                {
+                    return LaunchSession.Crashed;
+                }
+            }
+
+            if (fitted != null)
+            {
+                WindowPlacement.Save(fitted, scene.Preferences);
+            }
+
+            if (!scene.RelaunchRequested)
+            {
+                break;
+            }
+
+            beforeRelaunch = scene.BeforeRelaunch;
         }
+
+        beforeRelaunch?.Invoke();
+        scene = Launch(audio, window.Layout);
     }
 }
 

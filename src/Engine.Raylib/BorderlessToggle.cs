@@ -16,6 +16,18 @@ internal sealed class BorderlessToggle
 
     public bool IsFullscreen { get; private set; }
 
+    /// <summary>The window's size and place now, or as it was before fullscreen.</summary>
+    public (int X, int Y, int Width, int Height) WindowedBounds()
+    {
+        if (IsFullscreen)
+        {
+            return ((int)windowedPosition.X, (int)windowedPosition.Y, windowedWidth, windowedHeight);
+        }
+
+        var position = Raylib.GetWindowPosition();
+        return ((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
     public void Toggle()
     {
         if (!IsFullscreen)

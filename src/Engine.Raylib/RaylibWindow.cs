@@ -22,6 +22,7 @@ public sealed class RaylibWindow : IPlatformWindow
     private readonly RaylibInput input = new();
     private readonly FramePacer pacer = new();
     private readonly BorderlessToggle fullscreen = new();
+    private ScaleMode scaleMode;
     private bool quitRequested;
 
     private RaylibWindow(IAudioDevice audio, SceneDrawer drawer)
@@ -35,7 +36,52 @@ public sealed class RaylibWindow : IPlatformWindow
     /// <summary>The sound device opened with the window (a silent one when there is none).</summary>
     public IAudioDevice Audio { get; }
 
-    public ScreenLayout Layout => ScreenLayout.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    // In window units: on a high-DPI screen raylib scales what is drawn to the pixels itself.
+    public ScreenLayout Layout => ScreenLayout.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), scaleMode);
+
+    public bool IsFullscreen => fullscreen.IsFullscreen;
+
+    /// <summary>The window's size and place in window units, as it was before fullscreen while it fills the monitor.</summary>
+    public (int X, int Y, int Width, int Height) WindowedBounds => fullscreen.WindowedBounds();
+
+    /// <summary>Every connected monitor: its place, its size in pixels, and the scale of the window's screen.</summary>
+    public IReadOnlyList<(int X, int Y, int PixelWidth, int PixelHeight, float Scale)> Monitors()
+    {
+        var scale = Raylib.GetWindowScaleDPI().X;
+        var monitors = new List<(int, int, int, int, float)>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var position = Raylib.GetMonitorPosition(i);
+            monitors.Add(((int)position.X, (int)position.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i), scale > 0 ? scale : 1));
+        }
+
+        return monitors;
+    }
+
+    /// <summary>The monitor the window opened on, as an index into <see cref="Monitors"/>.</summary>
+    public int CurrentMonitor => Raylib.GetCurrentMonitor();
+
+    /// <summary>Sizes and places a window opened hidden, then shows it (fullscreen if asked).</summary>
+    public void Place(int x, int y, int width, int height, bool fillMonitor)
+    {
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition(x, y);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (fillMonitor)
+        {
+            fullscreen.Toggle();
+        }
+    }
+
+    public void SetFullscreen(bool on)
+    {
+        if (on != fullscreen.IsFullscreen)
+        {
+            fullscreen.Toggle();
+        }
+    }
+
+    public void SetScaleMode(ScaleMode mode) => scaleMode = mode;
 
     public int RefreshRate { get; }
 
@@ -58,10 +104,11 @@ public sealed class RaylibWindow : IPlatformWindow
     /// <paramref name="build"/> make the scene, for the window's size as asked (a window that opens
     /// at another size resizes the scene's screen before the first frame); the scene is handed over
     /// to this thread. The log keeps one order: the sound device's line, the build's, then the
-    /// window's. Throws when no window can be opened (no display), or the build's own exception.
+    /// window's. Throws when no window can be opened (no display), or the build's own exception. A
+    /// <paramref name="hidden"/> window waits for <see cref="Place"/>, for a launch that sizes it to the monitor.
     /// </summary>
     public static (RaylibWindow Window, Scene Scene) OpenWhileBuilding(
-        int width, int height, string title, Log log, Func<IAudioDevice, ScreenLayout, Scene> build)
+        int width, int height, string title, Log log, Func<IAudioDevice, ScreenLayout, Scene> build, bool hidden = false)
     {
         // Raylib crashes instead of failing when it finds no display, so ask first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -86,7 +133,9 @@ public sealed class RaylibWindow : IPlatformWindow
             }
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        // High DPI: on a 200 % screen a window unit is two pixels, so the game keeps its physical size.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HighDpiWindow;
+        Raylib.SetConfigFlags(hidden ? flags | ConfigFlags.HiddenWindow : flags);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
@@ -165,11 +214,21 @@ public sealed class RaylibWindow : IPlatformWindow
         }
 
         var layout = Layout;
-        var image = Raylib.LoadImageFromTexture(drawer.Target.Texture);
+        var image = Raylib.LoadImageFromTexture(drawer.LastShown.Texture);
         try
         {
             Raylib.ImageFlipVertical(ref image);
-            Raylib.ImageResizeNN(ref image, (int)MathF.Round(image.Width * layout.Scale), (int)MathF.Round(image.Height * layout.Scale));
+            var width = (int)MathF.Round(layout.ScreenWidth * layout.Scale);
+            var height = (int)MathF.Round(layout.ScreenHeight * layout.Scale);
+            if (layout.Mode == ScaleMode.Fill)
+            {
+                Raylib.ImageResize(ref image, width, height);
+            }
+            else
+            {
+                Raylib.ImageResizeNN(ref image, width, height);
+            }
+
             Raylib.ImageResizeCanvas(ref image, layout.WindowWidth, layout.WindowHeight, (int)layout.OffsetX, (int)layout.OffsetY, Raylib_cs.Color.Black);
             if (!Raylib.ExportImage(image, path))
             {

@@ -7,7 +7,9 @@ namespace Tidewater.Engine.RaylibBackend;
 
 /// <summary>
 /// Draws a scene into a render target of the virtual screen's size (world, then UI) and scales
-/// that to the window with nearest filtering, centred between black bars.
+/// that to the window with nearest filtering, centred between black bars. In the fill mode the
+/// screen is first blown up by a whole number past the window's size and then smoothed down into
+/// it, so the pixels stay sharp-edged at any scale.
 /// </summary>
 internal sealed class SceneDrawer : IDisposable
 {
@@ -17,6 +19,7 @@ internal sealed class SceneDrawer : IDisposable
     private readonly WorldDrawer world;
     private readonly CanvasDrawer canvases;
     private RenderTexture2D target;
+    private RenderTexture2D enlarged;
 
     public SceneDrawer()
     {
@@ -30,8 +33,11 @@ internal sealed class SceneDrawer : IDisposable
 
     public IReadOnlyList<Texture2D> AtlasPages => atlas.Pages;
 
-    /// <summary>The last frame at virtual-screen size (stored upside down, as render targets are).</summary>
-    public RenderTexture2D Target => target;
+    /// <summary>
+    /// The last frame as it went to the window before the last scaling: at virtual-screen size, or
+    /// enlarged in the fill mode (stored upside down, as render targets are).
+    /// </summary>
+    public RenderTexture2D LastShown { get; private set; }
 
     public void Draw(Scene scene, ScreenLayout layout)
     {
@@ -47,12 +53,41 @@ internal sealed class SceneDrawer : IDisposable
         canvases.Draw(scene, height);
         Raylib.EndTextureMode();
 
+        var shown = LastShown = Prepare(layout);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        var source = new Rectangle(0, 0, width, -height);
+        var source = new Rectangle(0, 0, shown.Texture.Width, -shown.Texture.Height);
         var destination = new Rectangle(layout.OffsetX, layout.OffsetY, width * layout.Scale, height * layout.Scale);
-        Raylib.DrawTexturePro(target.Texture, source, destination, Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.DrawTexturePro(shown.Texture, source, destination, Vector2.Zero, 0, Raylib_cs.Color.White);
         Raylib.EndDrawing();
+    }
+
+    private RenderTexture2D Prepare(ScreenLayout layout)
+    {
+        var factor = layout.DrawScale;
+        if (layout.Mode != ScaleMode.Fill || (factor == 1 && layout.Scale == 1))
+        {
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
+            return target;
+        }
+
+        if (factor == 1)
+        {
+            // Under 1x there is nothing to enlarge: the screen itself is smoothed down.
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            return target;
+        }
+
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
+        var width = target.Texture.Width * factor;
+        var height = target.Texture.Height * factor;
+        Ensure(ref enlarged, width, height, TextureFilter.Bilinear);
+        Raylib.BeginTextureMode(enlarged);
+        // Flipped on the way in as on the way out, so it is stored upside down like the screen.
+        Raylib.DrawTexturePro(
+            target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.EndTextureMode();
+        return enlarged;
     }
 
     /// <summary>Puts a texture on its atlas page now rather than at its first draw.</summary>
@@ -65,23 +100,30 @@ internal sealed class SceneDrawer : IDisposable
             Raylib.UnloadRenderTexture(target);
         }
 
+        if (enlarged.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(enlarged);
+        }
+
         grayscale.Dispose();
         atlas.Dispose();
     }
 
-    private void EnsureTarget(int width, int height)
+    private void EnsureTarget(int width, int height) => Ensure(ref target, width, height, TextureFilter.Point);
+
+    private static void Ensure(ref RenderTexture2D texture, int width, int height, TextureFilter filter)
     {
-        if (target.Id != 0 && target.Texture.Width == width && target.Texture.Height == height)
+        if (texture.Id != 0 && texture.Texture.Width == width && texture.Texture.Height == height)
         {
             return;
         }
 
-        if (target.Id != 0)
+        if (texture.Id != 0)
         {
-            Raylib.UnloadRenderTexture(target);
+            Raylib.UnloadRenderTexture(texture);
         }
 
-        target = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
+        texture = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(texture.Texture, filter);
     }
 }

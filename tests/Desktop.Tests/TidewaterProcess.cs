@@ -20,16 +20,22 @@ internal static class TidewaterProcess
     /// <summary>Runs with a longer limit, for runs that play minutes of game time at the window's pace.</summary>
     public static Task<Result> RunAsync(TimeSpan timeout, bool windowed, params string[] args) => RunAsync("Tidewater.dll", timeout, windowed, args);
 
-    private static async Task<Result> RunAsync(string assembly, TimeSpan timeout, bool windowed, string[] args)
+    /// <summary>Runs windowed on <paramref name="display"/>, a screen of the test's own.</summary>
+    public static Task<Result> RunOnAsync(string display, params string[] args) => RunAsync("Tidewater.dll", Timeout, display, args);
+
+    private static Task<Result> RunAsync(string assembly, TimeSpan timeout, bool windowed, string[] args) =>
+        RunAsync(assembly, timeout, windowed ? VirtualScreen.Display : null, args);
+
+    private static async Task<Result> RunAsync(string assembly, TimeSpan timeout, string? display, string[] args)
     {
         var game = Path.Combine(AppContext.BaseDirectory, assembly);
         Assert.True(File.Exists(game), $"the game is not built next to the tests: {game}");
 
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.FileName = "dotnet";
-        if (windowed)
+        if (display != null)
         {
-            start.Environment["DISPLAY"] = VirtualScreen.Display;
+            start.Environment["DISPLAY"] = display;
         }
 
         start.ArgumentList.Add(game);

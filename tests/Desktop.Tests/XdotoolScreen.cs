@@ -4,7 +4,7 @@ namespace Tidewater.Desktop.Tests;
 
 /// <summary>
 /// An Xvfb screen of the test's own, on a display number the server picks, for runs that send the
-/// window real X input with xdotool.
+/// window real X input with xdotool or need a screen of a given size.
 /// </summary>
 internal sealed class XdotoolScreen : IDisposable
 {
@@ -19,7 +19,8 @@ internal sealed class XdotoolScreen : IDisposable
     /// <summary>The DISPLAY value, such as ":7".</summary>
     public string Display { get; }
 
-    public static async Task<XdotoolScreen> StartAsync()
+    /// <summary>Starts the screen, 1280 x 1024 unless <paramref name="size"/> (such as "1366x768") says otherwise.</summary>
+    public static async Task<XdotoolScreen> StartAsync(string size = "1280x1024")
     {
         foreach (var tool in (string[])["Xvfb", "xdotool"])
         {
@@ -27,7 +28,7 @@ internal sealed class XdotoolScreen : IDisposable
         }
 
         var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in (string[])["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
+        foreach (var arg in (string[])["-displayfd", "1", "-screen", "0", size + "x24", "-nolisten", "tcp"])
         {
             start.ArgumentList.Add(arg);
         }

@@ -10,8 +10,9 @@ public sealed class ScreenAndCameraTests : IDisposable
     public void Dispose() => fixture.Dispose();
 
     [Theory]
-    [InlineData(540, 960, 455, 2f, 14f, 25f)]
-    [InlineData(1080, 1920, 455, 4f, 28f, 50f)]
+    // A phone's 9:16 is 455.1 rows: 456, so that centred panels stand on whole pixels.
+    [InlineData(540, 960, 456, 2f, 14f, 24f)]
+    [InlineData(1080, 1920, 456, 4f, 28f, 48f)]
     [InlineData(200, 400, 512, 0.78125f, 0f, 0f)]
     // Taller than the maps reach past the boat: bars above and below.
     [InlineData(540, 1400, 512, 2f, 14f, 188f)]
@@ -28,14 +29,37 @@ public sealed class ScreenAndCameraTests : IDisposable
         Assert.Equal((offsetX, offsetY), (layout.OffsetX, layout.OffsetY));
     }
 
+    [Theory]
+    // The window filled across: drawn at 2x, smoothed down to 1.40625; the even height's
+    // fraction of a row over is split between the top and bottom edges.
+    [InlineData(360, 640, 456, 1.40625f, 2, 0f, -0.625f)]
+    [InlineData(405, 720, 456, 1.58203125f, 2, 0f, -0.703125f)]
+    // A whole fit stays whole, drawn at that scale with nothing to smooth; a landscape window is
+    // fitted with bars, never cropped.
+    [InlineData(512, 960, 480, 2f, 2, 0f, 0f)]
+    [InlineData(1920, 1080, 360, 3f, 3, 576f, 0f)]
+    // Under 1x the screen is drawn at 1x and shrunk.
+    [InlineData(200, 400, 512, 0.78125f, 1, 0f, 0f)]
+    public void The_fill_mode_scales_by_the_window_and_draws_at_the_next_whole_scale(int w, int h, int screenHeight, float scale, int drawScale, float offsetX, float offsetY)
+    {
+        var layout = ScreenLayout.ForWindow(w, h, ScaleMode.Fill);
+
+        Assert.Equal((256, screenHeight), (layout.ScreenWidth, layout.ScreenHeight));
+        Assert.Equal((scale, drawScale), (layout.Scale, layout.DrawScale));
+        Assert.Equal((offsetX, offsetY), (layout.OffsetX, layout.OffsetY));
+        // Touches follow the mode: the window's corners are the screen's.
+        Assert.Equal(new Vector2(256, 0), layout.WindowToScreen(new Vector2(offsetX + 256 * scale, offsetY + screenHeight * scale)));
+        Assert.Equal(ScreenLayout.ForWindow(w, h).ScreenHeight, screenHeight);
+    }
+
     [Fact]
     public void Window_pixels_map_to_screen_pixels_with_y_up_and_back()
     {
         var layout = ScreenLayout.ForWindow(540, 960);
 
-        Assert.Equal(new Vector2(0, 455), layout.WindowToScreen(new Vector2(14, 25)));
-        Assert.Equal(new Vector2(128, 227.5f), layout.WindowToScreen(new Vector2(270, 480)));
-        Assert.Equal(new Vector2(270, 480), layout.ScreenToWindow(new Vector2(128, 227.5f)));
+        Assert.Equal(new Vector2(0, 456), layout.WindowToScreen(new Vector2(14, 24)));
+        Assert.Equal(new Vector2(128, 228), layout.WindowToScreen(new Vector2(270, 480)));
+        Assert.Equal(new Vector2(270, 480), layout.ScreenToWindow(new Vector2(128, 228)));
     }
 
     [Fact]

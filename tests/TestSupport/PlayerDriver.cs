@@ -83,15 +83,20 @@ public sealed class PlayerDriver(HeadlessHost host)
     /// <summary>Inside the shop: a tap on the good's cell, then on the confirmation it puts up.</summary>
     public Item Buy(Item.TYPE type)
     {
+        Tap(AskToBuy(type).RectTransform);
+        return Good(type);
+    }
+
+    /// <summary>Inside the shop: a tap on the good's cell; answers the confirmation it puts up.</summary>
+    public UIButton AskToBuy(Item.TYPE type)
+    {
         var good = Good(type);
         var coins = InventoryManager.instance.coins;
         Tap(ShopCell(type));
-        var confirm = ShopCell(type).Transform.Children
+        return ShopCell(type).Transform.Children
             .Select(c => c.SceneObject)
             .FirstOrDefault(o => o.ActiveSelf && o.Name == ShopItemGrid.itemConfirmName)?.GetComponent<UIButton>()
             ?? throw new InvalidOperationException($"no confirmation on the {type} cell in {State} ({coins} coins, cost {good.cost}, owned {good.isOwned})");
-        Tap(confirm.RectTransform);
-        return good;
     }
 
     /// <summary>
@@ -114,14 +119,13 @@ public sealed class PlayerDriver(HeadlessHost host)
     }
 
     /// <summary>
-    /// A whole catch: <see cref="LandFish"/>, then the reveal closed with its button. Ends fishing
-    /// in the close-up; answers the fish the reveal drew.
+    /// A whole catch: <see cref="LandFish"/>, then the reveal closed with its button. Ends fishing in
+    /// the close-up; answers the fish the reveal drew.
     /// </summary>
     public Fish CatchFish()
     {
-        var fish = LandFish();
-        var reveal = (FishCaughtModalController)GameStateManager.instance.fishModalController!;
-        host.StepSeconds(1.5f);
+        var reveal = LandFish();
+        var fish = reveal.currentFish!;
         Tap(reveal.thanksButton!.RectTransform);
         host.StepUntil(() => State == STATE.GAME_ZOOMED_IN, 3);
         return fish;
@@ -129,10 +133,9 @@ public sealed class PlayerDriver(HeadlessHost host)
 
     /// <summary>
     /// Into the close-up with the zoom-in button when on the map, a cast four units ahead of the
-    /// boat, the strike when a fish is hooked and three stops in the meter's band; ends with the
-    /// reveal open and answers the fish it drew.
+    /// boat, and the strike when a fish is hooked: ends with the meter running.
     /// </summary>
-    public Fish LandFish()
+    public UIFishingMeter HookFish()
     {
         if (State == STATE.GAME_ZOOMED_OUT)
         {
@@ -141,11 +144,19 @@ public sealed class PlayerDriver(HeadlessHost host)
 
         expect(STATE.GAME_ZOOMED_IN, "fishing happens in the close-up view");
         var fishing = Boat.GetComponent<FishingController>()!;
-        var meter = fishing.fishingMeter!;
         var water = Boat.Transform.Position + new Vector3(0, 4, 0);
         TapWorld(water);
         host.StepUntil(() => fishing.isOnHookedStage);
         TapWorld(water);
+        var meter = fishing.fishingMeter!;
+        host.StepUntil(() => meter.isTracking, 5);
+        return meter;
+    }
+
+    /// <summary><see cref="HookFish"/>, then three stops in the meter's band: ends with the reveal shown.</summary>
+    public FishCaughtModalController LandFish()
+    {
+        var meter = HookFish();
         for (var run = 0; run < 3; run++)
         {
             host.StepUntil(() => meter.isTracking && meter.pointerPositionP >= meter.rangePositionP - meter.rangeSizeP / 2 && meter.pointerPositionP <= meter.rangePositionP);
@@ -156,7 +167,8 @@ public sealed class PlayerDriver(HeadlessHost host)
         }
 
         host.StepUntil(() => State == STATE.FISH_MODAL, 3);
-        return ((FishCaughtModalController)GameStateManager.instance.fishModalController!).currentFish!;
+        host.StepSeconds(1.5f);
+        return (FishCaughtModalController)GameStateManager.instance.fishModalController!;
     }
 
     /// <summary>The back button: out of the close-up or the shop to the overview.</summary>

@@ -41,6 +41,11 @@ public sealed class GameLoop
     private ScreenLayout layout;
     private bool preloaded;
     private volatile bool stopRequested;
+    private bool windowFullscreen;
+
+    // Run time: game time plus the frames the game held its time (a pause, the settings panel), so
+    // scripts, screenshots and the exit time go on while the game stands still.
+    private double runTime;
 
     public GameLoop(Scene scene, IPlatformWindow window, GameLoopOptions options)
     {
@@ -78,13 +83,16 @@ public sealed class GameLoop
         }
 
         scene.Screen.RefreshRate = window.RefreshRate;
+        windowFullscreen = window.IsFullscreen;
+        scene.Screen.Fullscreen = windowFullscreen;
+        window.SetScaleMode(scene.Screen.ScaleMode);
         layout = window.Layout;
         scene.Screen.Resize(layout.ScreenWidth, layout.ScreenHeight);
     }
 
     /// <summary>True once the exit time has passed, the window asked to close or a stop was requested.</summary>
     public bool IsFinished =>
-        stopRequested || window.CloseRequested || (options.ExitAfter is { } end && scene.Time.PreciseTime >= end - 1e-9);
+        stopRequested || window.CloseRequested || scene.RelaunchRequested || (options.ExitAfter is { } end && runTime >= end - 1e-9);
 
     /// <summary>Ends the run after the current frame, as closing the window would; any thread may ask (a signal handler).</summary>
     public void RequestStop() => stopRequested = true;
@@ -119,7 +127,8 @@ public sealed class GameLoop
         scene.Settings.Writer.Deliver(waitForAll: options.FixedStep);
         FollowLayout();
 
-        var frameTime = scene.Time.PreciseTime + deltaTime;
+        var frameTime = runTime + deltaTime;
+        runTime = frameTime;
         if (replay != null)
         {
             replay.Apply(frameTime + ScriptTimeTolerance, scene.Input, windowToScreen);
@@ -136,6 +145,7 @@ public sealed class GameLoop
         }
 
         scene.Update(deltaTime);
+        FollowScreenChoices();
         window.Draw(scene);
         TakeDueScreenshots();
         if (recordingFile != null && recording != null && !recordingFile.Append(recording))
@@ -203,8 +213,31 @@ public sealed class GameLoop
     private int TargetFrameRate() =>
         scene.Screen.TargetFrameRate > 0 ? scene.Screen.TargetFrameRate : scene.Screen.RefreshRate;
 
+    /// <summary>Hands the window what the game chose this frame (fullscreen, the scale mode).</summary>
+    private void FollowScreenChoices()
+    {
+        var screen = scene.Screen;
+        if (screen.Fullscreen != windowFullscreen)
+        {
+            window.SetFullscreen(screen.Fullscreen);
+            windowFullscreen = screen.Fullscreen;
+        }
+
+        if (screen.ScaleMode != layout.Mode)
+        {
+            window.SetScaleMode(screen.ScaleMode);
+        }
+    }
+
     private void FollowLayout()
     {
+        // The window's own key may have toggled fullscreen; the game hears of it.
+        if (window.IsFullscreen != windowFullscreen)
+        {
+            windowFullscreen = window.IsFullscreen;
+            scene.Screen.Fullscreen = windowFullscreen;
+        }
+
         var current = window.Layout;
         if (current != layout)
         {
@@ -218,7 +251,7 @@ public sealed class GameLoop
         for (var i = 0; i < screenshotTaken.Length; i++)
         {
             var request = options.Screenshots[i];
-            if (screenshotTaken[i] || scene.Time.PreciseTime < request.Seconds - 1e-9)
+            if (screenshotTaken[i] || runTime < request.Seconds - 1e-9)
             {
                 continue;
             }

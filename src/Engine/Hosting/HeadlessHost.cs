@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewater.Engine.Audio;
 using Tidewater.Engine.Diagnostics;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.Resources;
@@ -12,7 +13,8 @@ namespace Tidewater.Engine.Hosting;
 /// coordinates, the captured log and a settings file in its own folder. The scene comes from the
 /// game's launch, handed in, so the host knows nothing of the game; <see cref="Restart"/> launches
 /// it again over the same save folder, as a second start of the game would. Player preferences are
-/// kept only when asked for, so most tests see neither them nor a first-launch hint.
+/// kept only when asked for, so most tests see neither them nor a first-launch hint; sound is
+/// silent unless a device is handed in, the same one for every launch.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -25,6 +27,7 @@ public sealed class HeadlessHost : IDisposable
     private readonly bool keepsPreferences;
     private readonly Func<SaveWriter>? newSaveWriter;
     private SaveWriter? saves;
+    private readonly IAudioDevice? audio;
     private Vector2Int windowSize;
 
     public HeadlessHost(
@@ -34,10 +37,12 @@ public sealed class HeadlessHost : IDisposable
         ulong seed = 1,
         string? assetsRoot = null,
         bool keepsPreferences = false,
-        Func<SaveWriter>? saveWriter = null)
+        Func<SaveWriter>? saveWriter = null,
+        IAudioDevice? audio = null)
     {
         this.launch = launch;
         newSaveWriter = saveWriter;
+        this.audio = audio;
         this.keepsPreferences = keepsPreferences;
         this.seed = seed;
         this.assetsRoot = assetsRoot ?? ResourceLibrary.FindAssetsRoot();
@@ -76,11 +81,22 @@ public sealed class HeadlessHost : IDisposable
         Scene.Screen.Resize(layout.ScreenWidth, layout.ScreenHeight);
     }
 
-    /// <summary>One frame; first the outcomes of saves finished since the last one come back, as in the game's loop.</summary>
+    /// <summary>
+    /// One frame; first the outcomes of saves finished since the last one come back, as in the game's
+    /// loop. A frame in which the game asked to be launched afresh ends with the relaunch, as in the executable.
+    /// </summary>
     public void Step(float seconds = FrameSeconds)
     {
         Scene.Settings.Writer.Deliver(waitForAll: false);
         Scene.Step(seconds);
+        if (Scene.RelaunchRequested)
+        {
+            // The lines of the launch that asked stay, with the ones of the next.
+            var before = Scene.BeforeRelaunch;
+            EndLaunch();
+            before?.Invoke();
+            Scene = Launch();
+        }
     }
 
     /// <summary>Waits for every save handed to the writer and takes their outcomes, as quitting does.</summary>
@@ -186,6 +202,7 @@ public sealed class HeadlessHost : IDisposable
             Layout = Layout,
             KeepsPreferences = keepsPreferences,
             Saves = saves,
+            Audio = audio,
         });
     }
 }

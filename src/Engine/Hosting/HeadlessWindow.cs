@@ -9,7 +9,9 @@ public sealed class HeadlessWindow(int width, int height) : IPlatformWindow
 {
     private readonly FramePacer pacer = new();
 
-    public ScreenLayout Layout { get; } = ScreenLayout.ForWindow(width, height);
+    private ScaleMode mode;
+
+    public ScreenLayout Layout => ScreenLayout.ForWindow(width, height, mode);
 
     public int RefreshRate => 60;
 
@@ -22,6 +24,8 @@ public sealed class HeadlessWindow(int width, int height) : IPlatformWindow
     public void PollInput(IInputSink sink)
     {
     }
+
+    public void SetScaleMode(ScaleMode scaleMode) => mode = scaleMode;
 
     public void Preload(ResourceLibrary resources)
     {

@@ -46,6 +46,19 @@ public interface IPlatformWindow : IDisposable
     /// <summary>Saves the last drawn frame as a PNG the size of the window; throws IOException when it cannot.</summary>
     void SaveScreenshot(string path);
 
+    /// <summary>True while the window fills its monitor (a window that cannot says false).</summary>
+    bool IsFullscreen => false;
+
+    /// <summary>Fills the monitor or goes back to the window's size and place; a window that cannot ignores it.</summary>
+    void SetFullscreen(bool fullscreen)
+    {
+    }
+
+    /// <summary>Scales the screen into the window this way from the next frame; <see cref="Layout"/> follows.</summary>
+    void SetScaleMode(ScaleMode mode)
+    {
+    }
+
     /// <summary>Holds every playing sound where it is (true) or lets it go on (false), for a paused game.</summary>
     void PauseSound(bool paused)
     {

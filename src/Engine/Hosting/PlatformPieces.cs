@@ -29,6 +29,9 @@ public sealed class PlatformPieces
     /// <summary>The window's layout at launch; the scene's screen starts at its size.</summary>
     public required ScreenLayout Layout { get; init; }
 
+    /// <summary>The window keeps the size it was given: the game applies no saved window choices.</summary>
+    public bool WindowFixed { get; init; }
+
     /// <summary>False: the player's preferences are neither read nor written (most tests, benchmarks).</summary>
     public bool KeepsPreferences { get; init; }
 

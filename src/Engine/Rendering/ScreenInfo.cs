@@ -18,6 +18,15 @@ public sealed class ScreenInfo(int width, int height)
     /// <summary>The frame rate the game asks the host for; 0 means the host's choice.</summary>
     public int TargetFrameRate { get; set; }
 
+    /// <summary>How the window should scale the screen; the host hands it to the window each frame.</summary>
+    public ScaleMode ScaleMode { get; set; }
+
+    /// <summary>Whether the window should fill the monitor; the host follows it, and sets it when the window's own key toggles it.</summary>
+    public bool Fullscreen { get; set; }
+
+    /// <summary>The host keeps the window at the size it was asked for (a run given its size): saved window choices are not applied.</summary>
+    public bool WindowFixed { get; init; }
+
     /// <summary>
     /// Fired when the width or the height changes (the window was resized or changed shape),
     /// before the frame's ticks run, so what depends on the screen can refit at once.

@@ -23,6 +23,11 @@ public sealed partial class Scene
     public void Update(float deltaTime)
     {
         MakeCurrent();
+        if (TimeHeld)
+        {
+            deltaTime = 0;
+        }
+
         Time.Advance(deltaTime);
         MergePendingTicks();
         RunStarts();

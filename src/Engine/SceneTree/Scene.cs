@@ -99,6 +99,24 @@ public sealed partial class Scene : IDisposable
     /// <summary>Set while <see cref="Dispose"/> runs: no component is enabled any more.</summary>
     public bool IsDisposing { get; private set; }
 
+    /// <summary>
+    /// Game time stands still while set (a pause, an open settings panel): frames still run, with
+    /// a delta of zero, so the UI answers while nothing moves.
+    /// </summary>
+    public bool TimeHeld { get; set; }
+
+    /// <summary>The game asked to be launched afresh; the host ends this scene, runs <see cref="BeforeRelaunch"/>, then launches again.</summary>
+    public bool RelaunchRequested { get; private set; }
+
+    /// <summary>What runs between this scene's end and the next launch (e.g. setting the old progress aside).</summary>
+    public Action? BeforeRelaunch { get; private set; }
+
+    public void RequestRelaunch(Action? beforeRelaunch)
+    {
+        RelaunchRequested = true;
+        BeforeRelaunch = beforeRelaunch;
+    }
+
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
         var created = new SceneObject(this, name, nextObjectId++);

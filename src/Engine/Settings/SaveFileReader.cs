@@ -217,8 +217,11 @@ public sealed class SaveFileReader
         : kept.Problem != null ? $"it could not be kept aside ({kept.Problem}), so it is left in place"
         : "left in place, as this copy of the game may not change the folder";
 
-    /// <summary>Where the file went, or why it could not go; neither when the folder is another copy's.</summary>
-    private (string? Aside, string? Problem) KeepAside(bool copy = false)
+    /// <summary>
+    /// Moves (or copies) the file aside under a dated name with <paramref name="label"/>: where it went,
+    /// or why it could not go; neither when the folder is another copy's.
+    /// </summary>
+    public (string? Aside, string? Problem) KeepAside(bool copy = false, string label = "damaged")
     {
         if (readOnly)
         {
@@ -226,10 +229,10 @@ public sealed class SaveFileReader
         }
 
         var stamp = clock().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{Path}.damaged-{stamp}";
+        var aside = $"{Path}.{label}-{stamp}";
         for (var n = 2; System.IO.Path.Exists(aside); n++)
         {
-            aside = $"{Path}.damaged-{stamp}-{n}";
+            aside = $"{Path}.{label}-{stamp}-{n}";
         }
 
         try

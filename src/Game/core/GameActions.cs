@@ -39,7 +39,7 @@ public static class GameActions
     [
         new(ACTION.CONFIRM, "ZOOM IN / THROW / STRIKE / OK", ["space", "enter"], ["a"]),
         new(ACTION.BACK, "BACK", ["escape", "backspace"], ["b"]),
-        new(ACTION.INVENTORY, "INVENTORY / SELL MARKED", ["i", "tab"], ["y", "x"]),
+        new(ACTION.INVENTORY, "INVENTORY / SELL MARKED", ["i", "tab"], ["y"]),
         new(ACTION.STEER_UP, "ROW / AIM / FOCUS UP", ["up", "w"], ["up"], stick: true),
         new(ACTION.STEER_DOWN, "ROW / AIM / FOCUS DOWN", ["down", "s"], ["down"], stick: true),
         new(ACTION.STEER_LEFT, "ROW / AIM / FOCUS LEFT", ["left", "a"], ["left"], stick: true),
@@ -48,8 +48,8 @@ public static class GameActions
         new(ACTION.PAGE_NEXT, "FISHDEX PAGE ON", ["e"], ["rb"]),
         new(ACTION.KEYS_PANEL, "KEYS", ["h", "f1"], ["start"]),
         new(ACTION.MUTE, "MUTE", [GameLoop.MuteKey], []),
-        new(ACTION.SETTINGS, "SETTINGS", ["o", "f2"], [], answered: false),
-        new(ACTION.PAUSE, "PAUSE", ["p"], ["select"], answered: false),
+        new(ACTION.SETTINGS, "SETTINGS", ["o", "f2"], ["x"]),
+        new(ACTION.PAUSE, "PAUSE", ["p"], ["select"]),
     ];
 
     /// <summary>The window's own keys: never game input, but the panel lists them too.</summary>

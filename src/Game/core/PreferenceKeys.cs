@@ -11,4 +11,33 @@ public static class PreferenceKeys
 
     /// <summary>The first-launch "PRESS H FOR KEYS" hint has been shown from this save folder.</summary>
     public const string SEEN_KEYS_HINT = "seenKeysHint";
+
+    /// <summary>Volumes from 0 to 100: every sound, then each bus.</summary>
+    public const string MASTER_VOLUME = "masterVolume";
+
+    public const string AMBIENCE_VOLUME = "ambienceVolume";
+
+    public const string EFFECTS_VOLUME = "effectsVolume";
+
+    public const string INTERFACE_VOLUME = "interfaceVolume";
+
+    /// <summary>1: the screen fills the window (smoothed); 0: whole pixels. Absent: the launch's choice.</summary>
+    public const string FILL_SCREEN = "fillScreen";
+
+    /// <summary>The window of the last run, restored where it still fits a monitor.</summary>
+    public const string WINDOW_X = "windowX";
+
+    public const string WINDOW_Y = "windowY";
+
+    public const string WINDOW_WIDTH = "windowWidth";
+
+    public const string WINDOW_HEIGHT = "windowHeight";
+
+    public const string FULLSCREEN = "fullscreen";
+
+    /// <summary>New-player tips are shown (on unless turned off).</summary>
+    public const string TIPS = "tips";
+
+    /// <summary>The fishing meter's timing assist (off unless turned on).</summary>
+    public const string TIMING_ASSIST = "timingAssist";
 }

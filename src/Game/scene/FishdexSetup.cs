@@ -19,6 +19,9 @@ public static class FishdexSetup
     private const int SlotSize = 44;
     private const int SlotStep = 60;
     private const int TabStep = 36;
+
+    // The first tab stands clear of the back button in the top-left corner on the shortest screens.
+    private const int TabStart = 28;
     private const float DetailClipSeconds = 0.2f;
 
     public static void Build(Scene scene)
@@ -71,7 +74,7 @@ public static class FishdexSetup
     {
         var tab = scene.CreateObject(selected ? "SelectedTab" : $"PageButton{n}", parent.Transform);
         // Placed against the book: the selected copy lives on its page, which sits at the book's centre.
-        var offset = selected ? new Vector2(-100 + (n - 1) * TabStep, 148) : new Vector2(16 + (n - 1) * TabStep, -2);
+        var offset = selected ? new Vector2(TabStart - 116 + (n - 1) * TabStep, 148) : new Vector2(TabStart + (n - 1) * TabStep, -2);
         tab.AddComponent<RectTransform>(rect =>
         {
             if (selected)

@@ -1,4 +1,5 @@
 using Tidewater.Engine;
+using Tidewater.Engine.Audio;
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.Resources;
@@ -37,7 +38,7 @@ public static class GameLaunch
             Resources = new ResourceLibrary(pieces.AssetsRoot, log, pieces.Prefetch),
             Audio = pieces.Audio,
             Random = pieces.Seed is { } seed ? new GameRandom(seed) : new GameRandom(),
-            Screen = new ScreenInfo(pieces.Layout.ScreenWidth, pieces.Layout.ScreenHeight),
+            Screen = new ScreenInfo(pieces.Layout.ScreenWidth, pieces.Layout.ScreenHeight) { WindowFixed = pieces.WindowFixed },
             Preferences = pieces.KeepsPreferences ? PreferencesStore.Load(pieces.SaveDirectory, log, pieces.Clock, saves, pieces.SavingRefused != null) : null,
         });
         using (scene.Batch())
@@ -56,6 +57,7 @@ public static class GameLaunch
         Vector2Int? windowSize = null,
         bool keepsPreferences = false,
         Action<Scene>? build = null,
-        Func<SaveWriter>? saves = null) =>
-        new(pieces => Start(pieces, build ?? GameScene.Build), windowSize ?? WindowSize, saveDirectory, seed, assetsRoot, keepsPreferences, saves);
+        Func<SaveWriter>? saves = null,
+        IAudioDevice? audio = null) =>
+        new(pieces => Start(pieces, build ?? GameScene.Build), windowSize ?? WindowSize, saveDirectory, seed, assetsRoot, keepsPreferences, saves, audio);
 }

@@ -32,5 +32,6 @@ public static class GameScene
         DialogSetup.Build(scene, boat);
         HelpSetup.Build(scene);
         NoticeSetup.Build(scene);
+        SettingsSetup.Build(scene);
     }
 }

@@ -4,6 +4,7 @@ using Tidewater.Game.Core;
 using Tidewater.Game.Fishing;
 using Tidewater.Game.Help;
 using Tidewater.Game.SceneSetup;
+using Tidewater.Game.Settings;
 using Tidewater.Game.Tests.Fishing;
 using Tidewater.Game.Tests.Screens;
 using Tidewater.Game.Tests.World;
@@ -98,14 +99,14 @@ public sealed class GamepadTests
         // Where the game stands, the button, what it must reach.
         { "overview", STATE.GAME_ZOOMED_OUT, "a", STATE.GAME_ZOOMED_IN },
         { "overview", STATE.GAME_ZOOMED_OUT, "y", STATE.INVENTORY },
-        { "overview", STATE.GAME_ZOOMED_OUT, "x", STATE.INVENTORY },
+        { "overview", STATE.GAME_ZOOMED_OUT, "x", STATE.GAME_ZOOMED_OUT },
         { "overview", STATE.GAME_ZOOMED_OUT, "b", STATE.GAME_ZOOMED_OUT },
         { "close-up", STATE.GAME_ZOOMED_IN, "b", STATE.GAME_ZOOMED_OUT },
         { "close-up", STATE.GAME_ZOOMED_IN, "y", STATE.GAME_ZOOMED_IN },
         { "inventory", STATE.INVENTORY, "b", STATE.GAME_ZOOMED_OUT },
         { "inventory", STATE.INVENTORY, "y", STATE.GAME_ZOOMED_OUT },
         { "inventory", STATE.INVENTORY, "a", STATE.INVENTORY },
-        { "shop", STATE.SHOP_SHOPPING, "x", STATE.SHOP_SELLING },
+        { "shop", STATE.SHOP_SHOPPING, "y", STATE.SHOP_SELLING },
         { "shop", STATE.SHOP_SHOPPING, "b", STATE.GAME_ZOOMED_OUT },
         { "docked", STATE.SHOP, "a", STATE.SHOP_SHOPPING },
         { "docked", STATE.SHOP, "start", STATE.SHOP },
@@ -148,6 +149,7 @@ public sealed class GamepadTests
 
         Assert.Equal(reached, screen.State);
         Assert.Equal(button == "start", ScreenDriver.component<KeysPanelController>("KeysCanvas").isOpen);
+        Assert.Equal(button == "x", ScreenDriver.component<SettingsPanelController>("SettingsCanvas").isOpen);
     }
 
     [Fact]

@@ -75,12 +75,13 @@ public sealed class KeysHelpTests
     }
 
     [Fact]
-    public void The_panel_stays_on_whole_pixels_on_a_screen_of_odd_height()
+    public void The_panel_stays_on_whole_pixels_where_the_window_would_make_the_screen_odd()
     {
         using var host = GameHost.Launch();
+        // 455 rows by its shape: the screen is made 456.
         host.Resize(512, 910);
         host.Step();
-        Assert.Equal(1, host.Scene.Screen.Height % 2);
+        Assert.Equal(456, host.Scene.Screen.Height);
 
         Press(host, "h");
         var frame = ScreenDriver.component<RectTransform>("KeysFrame").ScreenRect;

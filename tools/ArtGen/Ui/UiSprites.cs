@@ -12,6 +12,7 @@ public static class UiSprites
         RevealSprites.AddAll(set);
         ScreenSprites.AddAll(set);
         FishdexSprites.AddAll(set);
+        SettingsSprites.AddAll(set);
         set.AddImage("Sprites/Shop/Items/Bait_1", GoodsArt.Worms());
         set.AddImage("Sprites/Shop/Items/larva_2", GoodsArt.Larvae());
         set.AddImage("Sprites/Shop/Items/Hook_6", GoodsArt.Hooks());

@@ -1,0 +1,65 @@
+using Tidewater.Engine.SceneTree;
+using Tidewater.Engine.UI;
+using Tidewater.Game.Core;
+
+namespace Tidewater.Game.Settings;
+
+/// <summary>
+/// P pauses the game and shows "PAUSED" until P (or a tap on it) resumes. Game time stands still
+/// while the game is paused or the settings panel is open, and no touch reaches the world.
+/// </summary>
+public sealed class PauseController : Component
+{
+    /// <summary>The overlay with "PAUSED"; shown while paused.</summary>
+    public SceneObject? overlay;
+
+    public UIButton? resumeButton;
+
+    public SettingsPanelController? settings;
+
+    private TouchReceiver? touchBlocker;
+
+    public bool isPaused => overlay?.ActiveSelf == true;
+
+    // After the settings panel has had its keys, before the rest.
+    public override int ExecutionOrder => -940;
+
+    public void setPaused(bool paused)
+    {
+        overlay?.SetActive(paused);
+        hold();
+    }
+
+    protected override void OnCreate()
+    {
+        resumeButton?.OnClick.Subscribe(() => setPaused(false));
+        touchBlocker = new TouchReceiver
+        {
+            senderHash = SceneObject.Id,
+            inputOrder = int.MinValue + 1,
+            isInArea = _ => isPaused,
+            shouldConsume = _ => isPaused,
+        };
+    }
+
+    protected override void OnEnable() => GameInput.instance.registerTouchReceiver(touchBlocker!);
+
+    protected override void OnDisable()
+    {
+        GameInput.instance.removeTouchReceiver(touchBlocker!.senderHash);
+        Scene.TimeHeld = false;
+    }
+
+    protected override void OnUpdate()
+    {
+        var input = Scene.Input;
+        if (GameActions.consume(input, GameActions.ACTION.PAUSE))
+        {
+            setPaused(!isPaused);
+        }
+
+        hold();
+    }
+
+    private void hold() => Scene.TimeHeld = isPaused || settings?.isOpen == true;
+}
