@@ -110,23 +110,35 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
-    /// <summary>Runs whole frames until at least <paramref name="seconds"/> of game time have passed.</summary>
+    /// <summary>
+    /// Runs whole frames until at least <paramref name="seconds"/> of game time have passed; fails at
+    /// once when a frame passes no game time (a pause or the settings panel holds it), which would never end.
+    /// </summary>
     public void StepSeconds(float seconds)
     {
         var end = Scene.Time.PreciseTime + seconds - 1e-6;
         while (Scene.Time.PreciseTime < end)
         {
+            var before = Scene.Time.PreciseTime;
             Step();
+            if (Scene.Time.PreciseTime <= before)
+            {
+                throw new InvalidOperationException("game time is held (a pause or the settings panel is open); step frames instead");
+            }
         }
     }
 
-    /// <summary>Runs frames until the condition holds; fails after <paramref name="maxSeconds"/> of game time.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds; fails after <paramref name="maxSeconds"/> of game time,
+    /// or as many frames' worth when game time is held.
+    /// </summary>
     public void StepUntil(Func<bool> condition, float maxSeconds = 30f)
     {
         var end = Scene.Time.PreciseTime + maxSeconds;
+        var framesLeft = (int)(maxSeconds / FrameSeconds) + 1;
         while (!condition())
         {
-            if (Scene.Time.PreciseTime > end)
+            if (Scene.Time.PreciseTime > end || framesLeft-- <= 0)
             {
                 throw new TimeoutException($"condition not met within {maxSeconds} s of game time");
             }

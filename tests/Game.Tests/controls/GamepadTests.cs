@@ -145,7 +145,8 @@ public sealed class GamepadTests
         Assert.True(from == screen.State, $"{where}: set up in {screen.State}");
 
         PressPad(host, button);
-        host.StepSeconds(0.5f);
+        // Frames, not game time: the settings panel holds the game's time while it is open.
+        host.StepFrames(30);
 
         Assert.Equal(reached, screen.State);
         Assert.Equal(button == "start", ScreenDriver.component<KeysPanelController>("KeysCanvas").isOpen);
