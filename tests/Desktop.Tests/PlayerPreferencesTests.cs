@@ -35,8 +35,10 @@ public sealed class PlayerPreferencesTests
         ["truncated"] = new(Text("{\"muted\": tr"), null, "is damaged", Aside.Moved, false),
         ["empty file"] = new(Text(""), null, "is damaged", Aside.Moved, false),
         ["not an object"] = new(Text("[true]"), null, "is damaged (the top level is not an object)", Aside.Moved, false),
-        ["a number for a flag"] = new(Text("{\"muted\": 1}"), null, "is damaged (\"muted\" is not true or false)", Aside.Moved, false),
-        ["one bad flag spoils both"] = new(Text("{\"muted\": true, \"seenKeysHint\": \"yes\"}"), null, "(\"seenKeysHint\" is not true or false)", Aside.Moved, false),
+        ["a fraction"] = new(Text("{\"muted\": true, \"volume\": 0.5}"), null, "is damaged (\"volume\" is not true, false or a whole number)", Aside.Moved, false),
+        ["a number beyond 32 bits"] = new(Text("{\"muted\": true, \"volume\": 4294967296}"), null, "(\"volume\" is not true, false or a whole number)", Aside.Moved, false),
+        ["one bad flag spoils both"] = new(Text("{\"muted\": true, \"seenKeysHint\": \"yes\"}"), null, "(\"seenKeysHint\" is not true, false or a whole number)", Aside.Moved, false),
+        ["a number where a flag is read"] = new(Text("{\"muted\": 1}"), null, null, Aside.None, false),
         ["not UTF-8"] = new([0x7B, 0xFF, 0xFE, 0x7D], null, "is damaged (it is not UTF-8 text)", Aside.Moved, false),
         ["huge file"] = new(null, HugeFile, "is larger than 1024 KiB", Aside.Moved, false),
         ["a folder in place of the file"] = new(null, FolderInPlace, "is a folder, not a preferences file", Aside.Folder, false),
@@ -132,6 +134,28 @@ public sealed class PlayerPreferencesTests
         var reread = PreferencesStore.Load(temp.Path, log);
         Assert.True(reread.GetFlag(Muted));
         Assert.True(reread.GetFlag(SeenKeysHint));
+        Assert.Empty(logLines);
+    }
+
+    [Fact]
+    public void Numbers_sit_beside_flags_in_a_file_a_person_can_read_and_an_older_file_stays_valid()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File(PreferencesStore.FileName), "{\"muted\": true, \"seenKeysHint\": false}");
+
+        var older = PreferencesStore.Load(temp.Path, log);
+        Assert.Equal(70, older.GetInt("masterVolume", 70));
+        Assert.True(older.GetFlag("tips", fallback: true));
+        older.SetInt("masterVolume", 35);
+        older.SetInt("windowX", -1200);
+
+        var reread = PreferencesStore.Load(temp.Path, log);
+        Assert.Equal((35, -1200, true), (reread.GetInt("masterVolume", 70), reread.GetInt("windowX", 0), reread.GetFlag(Muted)));
+        // A number read as a flag, or a flag as a number, is the default: the key means one kind only.
+        Assert.Equal((false, 5), (reread.GetFlag("masterVolume"), reread.GetInt(Muted, 5)));
+        Assert.Equal(
+            "{\n  \"masterVolume\": 35,\n  \"muted\": true,\n  \"seenKeysHint\": false,\n  \"windowX\": -1200\n}\n",
+            File.ReadAllText(temp.File(PreferencesStore.FileName)).ReplaceLineEndings("\n"));
         Assert.Empty(logLines);
     }
 

@@ -4,17 +4,19 @@ using Tidewater.Engine.Diagnostics;
 namespace Tidewater.Engine.Settings;
 
 /// <summary>
-/// The player's choices about the program rather than the game, as true/false flags by key, in a
-/// small JSON file of their own beside the progress. Read by <see cref="SaveFileReader"/> under the
-/// rules of every save file, and replaced whole by <see cref="AtomicFile"/> on every change. A value
-/// that is not true or false means the file is not one this game wrote: it goes aside and every
-/// flag starts false. The game names the flags.
+/// The player's choices about the program rather than the game, as true/false flags and whole
+/// numbers by key, in a small JSON file of their own beside the progress. Read by
+/// <see cref="SaveFileReader"/> under the rules of every save file, and replaced whole by
+/// <see cref="AtomicFile"/> on every change. A value that is neither true, false nor a 32-bit whole
+/// number means the file is not one this game wrote: it goes aside and every choice starts at its
+/// default. The game names the keys.
 /// </summary>
 public sealed class PreferencesStore
 {
     public const string FileName = "preferences.json";
 
-    private readonly SortedDictionary<string, bool> flags = new(StringComparer.Ordinal);
+    // A flag is kept as 0 or 1 and written back as false or true.
+    private readonly SortedDictionary<string, (int value, bool isFlag)> values = new(StringComparer.Ordinal);
     private readonly Log log;
     private bool reportedWriteFailure;
 
@@ -27,7 +29,7 @@ public sealed class PreferencesStore
     /// <summary>Null: kept in memory only.</summary>
     public string? FilePath { get; }
 
-    /// <summary>Reads the file in <paramref name="directory"/> (null: nothing is read or written); every flag false when it is missing or damaged.</summary>
+    /// <summary>Reads the file in <paramref name="directory"/> (null: nothing is read or written); every choice at its default when it is missing or damaged.</summary>
     public static PreferencesStore Load(string? directory, Log log, Func<DateTime>? clock = null)
     {
         var store = new PreferencesStore(directory == null ? null : Path.Combine(directory, FileName), log);
@@ -40,13 +42,31 @@ public sealed class PreferencesStore
         return store;
     }
 
-    /// <summary>A flag never set is false.</summary>
-    public bool GetFlag(string key) => flags.TryGetValue(key, out var value) && value;
+    /// <summary>A flag never set, or kept as a number, is false.</summary>
+    public bool GetFlag(string key) => values.TryGetValue(key, out var kept) && kept.isFlag && kept.value != 0;
+
+    /// <summary>A flag as <paramref name="fallback"/> when it was never set.</summary>
+    public bool GetFlag(string key, bool fallback) =>
+        values.TryGetValue(key, out var kept) && kept.isFlag ? kept.value != 0 : fallback;
+
+    /// <summary>The number kept under <paramref name="key"/>, or <paramref name="fallback"/> when there is none.</summary>
+    public int GetInt(string key, int fallback) =>
+        values.TryGetValue(key, out var kept) && !kept.isFlag ? kept.value : fallback;
 
     /// <summary>Sets the flag and writes the file at once; a write that fails is logged once and the choice holds in memory.</summary>
-    public void SetFlag(string key, bool value)
+    public void SetFlag(string key, bool value) => Set(key, (value ? 1 : 0, true));
+
+    /// <summary>Sets the number and writes the file at once, as <see cref="SetFlag"/> does; an unchanged value writes nothing.</summary>
+    public void SetInt(string key, int value) => Set(key, (value, false));
+
+    private void Set(string key, (int value, bool isFlag) kept)
     {
-        flags[key] = value;
+        if (values.TryGetValue(key, out var before) && before == kept && !kept.isFlag)
+        {
+            return;
+        }
+
+        values[key] = kept;
         if (FilePath is not { } path)
         {
             return;
@@ -74,19 +94,19 @@ public sealed class PreferencesStore
             return;
         }
 
-        // Every value is checked before any is taken, so a damaged file leaves all flags at false.
+        // Every value is checked before any is taken, so a damaged file leaves every choice at its default.
         foreach (var (key, value) in contents.Values)
         {
-            if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+            if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False) && !(value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out _)))
             {
-                reader.SetAside($"{SaveFileReader.KeyList([key])} is not true or false");
+                reader.SetAside($"{SaveFileReader.KeyList([key])} is not true, false or a whole number");
                 return;
             }
         }
 
         foreach (var (key, value) in contents.Values)
         {
-            flags[key] = value.ValueKind == JsonValueKind.True;
+            values[key] = value.ValueKind == JsonValueKind.Number ? (value.GetInt32(), false) : (value.ValueKind == JsonValueKind.True ? 1 : 0, true);
         }
 
         reader.ReportDoubtful(contents, null);
@@ -98,9 +118,16 @@ public sealed class PreferencesStore
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             writer.WriteStartObject();
-            foreach (var (key, value) in flags)
+            foreach (var (key, (value, isFlag)) in values)
             {
-                writer.WriteBoolean(key, value);
+                if (isFlag)
+                {
+                    writer.WriteBoolean(key, value != 0);
+                }
+                else
+                {
+                    writer.WriteNumber(key, value);
+                }
             }
 
             writer.WriteEndObject();
