@@ -115,7 +115,7 @@ public sealed class PlayerDriver(HeadlessHost host)
 
     /// <summary>
     /// A whole catch: into the close-up with the zoom-in button when on the map, a cast four
-    /// units ahead of the boat, the strike when a fish is hooked, three stops in the meter's
+    /// units ahead of the boat (behind it when land is ahead), the strike when a fish is hooked, three stops in the meter's
     /// band, and the reveal closed with its button. Ends fishing in the close-up; answers the fish the reveal drew.
     /// </summary>
     public Fish CatchFish()
@@ -128,7 +128,13 @@ public sealed class PlayerDriver(HeadlessHost host)
         expect(STATE.GAME_ZOOMED_IN, "fishing happens in the close-up view");
         var fishing = Boat.GetComponent<FishingController>()!;
         var meter = fishing.fishingMeter!;
+        // Ahead of the boat, or behind it where the shore or the shop stands ahead (as below a shop).
         var water = Boat.Transform.Position + new Vector3(0, 4, 0);
+        if (fishing.isDryLand(water))
+        {
+            water = Boat.Transform.Position + new Vector3(0, -4, 0);
+        }
+
         TapWorld(water);
         host.StepUntil(() => fishing.isOnHookedStage);
         TapWorld(water);

@@ -11,4 +11,10 @@ public static class PreferenceKeys
 
     /// <summary>The first-launch "PRESS H FOR KEYS" hint has been shown from this save folder.</summary>
     public const string SEEN_KEYS_HINT = "seenKeysHint";
+
+    /// <summary>First-launch tips are shown (1, the default) or not (0).</summary>
+    public const string TIPS = "tips";
+
+    /// <summary>The timing meter's pointer runs slower (1) or at its own speed (0, the default).</summary>
+    public const string TIMING_ASSIST = "timingAssist";
 }

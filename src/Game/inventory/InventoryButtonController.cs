@@ -25,6 +25,8 @@ public sealed class InventoryButtonController : UIZoomInButton
     public UIImage? image;
     public Animator? animator;
 
+    private bool holdsTouch;
+
     protected override IReadOnlyList<string> pressKeys =>
         GameStateManager.instance.currentState == GameStateManager.STATE.INVENTORY ? openPanelKeys : inventoryKeys;
 
@@ -51,6 +53,27 @@ public sealed class InventoryButtonController : UIZoomInButton
     }
 
     public override void submit() => toggleInventory();
+
+    /// <summary>
+    /// A touch that begins on the button is swallowed to its end wherever it goes, so the release
+    /// of a press on the hidden button never throws or strikes under it.
+    /// </summary>
+    private bool holdToTheEnd(Touch? touch, RectTransform? area)
+    {
+        // Every press decides afresh, so a hold whose end never came cannot swallow a press elsewhere.
+        if (touch is { Phase: TouchPhase.Began } began)
+        {
+            holdsTouch = area != null && area.ContainsScreenPoint(began.Position);
+        }
+
+        var consume = beganOnButton || holdsTouch;
+        if (touch is { Phase: TouchPhase.Ended or TouchPhase.Canceled })
+        {
+            holdsTouch = false;
+        }
+
+        return consume;
+    }
 
     /// <summary>A catch that did not fit shakes the button, pointing the player at the full boat.</summary>
     public void onItemRefused(Item item) => animator?.SetTrigger(shakeTrigger);
@@ -86,7 +109,10 @@ public sealed class InventoryButtonController : UIZoomInButton
         image ??= GetComponentInChildren<UIImage>(includeInactive: true);
         animator ??= GetComponent<Animator>();
         touchReceiver.inputOrder = 0;
-        touchReceiver.shouldConsume = touch => beganOnButton || touch is { Phase: TouchPhase.Began };
+        var area = touchReceiver.activeArea;
+        touchReceiver.activeArea = null;
+        touchReceiver.isInArea = touch => touch is { } present && (holdsTouch || (area != null && area.ContainsScreenPoint(present.Position)));
+        touchReceiver.shouldConsume = touch => holdToTheEnd(touch, area);
     }
 
     protected override void OnEnable()

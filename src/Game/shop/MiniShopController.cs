@@ -44,7 +44,8 @@ public sealed class MiniShopController : Component
         }
         else if (!isShopState(last))
         {
-            hideAll();
+            // The close-up keeps the building in its place, drawn in its close-up picture.
+            setLook(building: true, label: false, front: false);
             // Only the fishing view docks: docking under an open catch reveal would leave it on show in the shop.
             if (cur == GameStateManager.STATE.GAME_ZOOMED_IN)
             {
@@ -67,7 +68,7 @@ public sealed class MiniShopController : Component
         }
 
         GameStateManager.instance.setState(GameStateManager.STATE.SHOP, false, 0);
-        setLook(building: false, front: true);
+        setLook(building: false, label: false, front: true);
         setCameraOffset(-2 * playerOffsetToShop);
     }
 
@@ -80,22 +81,11 @@ public sealed class MiniShopController : Component
             GameStateManager.instance.setState(GameStateManager.STATE.GAME_ZOOMED_OUT, false, 0);
         }
 
-        setLook(building: true, front: false);
+        setLook(building: true, label: true, front: false);
         if (invalidateCamera)
         {
             setCameraOffset(Vector3.Zero);
         }
-    }
-
-    public void hideAll()
-    {
-        if (renderer != null)
-        {
-            renderer.Visible = false;
-        }
-
-        miniShopText?.SetActive(false);
-        zoomedInShop?.SetActive(false);
     }
 
     public void triggerPlayerAtShopIfNeeded()
@@ -226,14 +216,14 @@ public sealed class MiniShopController : Component
         }
     }
 
-    private void setLook(bool building, bool front)
+    private void setLook(bool building, bool label, bool front)
     {
         if (renderer != null)
         {
             renderer.Visible = building;
         }
 
-        miniShopText?.SetActive(building);
+        miniShopText?.SetActive(label);
         zoomedInShop?.SetActive(front);
     }
 

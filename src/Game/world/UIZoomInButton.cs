@@ -111,7 +111,10 @@ public class UIZoomInButton : Component
             return;
         }
 
-        if (GameInput.instance.getTouchFor(touchReceiver.senderHash) is not { } touch)
+        // A receiver may be handed a touch that has left its rectangle (one it holds to the end);
+        // only a touch over the button presses it.
+        if (GameInput.instance.getTouchFor(touchReceiver.senderHash) is not { } touch
+            || (activeArea != null && !activeArea.ContainsScreenPoint(touch.Position)))
         {
             showHoover(false);
             return;

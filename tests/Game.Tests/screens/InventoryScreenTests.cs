@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.Input;
 using Tidewater.Engine.UI;
@@ -151,25 +152,40 @@ public sealed class InventoryScreenTests
         Assert.Equal("+0", screen.Items.sellingValueText!.Text);
     }
 
-    [Fact]
-    public void A_press_that_begins_on_the_hidden_button_while_fishing_reaches_no_later_receiver()
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_touch_that_begins_on_the_hidden_button_while_fishing_neither_throws_nor_strikes(bool bobberOut, bool endsOnWater)
     {
-        using var host = GameHost.Launch();
-        var screen = new ScreenDriver(host);
-        var fishing = new TouchReceiver { senderHash = -200, inputOrder = 200, isInArea = _ => true };
-        GameInput.instance.registerTouchReceiver(fishing);
-        GameHost.SetState(STATE.GAME_ZOOMED_IN);
+        using var f = new FishingFixture().ZoomIn();
+        var screen = new ScreenDriver(f.Host);
+        if (bobberOut)
+        {
+            f.Land();
+        }
+
         Assert.False(screen.Button.image!.Enabled);
         var onButton = screen.Button.GetComponent<RectTransform>()!.ScreenRect.Center;
+        var release = endsOnWater ? f.Host.WorldToScreen(f.BoatPosition + new Vector3(2, -3, 0)) : onButton;
 
-        host.PointerDown(onButton);
-        host.Step();
-        Assert.Null(fishing.touch);
+        f.Host.PointerDown(onButton);
+        f.Host.Step();
+        f.Host.PointerMove(release);
+        f.Host.Step();
+        f.Host.PointerUp(release);
+        f.Host.Step();
 
-        host.PointerUp(onButton);
-        host.Step();
-        Assert.Equal(TouchPhase.Ended, fishing.touch?.Phase);
         Assert.Equal(STATE.GAME_ZOOMED_IN, screen.State);
+        Assert.Empty(f.CastLines);
+        Assert.Equal(bobberOut, f.Fishing.isInFishingPhase);
+        Assert.Equal(bobberOut, f.Fishing.hasTargetLocation);
+        Assert.Equal(bobberOut, f.Fishing.bobber != null);
+
+        // The next touch that begins on the water is the player's again.
+        f.TapFromBoat(new Vector3(2, -3, 0));
+        Assert.True(bobberOut ? f.CastLines.Count == 1 : f.Fishing.hasTargetLocation);
     }
 
     [Fact]
