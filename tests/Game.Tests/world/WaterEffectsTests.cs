@@ -3,6 +3,8 @@ using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
+using Tidewater.Game.Fishing;
+using Tidewater.Game.SceneSetup;
 using Tidewater.Game.World;
 using static Tidewater.Game.Core.GameStateManager;
 
@@ -162,6 +164,48 @@ public sealed class WaterEffectsTests
             Assert.True(spawner.ChildCount > 0, area);
             Assert.True(container.Transform.Children.Single(c => c.SceneObject.Name == "Ripples").ChildCount > 0, area);
         }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Wave_points_and_ripple_spots_double_with_the_close_up_and_stay_on_water_in_both_views(int area)
+    {
+        using var host = GameHost.Launch();
+        MapManager.instance.setMap((MapManager.MAP)area);
+        host.Step();
+        var container = MapManager.instance.currentContainer!;
+        var fishing = host.Scene.Find(BoatSetup.BoatName)!.GetComponent<FishingController>()!;
+        var ripplers = new List<RandomRipple>();
+        container.GetComponentsInChildren(ripplers);
+        var spots = ripplers.ConvertAll(r => r.Transform);
+        var points = container.GetComponentInChildren<WaveSpawner>()!.Transform.Children.ToList();
+        var places = spots.Concat(points).ToList();
+        var overview = places.ConvertAll(t => t.Position);
+        Assert.All(overview, p => Assert.False(fishing.isDryLand(p), $"{p} is on land in the overview"));
+
+        var boat = host.Scene.Find(BoatSetup.BoatName)!.Transform.Position;
+        GameHost.SetState(STATE.GAME_ZOOMED_IN);
+        host.Step();
+
+        for (var i = 0; i < places.Count; i++)
+        {
+            var closeUp = places[i].Position;
+            var doubled = boat + 2 * (overview[i] - boat);
+            Assert.True(Vector2.Distance(new(doubled.X, doubled.Y), new(closeUp.X, closeUp.Y)) < 0.07f, $"{overview[i]} went to {closeUp}, not {doubled}");
+            Assert.False(fishing.isDryLand(closeUp), $"{closeUp} is on land in the close-up");
+        }
+
+        // What they spawn there is drawn at the close-up's scale, as the map around it.
+        ripplers[0].rippleRate = 1;
+        var waves = container.GetComponentInChildren<WaveSpawner>()!;
+        waves.spawnRate = 100;
+        host.StepSeconds(0.1f);
+        var ripple = Ripples(host).First(r => r.ActiveInHierarchy && r.Transform.Position == spots[0].Position);
+        Assert.Equal(2f, ripple.Transform.LossyScale.X, 4);
+        var wave = waves.container!.Transform.Children.First(w => w.SceneObject.ActiveSelf);
+        Assert.Equal(2f, wave.LossyScale.X, 4);
     }
 
     private static (WaveSpawner, SceneObject) Spawner(HeadlessHost host, int points)
