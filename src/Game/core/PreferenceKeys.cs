@@ -15,6 +15,9 @@ public static class PreferenceKeys
     /// <summary>First-launch tips are shown (1, the default) or not (0).</summary>
     public const string TIPS = "tips";
 
+    /// <summary>Which first-launch tips have been shown, one bit each; cleared while the tips are off.</summary>
+    public const string SEEN_TIPS = "seenTips";
+
     /// <summary>The timing meter's pointer runs slower (1) or at its own speed (0, the default).</summary>
     public const string TIMING_ASSIST = "timingAssist";
 }

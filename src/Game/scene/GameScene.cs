@@ -27,5 +27,6 @@ public static class GameScene
         HudSetup.Build(scene);
         DialogSetup.Build(scene, boat);
         HelpSetup.Build(scene);
+        TipsSetup.Build(scene, boat);
     }
 }
