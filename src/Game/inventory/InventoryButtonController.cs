@@ -1,5 +1,6 @@
 using Tidewater.Engine.Animation;
 using Tidewater.Engine.Input;
+using Tidewater.Engine.Rendering;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
@@ -27,6 +28,10 @@ public sealed class InventoryButtonController : UIZoomInButton
 
     private bool holdsTouch;
 
+    /// <summary>The selling look's two faces.</summary>
+    public Sprite? sellingSprite;
+    public Sprite? sellingPressedSprite;
+
     protected override IReadOnlyList<string> pressKeys =>
         GameStateManager.instance.currentState == GameStateManager.STATE.INVENTORY ? openPanelKeys : inventoryKeys;
 
@@ -53,6 +58,15 @@ public sealed class InventoryButtonController : UIZoomInButton
     }
 
     public override void submit() => toggleInventory();
+
+    protected override void showFace(bool pressed)
+    {
+        base.showFace(pressed);
+        if (sellingVisual?.GetComponent<UIImage>() is { } selling && (pressed ? sellingPressedSprite : sellingSprite) is { } sprite)
+        {
+            selling.Sprite = sprite;
+        }
+    }
 
     /// <summary>
     /// A touch that begins on the button is swallowed to its end wherever it goes, so the release

@@ -33,7 +33,14 @@ public static class FishdexSetup
         var tabs = new UIButton[Pages];
         for (var n = 1; n <= Pages; n++)
         {
-            tabs[n - 1] = tab(scene, book, n, selected: false).AddComponent<UIButton>();
+            var tabObject = tab(scene, book, n, selected: false);
+            var face = tabObject.GetComponent<UIImage>()!;
+            var normal = face.Sprite;
+            var pressed = scene.Resources.LoadSprite($"{Root}page_button_{n}_pressed");
+            var button = tabObject.AddComponent<UIButton>();
+            button.OnPointerDown.Subscribe(() => face.Sprite = pressed);
+            button.OnPointerUp.Subscribe(() => face.Sprite = normal);
+            tabs[n - 1] = button;
         }
 
         var pages = new List<FishdexPageController>();

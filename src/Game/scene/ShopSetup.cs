@@ -180,6 +180,8 @@ public static class ShopSetup
             g.focusColumns = Columns;
             g.touchActiveStates = [GameStateManager.STATE.SHOP_SHOPPING];
             GridTemplates.applyShop(g);
+            g.cellSprite = scene.Resources.LoadSprite("Sprites/Shop/UI/cell");
+            g.cellPressedSprite = scene.Resources.LoadSprite("Sprites/Shop/UI/cell_pressed");
         });
         screen.AddComponent<ShopController>(c => c.grid = shopGrid);
     }

@@ -42,6 +42,8 @@ public sealed class ShopController : Component
     {
         if (item.isOwned && !item.canOwnMultiple)
         {
+            // Owned for good (the waters the boat is on have no travel): heard, with nothing to do.
+            SoundManager.instance.playSoftTap();
             return;
         }
 

@@ -25,6 +25,11 @@ public class UIZoomInButton : Component
     public bool isShowingHoover;
     public TouchReceiver touchReceiver = new();
 
+    /// <summary>The button's picture and its two looks; no look changes while either is missing.</summary>
+    public UIImage? face;
+    public Sprite? normalSprite;
+    public Sprite? pressedSprite;
+
     /// <summary>The key holding the button down, if a key press is in progress.</summary>
     private string? heldKey;
 
@@ -75,8 +80,26 @@ public class UIZoomInButton : Component
         dialogs.showMonoDialogFrom(above, dialogs.getRandomInventoryFullText());
     }
 
-    /// <summary>The zoom-in button has no pressed look; it only notes the press.</summary>
-    public virtual void showHoover(bool isOver) => isShowingHoover = isOver;
+    /// <summary>Swaps the face to its pressed picture while a finger or key holds the button, and back; only on a change.</summary>
+    public virtual void showHoover(bool isOver)
+    {
+        if (isOver == isShowingHoover)
+        {
+            return;
+        }
+
+        isShowingHoover = isOver;
+        showFace(isOver);
+    }
+
+    /// <summary>The face for the pressed look or the normal one.</summary>
+    protected virtual void showFace(bool pressed)
+    {
+        if (face != null && (pressed ? pressedSprite : normalSprite) is { } sprite)
+        {
+            face.Sprite = sprite;
+        }
+    }
 
     protected override void OnCreate()
     {

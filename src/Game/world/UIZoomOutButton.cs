@@ -43,20 +43,6 @@ public sealed class UIZoomOutButton : UIZoomInButton
         }
     }
 
-    public override void showHoover(bool isOver)
-    {
-        if (isOver == isShowingHoover)
-        {
-            return;
-        }
-
-        isShowingHoover = isOver;
-        if (image != null)
-        {
-            image.Sprite = Scene.Resources.LoadSprite(spriteFolder + standardName + (isOver ? hooverPostfix : ""));
-        }
-    }
-
     public override void submit()
     {
         var states = GameStateManager.instance;
@@ -83,6 +69,11 @@ public sealed class UIZoomOutButton : UIZoomInButton
         {
             standardName = sprite.Name[(sprite.Name.LastIndexOf('/') + 1)..];
         }
+
+        // Both looks come by the picture's name, once; a press only swaps them.
+        face = image;
+        normalSprite = Scene.Resources.LoadSprite(spriteFolder + standardName);
+        pressedSprite = Scene.Resources.LoadSprite(spriteFolder + standardName + hooverPostfix);
     }
 
     private static bool hiddenIn(GameStateManager.STATE state) => state is GameStateManager.STATE.TITLE
