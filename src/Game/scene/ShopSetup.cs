@@ -183,6 +183,11 @@ public static class ShopSetup
             g.cellSprite = scene.Resources.LoadSprite("Sprites/Shop/UI/cell");
             g.cellPressedSprite = scene.Resources.LoadSprite("Sprites/Shop/UI/cell_pressed");
         });
-        screen.AddComponent<ShopController>(c => c.grid = shopGrid);
+        var panelRect = panel.GetComponent<RectTransform>();
+        screen.AddComponent<ShopController>(c =>
+        {
+            c.grid = shopGrid;
+            c.panel = panelRect;
+        });
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
@@ -16,6 +17,9 @@ namespace Tidewater.Game.Shop;
 public sealed class ShopController : Component
 {
     public ShopItemGrid? grid;
+
+    /// <summary>The goods' panel; a refusal's bubble points at its top edge, above the good tapped.</summary>
+    public RectTransform? panel;
 
 
     // Before the grid, so Enter on a cell with a button presses the button before the grid taps the cell.
@@ -49,7 +53,7 @@ public sealed class ShopController : Component
 
         if (InventoryManager.instance.coins < item.cost)
         {
-            showNotEnoughCoins();
+            showNotEnoughCoins(item);
             return;
         }
 
@@ -102,7 +106,7 @@ public sealed class ShopController : Component
         if (inventory.coins < item.cost)
         {
             grid?.updateItem(item);
-            showNotEnoughCoins();
+            showNotEnoughCoins(item);
             return;
         }
 
@@ -124,9 +128,20 @@ public sealed class ShopController : Component
         }
     }
 
-    private static void showNotEnoughCoins()
+    private void showNotEnoughCoins(Item item)
     {
         var dialogs = DialogManager.instance;
-        dialogs.showMonoDialogAt(DialogManager.ORIENTATION.CENTER, 2, dialogs.getRandomNotEnoughCoinsText());
+        var text = dialogs.getRandomNotEnoughCoinsText();
+        if (panel == null || grid == null || Scene.Rendering.MainCamera is not { } camera)
+        {
+            dialogs.showMonoDialogAt(DialogManager.ORIENTATION.CENTER, 2, text);
+            return;
+        }
+
+        var top = panel.ScreenRect;
+        var index = grid.gridItems.IndexOf(item);
+        var x = index >= 0 && index < grid.gridCellContainers.Count ? grid.gridCellContainers[index].ScreenRect.Center.X : top.Center.X;
+        var world = camera.ScreenToWorld(new Vector3(x, top.Y + top.Height, 0));
+        dialogs.showMonoDialogFrom(world, text);
     }
 }
