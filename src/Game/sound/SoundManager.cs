@@ -42,6 +42,8 @@ public sealed class SoundManager : Singleton<SoundManager>
     public float duartionToWait = 8;
     public float lastTime;
 
+    private long leftShoppingFrame = -1;
+
     private MapManager.MAP? loggedArea;
 
     public void playEnterLeaveShop() => audioSource?.PlayOneShot(enterLeaveShop);
@@ -114,11 +116,20 @@ public sealed class SoundManager : Singleton<SoundManager>
         setVolume(audioSource, 1f);
         setVolume(audioSourceBackground, 1f);
         var state = GameStateManager.instance;
+        var frame = Scene.Time.FrameCount;
+        if (state.lastState == GameStateManager.STATE.SHOP_SHOPPING)
+        {
+            leftShoppingFrame = frame;
+        }
+
         switch (state.currentState)
         {
             case GameStateManager.STATE.GAME_ZOOMED_OUT:
-                // Leaving the shop screen lets its last sound ring out.
-                if (state.lastState != GameStateManager.STATE.SHOP_SHOPPING)
+                // Leaving the shop screen lets its last sound ring out; so does travel, whose arrival
+                // docks at the new shop and leaves it again within the same frame.
+                var fromShopping = state.lastState == GameStateManager.STATE.SHOP_SHOPPING
+                    || (state.lastState == GameStateManager.STATE.SHOP && leftShoppingFrame == frame);
+                if (!fromShopping)
                 {
                     audioSource?.Stop();
                 }

@@ -58,6 +58,18 @@ public sealed class LostCastTests
 
         var line = Assert.Single(f.CastLines);
         Assert.StartsWith("Cast lost: " + reason, line);
+        if (line.Contains("(pointer ", StringComparison.Ordinal))
+        {
+            // The figures are the stop's own: the pointer where the curve had it, the band's two edges.
+            var numbers = System.Text.RegularExpressions.Regex.Matches(line, @"\d\.\d{3}").Select(m => float.Parse(m.Value, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+            var meter = f.Meter;
+            var s = 4f / 106f;
+            var t = Math.Clamp((meter.reactionStartTime - meter.startTime) / meter.timeUntilPointerEnd, 0, 1);
+            Assert.Equal(s + t * t * (1 - 2 * s), numbers[0], 3);
+            Assert.Equal(meter.rangeSizeP, numbers[2] - numbers[1], 2);
+            Assert.Equal(meter.rangePositionP, (numbers[1] + numbers[2]) / 2, 3);
+        }
+
         Assert.Null(f.Fishing.bobber);
         Assert.False(f.Fishing.hasTargetLocation || f.Fishing.isInFishingPhase || f.Fishing.isShowingFishModal);
         Assert.True(f.Fishing.isActive);

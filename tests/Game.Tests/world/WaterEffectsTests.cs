@@ -153,6 +153,32 @@ public sealed class WaterEffectsTests
         Assert.Equal(alive, !panel.IsDestroyed);
     }
 
+    [Theory]
+    // Range and speed per axis, then the expected local position at game time 1.5.
+    [InlineData(2f, 3f, 0.5f, 1f, 2f, 4f, 1.9950f, -2.9700f, -0.1397f)]
+    [InlineData(0f, 0f, 0f, 0f, 0f, 0f, 0f, 0f, 0f)]
+    // Without speed the path rests where the cosine starts: at the full range up, on the others' origin.
+    [InlineData(2f, 3f, 0.5f, 0f, 0f, 0f, 0f, 3f, 0f)]
+    public void Waving_follows_sine_cosine_sine_around_the_parent_origin(
+        float rx, float ry, float rz, float sx, float sy, float sz, float x, float y, float z)
+    {
+        using var host = GameHost.Launch();
+        var parent = host.Scene.CreateObject("post");
+        parent.Transform.Position = new Vector3(5, 5, 0);
+        var sign = host.Scene.CreateObject("sign", parent.Transform);
+        sign.Transform.LocalPosition = new Vector3(7, 7, 7);
+        sign.AddComponent<Waving>(w =>
+        {
+            w.wavingRange = new Vector3(rx, ry, rz);
+            w.speed = new Vector3(sx, sy, sz);
+        });
+
+        host.Step(1.5f - host.Scene.Time.Time);
+
+        Assert.Equal(1.5f, host.Scene.Time.Time, 4);
+        Assert.Equal(new Vector3(x, y, z), sign.Transform.LocalPosition, new Vector3Near(1e-3f));
+    }
+
     [Fact]
     public void Every_area_has_a_wave_spawner_over_its_map_points_and_ripple_spots()
     {
