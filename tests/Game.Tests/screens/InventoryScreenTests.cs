@@ -75,6 +75,35 @@ public sealed class InventoryScreenTests
         Assert.Equal(57, InventoryManager.instance.coins);
     }
 
+    [Theory]
+    // Grumpus: 5 caught, 2 sold, worth 10; Bubble Eye: 1 caught, worth 20.
+    [InlineData(new string[0], 0, false)]
+    [InlineData(new[] { "Grumpus" }, 30, true)]
+    [InlineData(new[] { "Bubble Eye" }, 20, true)]
+    public void A_sale_counts_only_the_unsold_fish_of_the_marked_species_and_rings_the_till_only_for_a_selection(string[] marked, int worth, bool till)
+    {
+        using var host = GameHost.Launch([.. ScreenDriver.GrumpusAndBubbleEye, (SaveKeys.PLAYER_COINS, 7)]);
+        var screen = new ScreenDriver(host);
+        new PlayerDriver(host).EnterShop();
+        screen.OpenInventory();
+        foreach (var name in marked)
+        {
+            screen.TapCellOf(screen.ItemNamed(name));
+        }
+
+        Assert.Equal("+" + worth, screen.Items.sellingValueText!.Text);
+        var effects = SoundManager.instance.audioSource!;
+        var before = effects.History.Count;
+        screen.PressInventoryButton();
+        host.StepSeconds(0.5f);
+
+        Assert.Equal(7 + worth, InventoryManager.instance.coins);
+        Assert.Equal(till, effects.History.Skip(before).Any(played => played.Clip == SoundManager.instance.sellSound));
+        var left = new[] { "Grumpus", "Bubble Eye" }.Except(marked).Order();
+        Assert.Equal(["FISHDEX", .. left], InventoryManager.instance.items.Select(i => i.name).Skip(1).Order().Prepend(InventoryManager.instance.items[0].name));
+        Assert.Equal(STATE.SHOP_SHOPPING, screen.State);
+    }
+
     [Fact]
     public void A_sale_into_a_purse_near_the_integer_limit_fills_it_instead_of_wrapping()
     {
