@@ -96,7 +96,7 @@ public sealed class LostCastTests
     }
 
     [Fact]
-    public void Leaving_the_view_mid_run_hides_the_meter_and_its_late_result_is_ignored()
+    public void Leaving_the_view_mid_run_hides_the_meter_and_no_result_of_it_ever_comes_back()
     {
         using var f = new FishingFixture().ZoomIn();
         f.Land();
