@@ -35,8 +35,9 @@ public sealed partial class CrashSafetyTests(ITestOutputHelper output)
         { "PLAYER_COINS": 1000000, "ITEM_AREA2": 1, "ITEM_AREA2_NUMBER_OWNED": 1, "ITEM_AREA3": 1, "ITEM_AREA3_NUMBER_OWNED": 1, "last_map": 1 }
         """;
 
+    // The tips write the preferences during play, so a kill may also catch their atomic write half-way.
     private static readonly string[] AllowedFiles =
-        [SettingsStore.FileName, SettingsStore.FileName + ".tmp", "preferences.json", SaveFolderLock.FileName, .. Enumerable.Range(0, RunLog.RunsKept).Select(run => Path.GetFileName(RunLog.Previous("", run)))];
+        [SettingsStore.FileName, SettingsStore.FileName + ".tmp", "preferences.json", "preferences.json.tmp", SaveFolderLock.FileName, .. Enumerable.Range(0, RunLog.RunsKept).Select(run => Path.GetFileName(RunLog.Previous("", run)))];
 
     /// <summary>One killed launch: the save folder's files before it, the settings file and the folder's names after it, and its log.</summary>
     private sealed record Kill(int Folder, int Number, KilledLaunch.Plan Plan, KilledLaunch.Outcome Outcome, Dictionary<string, byte[]> Found, byte[]? After, string[] Files, string[] Log)

@@ -144,7 +144,13 @@ public sealed class PlayerDriver(HeadlessHost host)
 
         expect(STATE.GAME_ZOOMED_IN, "fishing happens in the close-up view");
         var fishing = Boat.GetComponent<FishingController>()!;
+        // Ahead of the boat, or behind it where the shore or the shop stands ahead (as below a shop).
         var water = Boat.Transform.Position + new Vector3(0, 4, 0);
+        if (fishing.isDryLand(water))
+        {
+            water = Boat.Transform.Position + new Vector3(0, -4, 0);
+        }
+
         TapWorld(water);
         host.StepUntil(() => fishing.isOnHookedStage);
         TapWorld(water);

@@ -20,7 +20,8 @@ internal static class PlayerHands
     private const float JoystickReach = 28;
 
     /// <summary>Where a throw is released: well beyond the distance that counts as too close to the boat.</summary>
-    private static readonly Vector3 throwOffset = new(0, 4, 0);
+    // Behind the boat: ahead of it, north of the start, the shop building and its shore refuse a cast.
+    private static readonly Vector3 throwOffset = new(0, -4, 0);
 
     /// <summary>A quick tap: down in one frame, up in the next, where the press acts.</summary>
     public static IEnumerable<BenchStep> Tap(string name, Func<Scene, Vector2> where)

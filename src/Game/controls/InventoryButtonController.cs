@@ -1,5 +1,6 @@
 using Tidewater.Engine.Animation;
 using Tidewater.Engine.Input;
+using Tidewater.Engine.Rendering;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
@@ -24,6 +25,12 @@ public sealed class InventoryButtonController : UIZoomInButton
     public SceneObject? sellingVisual;
     public UIImage? image;
     public Animator? animator;
+
+    private bool holdsTouch;
+
+    /// <summary>The selling look's two faces.</summary>
+    public Sprite? sellingSprite;
+    public Sprite? sellingPressedSprite;
 
     protected override IReadOnlyList<GameActions.ACTION> pressActions =>
         GameStateManager.instance.currentState == GameStateManager.STATE.INVENTORY ? openPanelActions : inventoryActions;
@@ -51,6 +58,36 @@ public sealed class InventoryButtonController : UIZoomInButton
     }
 
     public override void submit() => toggleInventory();
+
+    protected override void showFace(bool pressed)
+    {
+        base.showFace(pressed);
+        if (sellingVisual?.GetComponent<UIImage>() is { } selling && (pressed ? sellingPressedSprite : sellingSprite) is { } sprite)
+        {
+            selling.Sprite = sprite;
+        }
+    }
+
+    /// <summary>
+    /// A touch that begins on the button is swallowed to its end wherever it goes, so the release
+    /// of a press on the hidden button never throws or strikes under it.
+    /// </summary>
+    private bool holdToTheEnd(Touch? touch, RectTransform? area)
+    {
+        // Every press decides afresh, so a hold whose end never came cannot swallow a press elsewhere.
+        if (touch is { Phase: TouchPhase.Began } began)
+        {
+            holdsTouch = area != null && area.ContainsScreenPoint(began.Position);
+        }
+
+        var consume = beganOnButton || holdsTouch;
+        if (touch is { Phase: TouchPhase.Ended or TouchPhase.Canceled })
+        {
+            holdsTouch = false;
+        }
+
+        return consume;
+    }
 
     /// <summary>A catch that did not fit shakes the button, pointing the player at the full boat.</summary>
     public void onItemRefused(Item item) => animator?.SetTrigger(shakeTrigger);
@@ -86,7 +123,10 @@ public sealed class InventoryButtonController : UIZoomInButton
         image ??= GetComponentInChildren<UIImage>(includeInactive: true);
         animator ??= GetComponent<Animator>();
         touchReceiver.inputOrder = 0;
-        touchReceiver.shouldConsume = touch => beganOnButton || touch is { Phase: TouchPhase.Began };
+        var area = touchReceiver.activeArea;
+        touchReceiver.activeArea = null;
+        touchReceiver.isInArea = touch => touch is { } present && (holdsTouch || (area != null && area.ContainsScreenPoint(present.Position)));
+        touchReceiver.shouldConsume = touch => holdToTheEnd(touch, area);
     }
 
     protected override void OnEnable()

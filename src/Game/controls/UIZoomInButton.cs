@@ -25,6 +25,11 @@ public class UIZoomInButton : Component
     public bool isShowingHoover;
     public TouchReceiver touchReceiver = new();
 
+    /// <summary>The button's picture and its two looks; no look changes while either is missing.</summary>
+    public UIImage? face;
+    public Sprite? normalSprite;
+    public Sprite? pressedSprite;
+
     /// <summary>The action holding the button down, if a key or pad press is in progress.</summary>
     private GameActions.ACTION? heldAction;
 
@@ -83,8 +88,26 @@ public class UIZoomInButton : Component
         dialogs.showMonoDialogFrom(above, dialogs.getRandomInventoryFullText());
     }
 
-    /// <summary>The zoom-in button has no pressed look; it only notes the press.</summary>
-    public virtual void showHoover(bool isOver) => isShowingHoover = isOver;
+    /// <summary>Swaps the face to its pressed picture while a finger or key holds the button, and back; only on a change.</summary>
+    public virtual void showHoover(bool isOver)
+    {
+        if (isOver == isShowingHoover)
+        {
+            return;
+        }
+
+        isShowingHoover = isOver;
+        showFace(isOver);
+    }
+
+    /// <summary>The face for the pressed look or the normal one.</summary>
+    protected virtual void showFace(bool pressed)
+    {
+        if (face != null && (pressed ? pressedSprite : normalSprite) is { } sprite)
+        {
+            face.Sprite = sprite;
+        }
+    }
 
     protected override void OnCreate()
     {
@@ -119,7 +142,10 @@ public class UIZoomInButton : Component
             return;
         }
 
-        if (GameInput.instance.getTouchFor(touchReceiver.senderHash) is not { } touch)
+        // A receiver may be handed a touch that has left its rectangle (one it holds to the end);
+        // only a touch over the button presses it.
+        if (GameInput.instance.getTouchFor(touchReceiver.senderHash) is not { } touch
+            || (activeArea != null && !activeArea.ContainsScreenPoint(touch.Position)))
         {
             showHoover(false);
             return;

@@ -20,9 +20,6 @@ public sealed class UIZoomOutButton : UIZoomInButton
     public UIImage? image;
     public string standardName = "";
 
-    private Sprite? standardSprite;
-    private Sprite? pressedSprite;
-
     protected override IReadOnlyList<GameActions.ACTION> pressActions => backActions;
 
     public override void updateTrackingState(GameStateManager.STATE state)
@@ -48,20 +45,6 @@ public sealed class UIZoomOutButton : UIZoomInButton
         }
     }
 
-    public override void showHoover(bool isOver)
-    {
-        if (isOver == isShowingHoover)
-        {
-            return;
-        }
-
-        isShowingHoover = isOver;
-        if (image != null)
-        {
-            image.Sprite = isOver ? pressedSprite : standardSprite;
-        }
-    }
-
     public override void submit()
     {
         var states = GameStateManager.instance;
@@ -84,10 +67,12 @@ public sealed class UIZoomOutButton : UIZoomInButton
     {
         base.OnCreate();
         image = GetComponent<UIImage>();
+        face = image;
         if (image?.Sprite is { } sprite)
         {
+            // Both looks come by the picture's name, once; a press only swaps them.
             standardName = sprite.Name[(sprite.Name.LastIndexOf('/') + 1)..];
-            standardSprite = Scene.Resources.LoadSprite(spriteFolder + standardName);
+            normalSprite = Scene.Resources.LoadSprite(spriteFolder + standardName);
             pressedSprite = Scene.Resources.LoadSprite(spriteFolder + standardName + hooverPostfix);
         }
     }

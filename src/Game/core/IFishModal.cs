@@ -4,4 +4,7 @@ namespace Tidewater.Game.Core;
 public interface IFishModal
 {
     void showModal();
+
+    /// <summary>Draws and books a landed catch without showing it; answers the fish's name, or null when none could be drawn.</summary>
+    string? bookUnseen();
 }

@@ -35,8 +35,11 @@ public static class PreferenceKeys
 
     public const string FULLSCREEN = "fullscreen";
 
-    /// <summary>New-player tips are shown (on unless turned off).</summary>
+    /// <summary>First-launch tips are shown (1, the default) or not (0).</summary>
     public const string TIPS = "tips";
+
+    /// <summary>Which first-launch tips have been shown, one bit each; cleared while the tips are off.</summary>
+    public const string SEEN_TIPS = "seenTips";
 
     /// <summary>The fishing meter's timing assist (off unless turned on).</summary>
     public const string TIMING_ASSIST = "timingAssist";

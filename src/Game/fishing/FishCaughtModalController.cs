@@ -63,18 +63,14 @@ public sealed class FishCaughtModalController : Component, IFishModal
         fishImageView?.SceneObject.SetActive(false);
         setRibbonTexts("");
 
-        var area = MapManager.instance.currentMap;
-        fish = FishManager.instance.getRandomFish(FishManager.drawnType, area);
+        fish = book();
         if (fish == null)
         {
             // Only a damaged catalogue gets here; hand the fishing view back rather than hang in the modal.
-            Scene.Log.Write($"Caught: nothing to draw in {area}; the reveal closes.");
+            Scene.Log.Write($"Caught: nothing to draw in {MapManager.instance.currentMap}; the reveal closes.");
             close();
             return;
         }
-
-        InventoryManager.instance.registerFishCaught(fish);
-        Scene.Log.Write($"Caught: {fish.id} \"{fish.name}\" {fish.type} in {area}");
 
         var resources = Scene.Resources;
         var fishes = FishManager.instance;
@@ -92,6 +88,22 @@ public sealed class FishCaughtModalController : Component, IFishModal
                 view.Sprite = resources.LoadSprite(path);
             }
         }
+    }
+
+    public string? bookUnseen() => book()?.name;
+
+    /// <summary>Draws the catch for the area on show, counts it, puts it in the boat and logs it.</summary>
+    private Fish? book()
+    {
+        var area = MapManager.instance.currentMap;
+        var drawn = FishManager.instance.getRandomFish(FishManager.drawnType, area);
+        if (drawn != null)
+        {
+            InventoryManager.instance.registerFishCaught(drawn);
+            Scene.Log.Write($"Caught: {drawn.id} \"{drawn.name}\" {drawn.type} in {area}");
+        }
+
+        return drawn;
     }
 
     public void ShowAnimFinished()

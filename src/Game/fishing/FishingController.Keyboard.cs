@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tidewater.Engine;
+using Tidewater.Engine.Rendering;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Game.Core;
 
@@ -18,6 +20,8 @@ public sealed partial class FishingController
     public ObjectTemplate? aimMarkerPrefab;
 
     public DIRECTION aimDirection = DIRECTION.FORWARD;
+    public Color aimOnWaterTint = new(1, 1, 1, 0.45f);
+    public Color aimOnLandTint = new(1, 0.25f, 0.2f, 0.8f);
 
     private SceneObject? aimMarker;
     private bool keyPressArmed;
@@ -94,7 +98,13 @@ public sealed partial class FishingController
 
         if (shown)
         {
-            aimMarker.Transform.Position = getKeyboardAimPoint();
+            var point = getKeyboardAimPoint();
+            aimMarker.Transform.Position = point;
+            if (aimMarker.GetComponent<SpriteRenderer>() is { } look)
+            {
+                // Red where a throw would be refused, so the keys show it before the bubble does.
+                look.Color = isDryLand(point) ? aimOnLandTint : aimOnWaterTint;
+            }
         }
 
         if (aimMarker.ActiveSelf != shown)

@@ -16,13 +16,15 @@ public sealed partial class FishingController
     public const float revealDelaySeconds = 0.2f;
     public const string releasedBeforeBite = "released before a bite";
     public const string releasedAfterWindow = "released after the hooked window closed";
+    public const string landedUnseenText = "{0} went into the bag!";
+
+    /// <summary>The pointer's speed with the timing assist on, against its own.</summary>
+    public const float timingAssistSpeed = 0.7f;
 
     private const float meterTimeoutShare = 0.99f;
 
     /// <summary>Which meter run is going (1 to 3), 0 when none; a run's result is for the cast it began in.</summary>
     private int meterRun;
-    private int meterCast;
-    private int castNumber;
     private Action<bool>? meterDone;
     private TimerHandle revealDelay;
     private bool isRevealPending;
@@ -78,26 +80,31 @@ public sealed partial class FishingController
     private void startMeterChain()
     {
         hasInitiatedFishingMeter = true;
-        meterCast = castNumber;
         runMeter(1, 1.3f, UIFishingMeter.DIFFICULTY.EASY, 0.8f);
     }
 
+    /// <summary>
+    /// One run; the hooked window stays open for the run and the meter's reaction. The timing assist
+    /// stretches the run, and the window with it.
+    /// </summary>
     private void runMeter(int run, float window, UIFishingMeter.DIFFICULTY difficulty, float duration)
     {
+        if (isTimingAssistOn())
+        {
+            var stretched = duration / timingAssistSpeed;
+            window += stretched - duration;
+            duration = stretched;
+        }
+
         setNextFishingDelay(window);
         meterRun = run;
         fishingMeter!.showMeter(difficulty, duration);
         fishingMeter.doneCallback = meterDone;
     }
 
+    // A run cut short by a reset is hidden and never reports, so a result always belongs to the run going.
     private void onMeterDone(bool success)
     {
-        // A run cut short by a reset never reports; this guards a result that still finds its way back.
-        if (meterRun == 0 || meterCast != castNumber)
-        {
-            return;
-        }
-
         var run = meterRun;
         if (!success)
         {
@@ -135,16 +142,39 @@ public sealed partial class FishingController
     /// <summary>A fish that had been on the hook makes a late release; otherwise it came before any bite.</summary>
     private static string releaseReason(bool hadFish) => hadFish ? releasedAfterWindow : releasedBeforeBite;
 
+    /// <summary>Read at every run, so the switch holds from the next run on.</summary>
+    public bool isTimingAssistOn() => Scene.Preferences?.GetInt(PreferenceKeys.TIMING_ASSIST, 0) == 1;
+
     private bool bobberHasFish() =>
         isOnHookedStage || (bobber != null && !bobber.IsDestroyed && bobber.GetComponent<Animator>() is { } animator && animator.GetBool(fishParameter));
 
+    /// <summary>
+    /// Leaving the fishing view loses a cast still in play; a fish already landed (its reveal not yet
+    /// open) is booked all the same, and a line says it went into the bag.
+    /// </summary>
     private void logStateLeft(GameStateManager.STATE state)
     {
-        if (hasTargetLocation || isInFishingPhase || isRevealPending)
+        if (isRevealPending)
+        {
+            isRevealPending = false;
+            bookLandedFish();
+            return;
+        }
+
+        if (hasTargetLocation || isInFishingPhase)
         {
             Scene.Log.Write("Cast lost: the state left the fishing view for " + state);
         }
+    }
 
-        isRevealPending = false;
+    private void bookLandedFish()
+    {
+        if (GameStateManager.instance.fishModalController?.bookUnseen() is not { } name)
+        {
+            return;
+        }
+
+        // After the state change has run its course, which hides any bubble.
+        Scene.Timers.After(this, 0, () => showLine(string.Format(CultureInfo.InvariantCulture, landedUnseenText, name)));
     }
 }

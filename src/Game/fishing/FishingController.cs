@@ -27,6 +27,7 @@ public sealed partial class FishingController : Component
     public const float firstEventExtraDelay = 1f;
     public const string fishParameter = "fish";
     public const string nibbleTrigger = "nibble";
+    public const string dryLandText = "I can't fish on dry land!";
 
     private static readonly Vector3 dialogOffset = new(0, 1, 0);
 
@@ -151,7 +152,6 @@ public sealed partial class FishingController : Component
         bobberAnimateStart = 0;
         fishingStarted = 0;
         fishingNibblesSinceStart = 0;
-        castNumber++;
         keyPressArmed = false;
         if (meterRun != 0)
         {
@@ -180,6 +180,13 @@ public sealed partial class FishingController : Component
         if (Vector3.Distance(boat, position) <= tooCloseDistance)
         {
             showLine(DialogManager.instance.getRandomFishingTooCloseText());
+            return;
+        }
+
+        // A fixed line: drawing one would move the seeded catches of every later cast.
+        if (isDryLand(position))
+        {
+            showLine(dryLandText);
             return;
         }
 
@@ -236,6 +243,14 @@ public sealed partial class FishingController : Component
         touchReceiver.isInArea = static _ => true;
         touchReceiver.shouldConsume = static _ => false;
         meterDone = onMeterDone;
+    }
+
+    protected override void OnStart()
+    {
+        if (isTimingAssistOn())
+        {
+            Scene.Log.Write(FormattableString.Invariant($"Timing assist: on; the meter's pointer runs at {timingAssistSpeed * 100:0}% speed."));
+        }
     }
 
     protected override void OnEnable()
@@ -408,6 +423,10 @@ public sealed partial class FishingController : Component
         isOnHookedStage = true;
         return true;
     }
+
+    /// <summary>Land or the shop building under a world point of the area on show.</summary>
+    public bool isDryLand(Vector3 position) =>
+        MapManager.instance.currentContainer?.GetComponent<DryLand>()?.isLand(position) == true;
 
     private void showLine(string text) => DialogManager.instance.showMonoDialogFrom(Transform.Position + dialogOffset, text);
 

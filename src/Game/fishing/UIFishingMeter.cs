@@ -64,7 +64,6 @@ public sealed class UIFishingMeter : Component
     private UIImage? rangeImage;
     private Animator? reactionAnimator;
     private Animator? pointerAnimator;
-    private long startFrame = -1;
 
     public static (float size, Color color) bandFor(DIFFICULTY difficulty) => difficulty switch
     {
@@ -96,7 +95,6 @@ public sealed class UIFishingMeter : Component
         }
 
         startTime = Scene.Time.Time;
-        startFrame = Scene.Time.FrameCount;
         timeUntilPointerEnd = duration;
         rangePositionP = getRandomPositionP();
         isTracking = true;
@@ -165,14 +163,9 @@ public sealed class UIFishingMeter : Component
         }
     }
 
-    /// <summary>A new press, not one still held from before the run; the start frame's input belongs to whatever opened the meter.</summary>
+    /// <summary>A new press, not one still held from before the run.</summary>
     private bool pressedThisFrame()
     {
-        if (Scene.Time.FrameCount == startFrame)
-        {
-            return false;
-        }
-
         // The keys press like a finger, so they obey the same master switch.
         var touches = GameInput.instance;
         var input = Scene.Input;

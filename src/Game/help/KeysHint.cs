@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.Tweens;
 using Tidewater.Engine.UI;
@@ -15,6 +16,8 @@ public sealed class KeysHint : Component
     public const string hintText = "PRESS H FOR KEYS";
 
     public UIText? text;
+    public UIImage? backing;
+    public Vector2 backingPadding = new(6, 3);
     public float holdSeconds = 4f;
     public float fadeSeconds = 1f;
 
@@ -42,6 +45,12 @@ public sealed class KeysHint : Component
         preferences.SetFlag(PreferenceKeys.SEEN_KEYS_HINT, true);
         text.Text = hintText;
         text.SetAlpha(1f);
+        if (backing != null)
+        {
+            backing.RectTransform.SizeDelta = text.Measure() + 2 * backingPadding;
+            Scene.Tweens.Fade(backing, 0f, fadeSeconds, Easing.InQuad).Delay(holdSeconds);
+        }
+
         fade = Scene.Tweens.Fade(text, 0f, fadeSeconds, Easing.InQuad).Delay(holdSeconds).OnComplete(dismiss);
     }
 }

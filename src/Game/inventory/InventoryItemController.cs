@@ -36,10 +36,19 @@ public sealed class InventoryItemController : Component
     {
         // The book opened from a closing panel would close it back to an inventory no longer shown.
         var states = GameStateManager.instance;
-        if (states.currentState != GameStateManager.STATE.SHOP_SELLING && item.type == Item.TYPE.FISHDEX
-            && GetComponent<InventoryModalController>() is not { isDismissing: true })
+        if (states.currentState == GameStateManager.STATE.SHOP_SELLING)
+        {
+            return;
+        }
+
+        if (item.type == Item.TYPE.FISHDEX && GetComponent<InventoryModalController>() is not { isDismissing: true })
         {
             states.showFishdexModal();
+        }
+        else if (item.type != Item.TYPE.FISHDEX)
+        {
+            // A fish is only for selling, in the shop: the wobble and a soft tock say the tap was heard.
+            SoundManager.instance.playSoftTap();
         }
     }
 

@@ -18,6 +18,7 @@ public static class AreaMapBuilder
 {
     public const string ShoreType = "shore";
     public const string DetailsLayer = "details";
+    public const string ShoreLayer = "shore";
     private const int FirstLayerOrder = -100;
 
     public static AreaLayout Build(Scene scene, SceneObject container, string mapResource)

@@ -24,6 +24,12 @@ public static class FishdexSetup
     private const int TabStart = 28;
     private const float DetailClipSeconds = 0.2f;
 
+    // The slots span 90 above to 94 below the book's centre; the card reaches 4 px past them, its
+    // contents moved down to sit in its middle.
+    private const float DetailInset = 8;
+    private static readonly Vector2 DetailCentre = new(0, -2);
+    private static readonly Vector2 DetailSize = new(176, 192);
+
     public static void Build(Scene scene)
     {
         var canvas = scene.CreateObject("FishdexCanvas");
@@ -36,7 +42,14 @@ public static class FishdexSetup
         var tabs = new UIButton[Pages];
         for (var n = 1; n <= Pages; n++)
         {
-            tabs[n - 1] = tab(scene, book, n, selected: false).AddComponent<UIButton>();
+            var tabObject = tab(scene, book, n, selected: false);
+            var face = tabObject.GetComponent<UIImage>()!;
+            var normal = face.Sprite;
+            var pressed = scene.Resources.LoadSprite($"{Root}page_button_{n}_pressed");
+            var button = tabObject.AddComponent<UIButton>();
+            button.OnPointerDown.Subscribe(() => face.Sprite = pressed);
+            button.OnPointerUp.Subscribe(() => face.Sprite = normal);
+            tabs[n - 1] = button;
         }
 
         var pages = new List<FishdexPageController>();
@@ -139,17 +152,18 @@ public static class FishdexSetup
     private static FishDisplayController buildDetail(Scene scene, SceneObject book)
     {
         var view = scene.CreateObject("FishDisplay", book.Transform);
-        view.AddComponent<RectTransform>(rect => rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 8), new Vector2(176, 168)));
-        view.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite(Root + "detail_panel"));
+        // The card covers the page's whole block of slots, so none shows around its edges.
+        view.AddComponent<RectTransform>(rect => rect.Place(new Vector2(0.5f, 0.5f), DetailCentre, DetailSize));
+        view.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite(Root + "detail_panel").WithBorder(new Vector4(8, 8, 8, 8)));
         // Presses on the view stop here instead of reaching the slots under it.
         view.AddComponent<UIButton>();
         var group = view.AddComponent<CanvasGroup>();
         view.AddComponent<AudioSource>(a => a.Clip = scene.Resources.LoadAudioClip("Sounds/Fishdex/page_turn_2"));
 
-        var fishImage = child(scene, view, "FishImage", new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(128, 128)).AddComponent<UIImage>();
-        var ribbon = child(scene, view, "Ribbon", new Vector2(0.5f, 1), new Vector2(0, -128), new Vector2(128, 20)).AddComponent<UIImage>();
+        var fishImage = child(scene, view, "FishImage", new Vector2(0.5f, 1), new Vector2(0, -4 - DetailInset), new Vector2(128, 128)).AddComponent<UIImage>();
+        var ribbon = child(scene, view, "Ribbon", new Vector2(0.5f, 1), new Vector2(0, -128 - DetailInset), new Vector2(128, 20)).AddComponent<UIImage>();
         var name = child(scene, ribbon.SceneObject, "Name", new Vector2(0.5f, 0.5f), new Vector2(0, 1), new Vector2(120, 8)).AddComponent<UIText>();
-        var totals = child(scene, view, "Totals", new Vector2(0.5f, 1), new Vector2(0, -151), new Vector2(160, 8)).AddComponent<UIText>(t =>
+        var totals = child(scene, view, "Totals", new Vector2(0.5f, 1), new Vector2(0, -151 - DetailInset), new Vector2(160, 8)).AddComponent<UIText>(t =>
             t.Color = new Color(0.3f, 0.2f, 0.15f));
         var close = child(scene, view, "CloseButton", Vector2.One, new Vector2(4, 4), new Vector2(22, 22));
         var closeButton = pressable(scene, close, "close_button");

@@ -33,5 +33,6 @@ public static class GameScene
         HelpSetup.Build(scene);
         NoticeSetup.Build(scene);
         SettingsSetup.Build(scene);
+        TipsSetup.Build(scene, boat);
     }
 }

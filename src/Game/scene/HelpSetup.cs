@@ -65,14 +65,26 @@ public static class HelpSetup
     /// <summary>Under the HUD's top row, centred, clear of the thumbs' controls.</summary>
     private static KeysHint buildHint(Scene scene, SceneObject canvas)
     {
+        // A dark strip behind the line, so it reads over sand and water alike.
         var line = scene.CreateObject("KeysHint", canvas.Transform);
-        line.AddComponent<RectTransform>(r => r.Place(new Vector2(0.5f, 1), new Vector2(0, -HintTop), new Vector2(PanelWidth, 9)));
-        var text = line.AddComponent<UIText>(t =>
+        line.AddComponent<RectTransform>(r => r.Place(new Vector2(0.5f, 1), new Vector2(0, -HintTop), new Vector2(PanelWidth, 13)));
+        var backing = line.AddComponent<UIImage>(i =>
+        {
+            i.Color = TipsSetup.Backing;
+            i.RaycastTarget = false;
+        });
+        var words = scene.CreateObject("Text", line.Transform);
+        words.AddComponent<RectTransform>(r => r.Stretch());
+        var text = words.AddComponent<UIText>(t =>
         {
             t.Font = UIFont.Title;
             t.Outline = true;
         });
-        return line.AddComponent<KeysHint>(h => h.text = text);
+        return line.AddComponent<KeysHint>(h =>
+        {
+            h.text = text;
+            h.backing = backing;
+        });
     }
 
     /// <summary>One line of text whose rectangle hangs from <paramref name="topLeft"/>, relative to the frame's top-left corner (the title's x is from the centre).</summary>

@@ -66,6 +66,8 @@ public static class InventorySetup
             g.gridCellSelectedVisualsContainer = marks;
             g.touchActiveStates = [GameStateManager.STATE.INVENTORY, GameStateManager.STATE.SHOP_SELLING];
             GridTemplates.applyInventory(g);
+            g.cellSprite = scene.Resources.LoadSprite("Sprites/UI/Inventory/cell");
+            g.cellPressedSprite = scene.Resources.LoadSprite("Sprites/UI/Inventory/cell_pressed");
         });
 
         var label = scene.CreateObject("SellingValue", panel.Transform);
@@ -150,7 +152,15 @@ public static class InventorySetup
         selling.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite("Sprites/UI/inventory_button_selling"));
         selling.SetActive(false);
         button.AddComponent<Animator>(a => a.Controller = buttonShake(button));
-        button.AddComponent<InventoryButtonController>(c => c.sellingVisual = selling);
+        button.AddComponent<InventoryButtonController>(c =>
+        {
+            c.sellingVisual = selling;
+            c.face = button.GetComponent<UIImage>();
+            c.normalSprite = c.face?.Sprite;
+            c.pressedSprite = scene.Resources.LoadSprite("Sprites/UI/inventory_button_pressed");
+            c.sellingSprite = selling.GetComponent<UIImage>()?.Sprite;
+            c.sellingPressedSprite = scene.Resources.LoadSprite("Sprites/UI/inventory_button_selling_pressed");
+        });
 
         var counter = scene.CreateObject("CoinCounter", canvas.Transform);
         counter.AddComponent<RectTransform>(rect => rect.Place(Vector2.One, new Vector2(-HudMargin - 32 - 4, -HudMargin - 7), new Vector2(64, 18)));

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Tidewater.Engine.Physics;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
+using Tidewater.Game.Fishing;
 using Tidewater.Game.Shop;
 using Tidewater.Game.World;
 
@@ -31,6 +33,10 @@ public static class ShopSetup
 
     // The doorway of the front's art (centred 18 px left of and 13 px below its middle).
     private static readonly Vector3 EntranceOffset = new(-18 / 16f, -13 / 16f, 0);
+    // The house and its deck in the building's art (its roof overhangs them); the boat stops at the
+    // deck's edge as it does at the shore, clear of the jetty where it docks.
+    private static readonly Vector2 FootprintSize = new(42 / 16f, 34 / 16f);
+    private static readonly Vector2 FootprintOffset = new(0, 2 / 16f);
     private static readonly Vector3 LabelOffset = new(0, 1.9f, 0);
     private static readonly Vector3 SignWaving = new(0, 1.5f / 16f, 0);
     private static readonly Vector3 SignWavingSpeed = new(0, 2.2f, 0);
@@ -67,10 +73,16 @@ public static class ShopSetup
         building.Transform.Position = position;
         var overview = scene.Resources.LoadSprite($"Sprites/Shop/shop_building_area_{area}");
         var closeUp = scene.Resources.LoadSprite($"Sprites/Shop/shop_front_area_{area}");
-        building.AddComponent<SpriteRenderer>(r =>
+        var picture = building.AddComponent<SpriteRenderer>(r =>
         {
             r.Sprite = overview;
             r.SortingOrder = SortingOrder;
+        });
+        container.GetComponent<DryLand>()?.solids.Add(picture);
+        building.AddComponent<BoxCollider2D>(box =>
+        {
+            box.Size = FootprintSize;
+            box.Offset = FootprintOffset;
         });
         building.AddComponent<ZoomedSprite>(z =>
         {
@@ -168,7 +180,14 @@ public static class ShopSetup
             g.focusColumns = Columns;
             g.touchActiveStates = [GameStateManager.STATE.SHOP_SHOPPING];
             GridTemplates.applyShop(g);
+            g.cellSprite = scene.Resources.LoadSprite("Sprites/Shop/UI/cell");
+            g.cellPressedSprite = scene.Resources.LoadSprite("Sprites/Shop/UI/cell_pressed");
         });
-        screen.AddComponent<ShopController>(c => c.grid = shopGrid);
+        var panelRect = panel.GetComponent<RectTransform>();
+        screen.AddComponent<ShopController>(c =>
+        {
+            c.grid = shopGrid;
+            c.panel = panelRect;
+        });
     }
 }

@@ -52,6 +52,12 @@ public static class WaterSetup
             ripple.Transform.Position = spot;
             ripple.AddComponent<RandomRipple>();
         }
+
+        // Laid at overview places: they double with the map, so they keep their water in the close-up.
+        if (layout.ZoomRenderers.Count > 0)
+        {
+            layout.ZoomRenderers[0].zoomAffectedTransforms.AddRange([waves.Transform, spawner.Transform, ripples.Transform]);
+        }
     }
 
     private static ObjectTemplate WaveTemplate(Scene scene)

@@ -1,4 +1,5 @@
 using Tidewater.Engine.SceneTree;
+using Tidewater.Game.Fishing;
 
 namespace Tidewater.Game.SceneSetup;
 
@@ -19,6 +20,7 @@ public static class WorldSetup
     {
         var layout = AreaMapBuilder.Build(scene, container, mapResource);
         container.AddComponent<AreaLayoutHolder>(map => map.layout = layout);
+        container.AddComponent<DryLand>(land => land.shore = layout.Tilemaps.FirstOrDefault(t => t.SceneObject.Name == AreaMapBuilder.ShoreLayer));
         return layout;
     }
 }

@@ -43,7 +43,8 @@ public sealed class MiniShopController : Component
         }
         else if (!StateGroups.isShopState(last))
         {
-            hideAll();
+            // The close-up keeps the building in its place, drawn in its close-up picture.
+            setLook(building: true, label: false, front: false);
             // Only the fishing view docks: docking under an open catch reveal would leave it on show in the shop.
             if (cur == GameStateManager.STATE.GAME_ZOOMED_IN)
             {
@@ -66,7 +67,7 @@ public sealed class MiniShopController : Component
         }
 
         GameStateManager.instance.setState(GameStateManager.STATE.SHOP, false, 0);
-        setLook(building: false, front: true);
+        setLook(building: false, label: false, front: true);
         setCameraOffset(-2 * playerOffsetToShop);
     }
 
@@ -79,22 +80,11 @@ public sealed class MiniShopController : Component
             GameStateManager.instance.setState(GameStateManager.STATE.GAME_ZOOMED_OUT, false, 0);
         }
 
-        setLook(building: true, front: false);
+        setLook(building: true, label: true, front: false);
         if (invalidateCamera)
         {
             setCameraOffset(Vector3.Zero);
         }
-    }
-
-    public void hideAll()
-    {
-        if (renderer != null)
-        {
-            renderer.Visible = false;
-        }
-
-        miniShopText?.SetActive(false);
-        zoomedInShop?.SetActive(false);
     }
 
     public void triggerPlayerAtShopIfNeeded()
@@ -222,14 +212,14 @@ public sealed class MiniShopController : Component
         }
     }
 
-    private void setLook(bool building, bool front)
+    private void setLook(bool building, bool label, bool front)
     {
         if (renderer != null)
         {
             renderer.Visible = building;
         }
 
-        miniShopText?.SetActive(building);
+        miniShopText?.SetActive(label);
         zoomedInShop?.SetActive(front);
     }
 

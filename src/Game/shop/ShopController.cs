@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Controls;
@@ -17,6 +18,9 @@ namespace Tidewater.Game.Shop;
 public sealed class ShopController : Component
 {
     public ShopItemGrid? grid;
+
+    /// <summary>The goods' panel; a refusal's bubble points at its top edge, above the good tapped.</summary>
+    public RectTransform? panel;
 
 
     // Before the grid, so Enter on a cell with a button presses the button before the grid taps the cell.
@@ -44,12 +48,14 @@ public sealed class ShopController : Component
     {
         if (item.isOwned && !item.canOwnMultiple)
         {
+            // Owned for good (the waters the boat is on have no travel): heard, with nothing to do.
+            SoundManager.instance.playSoftTap();
             return;
         }
 
         if (InventoryManager.instance.coins < item.cost)
         {
-            showNotEnoughCoins();
+            showNotEnoughCoins(item);
             return;
         }
 
@@ -102,7 +108,7 @@ public sealed class ShopController : Component
         if (inventory.coins < item.cost)
         {
             grid?.updateItem(item);
-            showNotEnoughCoins();
+            showNotEnoughCoins(item);
             return;
         }
 
@@ -124,9 +130,20 @@ public sealed class ShopController : Component
         }
     }
 
-    private static void showNotEnoughCoins()
+    private void showNotEnoughCoins(Item item)
     {
         var dialogs = DialogManager.instance;
-        dialogs.showMonoDialogAt(DialogManager.ORIENTATION.CENTER, 2, dialogs.getRandomNotEnoughCoinsText());
+        var text = dialogs.getRandomNotEnoughCoinsText();
+        if (panel == null || grid == null || Scene.Rendering.MainCamera is not { } camera)
+        {
+            dialogs.showMonoDialogAt(DialogManager.ORIENTATION.CENTER, 2, text);
+            return;
+        }
+
+        var top = panel.ScreenRect;
+        var index = grid.gridItems.IndexOf(item);
+        var x = index >= 0 && index < grid.gridCellContainers.Count ? grid.gridCellContainers[index].ScreenRect.Center.X : top.Center.X;
+        var world = camera.ScreenToWorld(new Vector3(x, top.Y + top.Height, 0));
+        dialogs.showMonoDialogFrom(world, text);
     }
 }

@@ -1,5 +1,6 @@
 using Tidewater.Engine.Events;
 using Tidewater.Engine.Input;
+using Tidewater.Engine.Rendering;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Controls;
@@ -44,6 +45,10 @@ public sealed partial class ShopItemGrid : Component
     public readonly List<RectTransform> gridCellSelectedVisuals = [];
 
     public int beganPressOnIndex = -1;
+
+    /// <summary>A cell's face and its pressed look, shown on the cell a press began on until it ends.</summary>
+    public Sprite? cellSprite;
+    public Sprite? cellPressedSprite;
 
     /// <summary>Cells per row, for moving the keyboard focus.</summary>
     public int focusColumns = 3;
@@ -169,6 +174,7 @@ public sealed partial class ShopItemGrid : Component
         if (touch.Phase == TouchPhase.Began)
         {
             beganPressOnIndex = index;
+            showPressed(index, true);
         }
 
         if (index >= 0 && touch.Phase == TouchPhase.Ended && index == beganPressOnIndex && index < gridItems.Count)
@@ -178,7 +184,17 @@ public sealed partial class ShopItemGrid : Component
 
         if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
         {
+            showPressed(beganPressOnIndex, false);
             beganPressOnIndex = -1;
+        }
+    }
+
+    private void showPressed(int index, bool pressed)
+    {
+        if (index >= 0 && index < gridCellContainers.Count && gridCellContainers[index].GetComponent<UIImage>() is { } face
+            && (pressed ? cellPressedSprite : cellSprite) is { } sprite)
+        {
+            face.Sprite = sprite;
         }
     }
 

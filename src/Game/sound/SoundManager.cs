@@ -24,6 +24,7 @@ public sealed class SoundManager : Singleton<SoundManager>
     public AudioClip? enterLeaveShop;
     public List<AudioClip> buySounds = [];
     public AudioClip? sellSound;
+    public AudioClip? softTapSound;
     public AudioClip? travelSound;
     public List<AudioClip> shoreBirdSounds = [];
     public List<AudioClip> seaBirdSounds = [];
@@ -45,12 +46,17 @@ public sealed class SoundManager : Singleton<SoundManager>
     public float duartionToWait = 8;
     public float lastTime;
 
+    private long leftShoppingFrame = -1;
+
     private MapManager.MAP? loggedArea;
     private RandomGenerator? birdRandom;
 
     public void playEnterLeaveShop() => audioSource?.PlayOneShot(enterLeaveShop);
 
     public void playSellItem() => audioSource?.PlayOneShot(sellSound);
+
+    /// <summary>The soft cue of a tap that has nothing to do.</summary>
+    public void playSoftTap() => audioSource?.PlayOneShot(softTapSound);
 
     /// <summary>A buy sound other than the last one; with a single clip that clip, with none nothing.</summary>
     public void playBuyItem()
@@ -115,11 +121,20 @@ public sealed class SoundManager : Singleton<SoundManager>
         setVolume(audioSource, 1f);
         setVolume(audioSourceBackground, 1f);
         var state = GameStateManager.instance;
+        var frame = Scene.Time.FrameCount;
+        if (state.lastState == GameStateManager.STATE.SHOP_SHOPPING)
+        {
+            leftShoppingFrame = frame;
+        }
+
         switch (state.currentState)
         {
             case GameStateManager.STATE.GAME_ZOOMED_OUT:
-                // Leaving the shop screen lets its last sound ring out.
-                if (state.lastState != GameStateManager.STATE.SHOP_SHOPPING)
+                // Leaving the shop screen lets its last sound ring out; so does travel, whose arrival
+                // docks at the new shop and leaves it again within the same frame.
+                var fromShopping = state.lastState == GameStateManager.STATE.SHOP_SHOPPING
+                    || (state.lastState == GameStateManager.STATE.SHOP && leftShoppingFrame == frame);
+                if (!fromShopping)
                 {
                     audioSource?.Stop();
                 }

@@ -26,6 +26,14 @@ public sealed class MapManager : Singleton<MapManager>
 
     public GameEvent onMapChangedEvent { get; } = new();
 
+    /// <summary>The container of the area on show.</summary>
+    public SceneObject? currentContainer => currentMap switch
+    {
+        MAP.AREA2 => map2Container,
+        MAP.AREA3 => map3Container,
+        _ => map1Container,
+    };
+
     public static MAP getMapFromItemType(Item.TYPE type) => type switch
     {
         Item.TYPE.AREA2 => MAP.AREA2,

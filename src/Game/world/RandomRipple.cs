@@ -22,7 +22,8 @@ public sealed class RandomRipple : Component
     {
         if (shouldKeepSpawning && rippleRate >= Scene.EffectsRandom.Range(0f, 1f))
         {
-            RippleController.spawn(Transform.Position);
+            // Under the spot's own parent, so a ripple in the doubled close-up is drawn doubled too.
+            RippleController.spawn(Transform.Position, Transform.Parent);
         }
     }
 }

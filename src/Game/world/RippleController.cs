@@ -12,11 +12,14 @@ public sealed class RippleController : Component
     public bool isDead;
 
     /// <summary>A ripple at <paramref name="position"/>, unrotated and without a parent.</summary>
-    public static void spawn(Vector3 position)
+    public static void spawn(Vector3 position) => spawn(position, null);
+
+    /// <summary>A ripple at the world point <paramref name="position"/> under <paramref name="parent"/>, taking its scale.</summary>
+    public static void spawn(Vector3 position, Transform? parent)
     {
         if (Scene.Current is { } scene && PrefabManager.instance.ripples is { } pool)
         {
-            pool.spawn(scene, position, null);
+            pool.spawn(scene, position, parent);
         }
     }
 

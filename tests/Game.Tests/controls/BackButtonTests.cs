@@ -83,7 +83,7 @@ public sealed class BackButtonTests
     }
 
     [Fact]
-    public void The_pressed_look_is_loaded_when_the_finger_goes_down_and_the_normal_one_when_it_lifts_not_every_frame()
+    public void The_pressed_look_shows_when_the_finger_goes_down_and_the_normal_one_when_it_lifts_not_every_frame()
     {
         using var host = GameHost.Launch();
         var controls = new ControlsDriver(host);

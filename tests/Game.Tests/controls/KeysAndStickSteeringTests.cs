@@ -2,7 +2,9 @@ using System.Numerics;
 using Tidewater.Engine.Physics;
 using Tidewater.Game.Controls;
 using Tidewater.Game.Core;
+using Tidewater.Game.Shop;
 using Tidewater.Game.Tests.World;
+using Tidewater.Game.World;
 using static Tidewater.Game.Core.GameStateManager;
 
 namespace Tidewater.Game.Tests.Controls;
@@ -10,7 +12,7 @@ namespace Tidewater.Game.Tests.Controls;
 public sealed class KeysAndStickSteeringTests
 {
     [Fact]
-    public void Held_keys_row_the_boat_north_until_the_coast_stops_it()
+    public void Held_keys_row_the_boat_north_until_the_shop_building_stops_it()
     {
         using var host = GameHost.Launch();
         var boat = BoatFixture.Of(host);
@@ -25,9 +27,10 @@ public sealed class KeysAndStickSteeringTests
         Assert.Equal(stopped.Y, boat.Player.Transform.Position.Y, 3);
         Assert.Equal(start.X, stopped.X, 3);
         Assert.True(boat.Player.isRowing);
-        var shore = host.Scene.Find("Area1")!.GetComponentInChildren<BoxCollider2D>()!.Transform.Parent!;
-        var nearest = shore.Children.Select(c => Physics2D.Distance(boat.Box, c.SceneObject.GetComponent<BoxCollider2D>()!)).Min();
-        Assert.InRange(nearest, -0.01f, 0.01f);
+        // The building stands on the shore north of the start; its deck stops the boat as the coast does.
+        var building = host.Scene.Find("Area1")!.GetComponentInChildren<MiniShopController>()!.GetComponent<BoxCollider2D>()!;
+        Assert.InRange(Physics2D.Distance(boat.Box, building), -0.01f, 0.01f);
+        Assert.True(boat.Player.Transform.Position.Y < building.WorldBounds.Y, "the boat stays in front of the building");
     }
 
     [Theory]

@@ -54,6 +54,27 @@ public sealed class ZoomInButtonTests
     }
 
     [Theory]
+    [InlineData(TouchPhase.Ended, false)]
+    [InlineData(TouchPhase.Canceled, true)]
+    public void The_button_swallows_the_release_that_presses_it_but_passes_on_a_cancelled_touch(TouchPhase end, bool passedOn)
+    {
+        using var host = GameHost.Launch();
+        var controls = new ControlsDriver(host);
+        // A receiver asked after the buttons, where fishing listens.
+        var later = new Game.Core.TouchReceiver { senderHash = -150, inputOrder = 150, isInArea = _ => true };
+        Game.Core.GameInput.instance.registerTouchReceiver(later);
+        var centre = ControlsDriver.Centre(controls.ZoomIn);
+
+        controls.Touch(centre, TouchPhase.Began);
+        Assert.Equal(TouchPhase.Began, later.touch?.Phase);
+        host.Scene.Input.SetTouches([new Touch { Position = centre, Phase = end }]);
+        host.Step();
+
+        Assert.Equal(passedOn, later.touch?.Phase == end);
+        Assert.Equal(STATE.GAME_ZOOMED_IN, controls.State);
+    }
+
+    [Theory]
     [InlineData(PRESS.TAP)]
     [InlineData(PRESS.SPACE)]
     public void With_nine_items_a_press_says_the_inventory_is_full_above_the_boat_and_stays_in_the_overview(PRESS press)

@@ -161,6 +161,39 @@ public sealed class SpeechBubbleTests
     }
 
     [Fact]
+    public void The_lines_of_a_failed_cast_a_refused_buy_and_a_close_aim_are_the_games_own()
+    {
+        using var host = LaunchWithoutGreeting();
+        Assert.Equal(["JUST A NIBBLE", "NO FISH HOOKED YET", "MY REACTIONS ARE WEAK", "PRESS WHEN BOBBER IS UNDER WATER"], Dialogs.earlyBobberPressTexts);
+        Assert.Equal(["CAN'T AFFORD THAT", "THAT'S TOO EXPENSIVE", "MORE COINS REQUIRED", "TRY SELLING SOME FISH FIRST"], Dialogs.notEnoughCoinsTexts);
+        Assert.Equal(["THAT'S TOO CLOSE", "LET'S KEEP SOME DISTANCE", "THERE'S NO FISH IN THE BOAT", "TRY AIMING SOMEWHERE ELSE", "HEY THERE"], Dialogs.fishingTooCloseTexts);
+    }
+
+    [Theory]
+    // LEFT has no caller and points at world x 0; RIGHT measures a full view width from the left edge.
+    [InlineData(ORIENTATION.LEFT)]
+    [InlineData(ORIENTATION.RIGHT)]
+    public void Bubbles_at_the_left_and_right_of_the_view_point_at_x_zero_and_at_the_right_edge(ORIENTATION side)
+    {
+        using var host = LaunchWithoutGreeting();
+        host.Step();
+        var camera = host.Scene.Rendering.MainCamera!;
+        camera.Transform.Position = camera.Transform.Position with { X = 3 };
+        host.Step();
+        var corner = camera.ScreenToWorld(Vector3.Zero);
+
+        Dialogs.showMonoDialogAt(side, 2f, "heyo!");
+
+        var expected = new Vector3(side == ORIENTATION.LEFT ? 0 : corner.X + camera.ViewWidth, corner.Y + 2f, corner.Z);
+        var tip = Arrow.ScreenRect;
+        var point = ScreenOf(host, expected);
+        var h = Arrow.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!.Size.X / 2 - arrowEdgeInset;
+        // The arrow slides to the point as far as the bubble lets it; the bubble rises to its height.
+        Assert.Equal(point.Y, tip.Y, 2);
+        Assert.Equal(Math.Clamp(Area.ScreenPointToLocalPoint(point).X, -h, h), Arrow.AnchoredPosition.X, 2);
+    }
+
+    [Fact]
     public void Without_every_bubble_part_wired_requests_and_state_changes_do_nothing()
     {
         using var host = LaunchWithoutGreeting();

@@ -75,7 +75,8 @@ public sealed class AimAndBiteTests
         }
 
         f.ZoomIn();
-        f.TapFromBoat(new Vector3(0, 4, 0));
+        // Out of the shop the boat lies below it: open water behind, the building ahead.
+        f.TapFromBoat(new Vector3(0, -4, 0));
         var fishing = f.Fishing;
         Assert.Equal((from, to, dropRate, maxNibbles), (fishing.fishingEventDelayFrom, fishing.fishingEventDelayTo, fishing.fishingDropRate, fishing.fishingMaxNibbles));
 

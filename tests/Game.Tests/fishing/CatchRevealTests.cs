@@ -55,8 +55,14 @@ public sealed class CatchRevealTests
         var played = source.History.ConvertAll(record => record.Clip.Name);
         var slap = source.History.Find(record => record.Clip.Name.StartsWith("Sounds/Reveal/slap_", StringComparison.Ordinal));
         Assert.Equal(0.7f, slap.Volume, 3);
+        Assert.Equal(0.7f, source.History.Single(record => record.Clip.Name == "Sounds/Reveal/falling").Volume, 3);
         var rare = type is RARE or LEGENDARY;
         Assert.Equal(rare, played.Contains("Sounds/Reveal/choir"));
+        if (rare)
+        {
+            Assert.Equal(0.7f, source.History.Single(record => record.Clip.Name == "Sounds/Reveal/choir").Volume, 3);
+        }
+
         Assert.Equal(rare, reveal.rayImageView!.SceneObject.ActiveInHierarchy);
         Assert.Equal(rare, reveal.GetComponent<ClipPlayer>()!.IsPlayingClip(FishCaughtModalController.rayPulseClip));
         var hammer = source.History.FindAll(record => record.Clip.Name.StartsWith("Sounds/Reveal/hammer_", StringComparison.Ordinal));

@@ -110,6 +110,45 @@ public sealed class FishingMeterTests
         Assert.False(meter.isTracking);
     }
 
+    [Theory]
+    // Seconds into a 0.8 s run, then the pointer's centre: start + (t / 0.8)² of the way across.
+    [InlineData(0.2f, 0.095519f)]
+    [InlineData(0.4f, 0.268868f)]
+    [InlineData(0.6f, 0.557783f)]
+    public void The_pointer_eases_in_on_the_square_of_the_time(float seconds, float expected)
+    {
+        using var host = GameHost.Launch();
+        var meter = Meter(host);
+        meter.showMeter(DIFFICULTY.EASY, 0.8f);
+
+        host.Step(seconds);
+
+        Assert.Equal(expected, meter.pointerPositionP, 4);
+        Assert.InRange(meter.pointer!.AnchoredPosition.X - expected * 106, -0.01f, 0.01f);
+    }
+
+    [Theory]
+    [InlineData("space")]
+    [InlineData("enter")]
+    public void Space_or_enter_stops_the_pointer_where_it_stands(string key)
+    {
+        using var host = GameHost.Launch();
+        var meter = Meter(host);
+        var results = Results(meter);
+        meter.showMeter(DIFFICULTY.EASY, 2f);
+        host.StepSeconds(0.3f);
+
+        host.Scene.Input.PressKey(key);
+        host.Step();
+        var stoppedAt = meter.pointerPositionP;
+        host.Scene.Input.ReleaseKey(key);
+        host.StepSeconds(0.6f);
+
+        Assert.False(meter.isTracking);
+        Assert.Equal(stoppedAt, meter.pointerPositionP);
+        Assert.Single(results);
+    }
+
     [Fact]
     public void Space_stops_the_meter_like_a_press_and_neither_stops_it_while_touches_are_switched_off()
     {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tidewater.Game.Core;
+using Tidewater.Game.Dialogs;
 using Tidewater.Game.Fishing;
+using Tidewater.Game.Inventory;
 using static Tidewater.Game.Core.GameStateManager;
 
 namespace Tidewater.Game.Tests.Fishing;
@@ -56,6 +58,18 @@ public sealed class LostCastTests
 
         var line = Assert.Single(f.CastLines);
         Assert.StartsWith("Cast lost: " + reason, line);
+        if (line.Contains("(pointer ", StringComparison.Ordinal))
+        {
+            // The figures are the stop's own: the pointer where the curve had it, the band's two edges.
+            var numbers = System.Text.RegularExpressions.Regex.Matches(line, @"\d\.\d{3}").Select(m => float.Parse(m.Value, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+            var meter = f.Meter;
+            var s = 4f / 106f;
+            var t = Math.Clamp((meter.reactionStartTime - meter.startTime) / meter.timeUntilPointerEnd, 0, 1);
+            Assert.Equal(s + t * t * (1 - 2 * s), numbers[0], 3);
+            Assert.Equal(meter.rangeSizeP, numbers[2] - numbers[1], 2);
+            Assert.Equal(meter.rangePositionP, (numbers[1] + numbers[2]) / 2, 3);
+        }
+
         Assert.Null(f.Fishing.bobber);
         Assert.False(f.Fishing.hasTargetLocation || f.Fishing.isInFishingPhase || f.Fishing.isShowingFishModal);
         Assert.True(f.Fishing.isActive);
@@ -82,7 +96,7 @@ public sealed class LostCastTests
     }
 
     [Fact]
-    public void Leaving_the_view_mid_run_hides_the_meter_and_its_late_result_is_ignored()
+    public void Leaving_the_view_mid_run_hides_the_meter_and_no_result_of_it_ever_comes_back()
     {
         using var f = new FishingFixture().ZoomIn();
         f.Land();
@@ -96,12 +110,9 @@ public sealed class LostCastTests
         Assert.False(f.Meter.meter!.SceneObject.ActiveSelf);
         Assert.Null(f.Fishing.bobber);
 
-        // A result that still arrives for the old cast, even after the view is back, does nothing.
-        f.Meter.doneCallback?.Invoke(true);
+        // The hidden run never reports, even once the view is back and its time has passed.
         GameHost.SetState(STATE.GAME_ZOOMED_IN);
-        f.Meter.doneCallback?.Invoke(true);
-        f.Meter.doneCallback?.Invoke(false);
-        f.Host.StepSeconds(1);
+        f.Host.StepSeconds(2);
 
         Assert.Equal(STATE.GAME_ZOOMED_IN, GameStateManager.instance.currentState);
         Assert.False(f.Meter.isTracking || f.Fishing.isShowingFishModal);
@@ -111,8 +122,10 @@ public sealed class LostCastTests
         Assert.True(f.Fishing.hasTargetLocation);
     }
 
-    [Fact]
-    public void Leaving_the_view_before_the_delayed_reveal_opens_loses_the_catch_and_opens_nothing()
+    [Theory]
+    [InlineData("button")]
+    [InlineData("escape")]
+    public void Back_before_the_delayed_reveal_opens_books_the_landed_fish_and_says_so(string how)
     {
         using var f = new FishingFixture().ZoomIn();
         f.Land();
@@ -124,12 +137,27 @@ public sealed class LostCastTests
         }
 
         f.Host.StepUntil(() => f.Fishing.isShowingFishModal);
-        GameHost.SetState(STATE.GAME_ZOOMED_OUT);
+        var before = InventoryManager.instance.items.Count;
+        if (how == "button")
+        {
+            new PlayerDriver(f.Host).Back();
+        }
+        else
+        {
+            f.Key("escape");
+        }
+
         f.Host.StepSeconds(0.5f);
 
         Assert.Equal(STATE.GAME_ZOOMED_OUT, GameStateManager.instance.currentState);
-        Assert.Equal(["Cast lost: the state left the fishing view for GAME_ZOOMED_OUT"], f.CastLines);
-        Assert.DoesNotContain(f.Host.LogLines, l => l.StartsWith("Caught:", StringComparison.Ordinal));
+        Assert.Empty(f.CastLines);
+        var caught = Assert.Single(f.Host.LogLines, l => l.StartsWith("Caught:", StringComparison.Ordinal));
+        var fish = InventoryManager.instance.items.Last(i => i.type == Item.TYPE.FISH);
+        Assert.Contains($"\"{fish.name}\"", caught);
+        Assert.Equal(before + 1, InventoryManager.instance.items.Count);
+        Assert.Equal(1, fish.fish!.timesCaught);
+        Assert.True(DialogManager.instance.monoDialogArea!.SceneObject.ActiveSelf);
+        Assert.Equal($"{fish.name} WENT INTO THE BAG!".ToUpperInvariant(), FishingFixture.DialogText);
     }
 
     /// <summary>Presses inside the window, then lets go at exactly its end (or whole frames before it).</summary>

@@ -72,6 +72,23 @@ public sealed class FishdexTests
     }
 
     [Fact]
+    public void The_detail_card_covers_every_slot_of_the_page_under_it()
+    {
+        using var host = GameHost.Launch(ScreenDriver.GrumpusAndBubbleEye);
+        var screen = OpenBook(host);
+        var book = screen.Book;
+        screen.Click(Slot(book, 1, "Grumpus").showBtn!);
+        host.StepSeconds(0.5f);
+
+        var card = book.fishDisplayController!.GetComponent<RectTransform>()!.ScreenRect;
+        var slots = book.pageControllers[0].fishdexItems.Select(item => item.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!.ScreenRect).ToList();
+        Assert.Equal(9, slots.Count);
+        Assert.All(slots, slot => Assert.True(
+            slot.X >= card.X && slot.Y >= card.Y && slot.X + slot.Width <= card.X + card.Width && slot.Y + slot.Height <= card.Y + card.Height,
+            $"slot {slot} sticks out of the card {card}"));
+    }
+
+    [Fact]
     public void Page_turn_sounds_play_only_on_real_turns_and_the_next_button_stops_at_page_three()
     {
         using var host = GameHost.Launch(ScreenDriver.GrumpusAndBubbleEye);

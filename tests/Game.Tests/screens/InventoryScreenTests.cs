@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.Input;
 using Tidewater.Engine.UI;
@@ -5,6 +6,7 @@ using Tidewater.Game.Controls;
 using Tidewater.Game.Core;
 using Tidewater.Game.Inventory;
 using Tidewater.Game.Sound;
+using Tidewater.Game.Tests.Fishing;
 using static Tidewater.Game.Core.GameStateManager;
 
 namespace Tidewater.Game.Tests.Screens;
@@ -73,6 +75,35 @@ public sealed class InventoryScreenTests
         host.Restart();
         Assert.Equal(["FISHDEX"], InventoryManager.instance.items.Select(i => i.name));
         Assert.Equal(57, InventoryManager.instance.coins);
+    }
+
+    [Theory]
+    // Grumpus: 5 caught, 2 sold, worth 10; Bubble Eye: 1 caught, worth 20.
+    [InlineData(new string[0], 0, false)]
+    [InlineData(new[] { "Grumpus" }, 30, true)]
+    [InlineData(new[] { "Bubble Eye" }, 20, true)]
+    public void A_sale_counts_only_the_unsold_fish_of_the_marked_species_and_rings_the_till_only_for_a_selection(string[] marked, int worth, bool till)
+    {
+        using var host = GameHost.Launch([.. ScreenDriver.GrumpusAndBubbleEye, (SaveKeys.PLAYER_COINS, 7)]);
+        var screen = new ScreenDriver(host);
+        new PlayerDriver(host).EnterShop();
+        screen.OpenInventory();
+        foreach (var name in marked)
+        {
+            screen.TapCellOf(screen.ItemNamed(name));
+        }
+
+        Assert.Equal("+" + worth, screen.Items.sellingValueText!.Text);
+        var effects = SoundManager.instance.audioSource!;
+        var before = effects.History.Count;
+        screen.PressInventoryButton();
+        host.StepSeconds(0.5f);
+
+        Assert.Equal(7 + worth, InventoryManager.instance.coins);
+        Assert.Equal(till, effects.History.Skip(before).Any(played => played.Clip == SoundManager.instance.sellSound));
+        var left = new[] { "Grumpus", "Bubble Eye" }.Except(marked).Order();
+        Assert.Equal(["FISHDEX", .. left], InventoryManager.instance.items.Select(i => i.name).Skip(1).Order().Prepend(InventoryManager.instance.items[0].name));
+        Assert.Equal(STATE.SHOP_SHOPPING, screen.State);
     }
 
     [Fact]
@@ -152,25 +183,40 @@ public sealed class InventoryScreenTests
         Assert.Equal("+0", screen.Items.sellingValueText!.Text);
     }
 
-    [Fact]
-    public void A_press_that_begins_on_the_hidden_button_while_fishing_reaches_no_later_receiver()
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_touch_that_begins_on_the_hidden_button_while_fishing_neither_throws_nor_strikes(bool bobberOut, bool endsOnWater)
     {
-        using var host = GameHost.Launch();
-        var screen = new ScreenDriver(host);
-        var fishing = new TouchReceiver { senderHash = -200, inputOrder = 200, isInArea = _ => true };
-        GameInput.instance.registerTouchReceiver(fishing);
-        GameHost.SetState(STATE.GAME_ZOOMED_IN);
+        using var f = new FishingFixture().ZoomIn();
+        var screen = new ScreenDriver(f.Host);
+        if (bobberOut)
+        {
+            f.Land();
+        }
+
         Assert.False(screen.Button.image!.Enabled);
         var onButton = screen.Button.GetComponent<RectTransform>()!.ScreenRect.Center;
+        var release = endsOnWater ? f.Host.WorldToScreen(f.BoatPosition + new Vector3(2, -3, 0)) : onButton;
 
-        host.PointerDown(onButton);
-        host.Step();
-        Assert.Null(fishing.touch);
+        f.Host.PointerDown(onButton);
+        f.Host.Step();
+        f.Host.PointerMove(release);
+        f.Host.Step();
+        f.Host.PointerUp(release);
+        f.Host.Step();
 
-        host.PointerUp(onButton);
-        host.Step();
-        Assert.Equal(TouchPhase.Ended, fishing.touch?.Phase);
         Assert.Equal(STATE.GAME_ZOOMED_IN, screen.State);
+        Assert.Empty(f.CastLines);
+        Assert.Equal(bobberOut, f.Fishing.isInFishingPhase);
+        Assert.Equal(bobberOut, f.Fishing.hasTargetLocation);
+        Assert.Equal(bobberOut, f.Fishing.bobber != null);
+
+        // The next touch that begins on the water is the player's again.
+        f.TapFromBoat(new Vector3(2, -3, 0));
+        Assert.True(bobberOut ? f.CastLines.Count == 1 : f.Fishing.hasTargetLocation);
     }
 
     [Fact]

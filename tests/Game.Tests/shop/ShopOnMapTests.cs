@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewater.Engine.Input;
+using Tidewater.Engine.Rendering;
 using Tidewater.Game.Core;
 using Tidewater.Game.World;
 using static Tidewater.Game.Core.GameStateManager;
@@ -24,7 +25,6 @@ public sealed class ShopOnMapTests
         host.Step();
 
         Assert.Equal(expected, shop.State);
-        Assert.False(building.renderer!.Visible);
         Assert.False(building.miniShopText!.ActiveSelf);
         if (expected == STATE.SHOP)
         {
@@ -41,7 +41,16 @@ public sealed class ShopOnMapTests
         {
             Assert.False(building.zoomedInShop!.ActiveSelf);
             Assert.Equal(Vector3.Zero, shop.Follow.offset);
+            // Near it but not docked, the building stays on its shore in its close-up picture, as big as the front.
+            var front = building.zoomedInShop.GetComponent<SpriteRenderer>()!;
+            Assert.True(building.renderer!.Visible);
+            Assert.Same(front.Sprite, building.renderer.Sprite);
+            AssertVectorsClose(front.Transform.Position, building.Transform.Position);
+            Assert.Equal(front.Transform.LossyScale.X, building.Transform.LossyScale.X, 5);
+            Assert.Equal(front.Transform.LossyScale.Y, building.Transform.LossyScale.Y, 5);
         }
+
+        Assert.Equal(expected != STATE.SHOP, building.renderer!.Visible);
     }
 
     [Fact]

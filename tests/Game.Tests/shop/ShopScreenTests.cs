@@ -67,6 +67,35 @@ public sealed class ShopScreenTests
         Assert.Equal(buySounds, shop.BuySounds());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_not_enough_coins_line_points_down_at_the_shop_panel_above_the_good(bool confirmedFirst)
+    {
+        using var host = GameHost.Launch((SaveKeys.PLAYER_COINS, confirmedFirst ? 40 : 20));
+        var shop = InsideShop(host);
+        var refused = confirmedFirst ? Item.TYPE.LARVA : Item.TYPE.AREA2;
+        if (confirmedFirst)
+        {
+            // Two confirmations open; the second click finds the balance spent.
+            shop.TapCell(Item.TYPE.LARVA);
+            shop.TapCell(Item.TYPE.HOOKS);
+            var larvae = shop.ButtonOn(Item.TYPE.LARVA)!;
+            shop.Click(shop.ButtonOn(Item.TYPE.HOOKS)!);
+            shop.Click(larvae);
+        }
+        else
+        {
+            shop.TapCell(refused);
+        }
+
+        Assert.True(IsNotEnoughCoinsLine(shop.SpokenLine()));
+        var panel = host.Scene.Find("ShopPanel")!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        var tip = DialogManager.instance.monoDialogArrow!.ScreenRect;
+        Assert.Equal(panel.Y + panel.Height, tip.Y, 2);
+        Assert.Equal(shop.Player.ShopCell(refused).ScreenRect.Center.X, tip.X + tip.Width / 2, 2);
+    }
+
     [Fact]
     public void A_cell_tapped_again_and_again_keeps_one_confirmation()
     {

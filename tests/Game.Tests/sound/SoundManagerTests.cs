@@ -1,7 +1,9 @@
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.SceneTree;
+using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
+using Tidewater.Game.Inventory;
 using Tidewater.Game.SceneSetup;
 using Tidewater.Game.Sound;
 using Tidewater.Game.Tests.Fishing;
@@ -120,6 +122,32 @@ public sealed class SoundManagerTests
         GameHost.SetState(STATE.GAME_ZOOMED_OUT);
 
         Assert.Equal(stillPlaying, effects.IsPlaying);
+    }
+
+    [Fact]
+    public void Travel_from_the_shop_lets_the_effects_ring_on_through_the_dock_at_the_new_building_but_back_from_the_jetty_silences_them()
+    {
+        using var host = GameHost.Launch((SaveKeys.ITEM_AREA2, 1), (SaveKeys.numberOwned(SaveKeys.ITEM_AREA2), 1));
+        var player = new PlayerDriver(host);
+        var effects = SoundManager.instance.audioSource!;
+        player.EnterShop();
+        SoundManager.instance.playSellItem();
+        host.Step();
+
+        var travel = player.ShopCell(Item.TYPE.AREA2).GetComponentInChildren<UIButton>()!;
+        player.Tap(travel.RectTransform);
+
+        Assert.Equal(MapManager.MAP.AREA2, MapManager.instance.currentMap);
+        Assert.Equal(STATE.GAME_ZOOMED_OUT, GameStateManager.instance.currentState);
+        Assert.Contains(host.LogLines, l => l.EndsWith("Setting state: SHOP", StringComparison.Ordinal));
+        Assert.True(effects.IsPlaying);
+
+        // A dock and a leave by the player's own hand, frames apart, is not travel.
+        player.Dock();
+        SoundManager.instance.playSellItem();
+        host.Step();
+        player.Back();
+        Assert.False(effects.IsPlaying);
     }
 
     [Theory]

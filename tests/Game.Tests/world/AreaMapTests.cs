@@ -2,6 +2,7 @@ using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Physics;
 using Tidewater.Engine.Tiles;
 using Tidewater.Game.SceneSetup;
+using Tidewater.Game.Shop;
 using Tidewater.Game.World;
 
 namespace Tidewater.Game.Tests.World;
@@ -32,6 +33,8 @@ public sealed class AreaMapTests
 
         var shore = new List<BoxCollider2D>();
         container.GetComponentsInChildren(shore);
+        // The shop building stands in the boat's way too, but it is no part of the coast.
+        shore.RemoveAll(box => box.GetComponent<MiniShopController>() != null);
         Assert.True(shore.Count > 20);
         Assert.All(shore, box => Assert.True(box.WorldBounds.Width > 0 && box.WorldBounds.Height > 0));
 

@@ -100,6 +100,31 @@ public sealed class PlayerControllerTests
         Assert.Equal("FishForward", boat.Animator.CurrentState!.Name);
     }
 
+    [Theory]
+    [InlineData("left", 3f, false)]
+    [InlineData("right", -3f, true)]
+    public void Back_in_the_overview_the_rower_faces_the_way_it_last_rowed_not_the_side_it_fished(string rowKey, float throwX, bool mirrored)
+    {
+        using var host = GameHost.Launch();
+        var boat = BoatFixture.Of(host);
+        var player = new PlayerDriver(host);
+        host.Scene.Input.PressKey(rowKey);
+        host.StepSeconds(0.3f);
+        host.Scene.Input.ReleaseKey(rowKey);
+        host.StepSeconds(1);
+        Assert.Equal(mirrored, boat.Player.playerSprite!.FlipX);
+
+        GameHost.SetState(STATE.GAME_ZOOMED_IN);
+        host.Step();
+        player.TapWorld(boat.Player.Transform.Position + new Vector3(throwX, 0, 0));
+        Assert.Equal(throwX < 0, boat.Player.playerSprite.FlipX);
+
+        player.Back();
+
+        Assert.Equal(mirrored, boat.Player.playerSprite.FlipX);
+        Assert.Equal(mirrored, boat.Player.zoomedInBoatRenderer!.FlipX);
+    }
+
     [Fact]
     public void Right_stays_on_while_left_is_cleared_only_if_right_is_off_too()
     {

@@ -3,6 +3,9 @@ using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
+using Tidewater.Game.Fishing;
+using Tidewater.Game.SceneSetup;
+using Tidewater.Game.Tests.Fishing;
 using Tidewater.Game.World;
 using static Tidewater.Game.Core.GameStateManager;
 
@@ -151,6 +154,32 @@ public sealed class WaterEffectsTests
         Assert.Equal(alive, !panel.IsDestroyed);
     }
 
+    [Theory]
+    // Range and speed per axis, then the expected local position at game time 1.5.
+    [InlineData(2f, 3f, 0.5f, 1f, 2f, 4f, 1.9950f, -2.9700f, -0.1397f)]
+    [InlineData(0f, 0f, 0f, 0f, 0f, 0f, 0f, 0f, 0f)]
+    // Without speed the path rests where the cosine starts: at the full range up, on the others' origin.
+    [InlineData(2f, 3f, 0.5f, 0f, 0f, 0f, 0f, 3f, 0f)]
+    public void Waving_follows_sine_cosine_sine_around_the_parent_origin(
+        float rx, float ry, float rz, float sx, float sy, float sz, float x, float y, float z)
+    {
+        using var host = GameHost.Launch();
+        var parent = host.Scene.CreateObject("post");
+        parent.Transform.Position = new Vector3(5, 5, 0);
+        var sign = host.Scene.CreateObject("sign", parent.Transform);
+        sign.Transform.LocalPosition = new Vector3(7, 7, 7);
+        sign.AddComponent<Waving>(w =>
+        {
+            w.wavingRange = new Vector3(rx, ry, rz);
+            w.speed = new Vector3(sx, sy, sz);
+        });
+
+        host.Step(1.5f - host.Scene.Time.Time);
+
+        Assert.Equal(1.5f, host.Scene.Time.Time, 4);
+        Assert.Equal(new Vector3(x, y, z), sign.Transform.LocalPosition, new Vector3Near(1e-3f));
+    }
+
     [Fact]
     public void Every_area_has_a_wave_spawner_over_its_map_points_and_ripple_spots()
     {
@@ -162,6 +191,48 @@ public sealed class WaterEffectsTests
             Assert.True(spawner.ChildCount > 0, area);
             Assert.True(container.Transform.Children.Single(c => c.SceneObject.Name == "Ripples").ChildCount > 0, area);
         }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Wave_points_and_ripple_spots_double_with_the_close_up_and_stay_on_water_in_both_views(int area)
+    {
+        using var host = GameHost.Launch();
+        MapManager.instance.setMap((MapManager.MAP)area);
+        host.Step();
+        var container = MapManager.instance.currentContainer!;
+        var fishing = host.Scene.Find(BoatSetup.BoatName)!.GetComponent<FishingController>()!;
+        var ripplers = new List<RandomRipple>();
+        container.GetComponentsInChildren(ripplers);
+        var spots = ripplers.ConvertAll(r => r.Transform);
+        var points = container.GetComponentInChildren<WaveSpawner>()!.Transform.Children.ToList();
+        var places = spots.Concat(points).ToList();
+        var overview = places.ConvertAll(t => t.Position);
+        Assert.All(overview, p => Assert.False(fishing.isDryLand(p), $"{p} is on land in the overview"));
+
+        var boat = host.Scene.Find(BoatSetup.BoatName)!.Transform.Position;
+        GameHost.SetState(STATE.GAME_ZOOMED_IN);
+        host.Step();
+
+        for (var i = 0; i < places.Count; i++)
+        {
+            var closeUp = places[i].Position;
+            var doubled = boat + 2 * (overview[i] - boat);
+            Assert.True(Vector2.Distance(new(doubled.X, doubled.Y), new(closeUp.X, closeUp.Y)) < 0.07f, $"{overview[i]} went to {closeUp}, not {doubled}");
+            Assert.False(fishing.isDryLand(closeUp), $"{closeUp} is on land in the close-up");
+        }
+
+        // What they spawn there is drawn at the close-up's scale, as the map around it.
+        ripplers[0].rippleRate = 1;
+        var waves = container.GetComponentInChildren<WaveSpawner>()!;
+        waves.spawnRate = 100;
+        host.StepSeconds(0.1f);
+        var ripple = Ripples(host).First(r => r.ActiveInHierarchy && r.Transform.Position == spots[0].Position);
+        Assert.Equal(2f, ripple.Transform.LossyScale.X, 4);
+        var wave = waves.container!.Transform.Children.First(w => w.SceneObject.ActiveSelf);
+        Assert.Equal(2f, wave.LossyScale.X, 4);
     }
 
     private static (WaveSpawner, SceneObject) Spawner(HeadlessHost host, int points)

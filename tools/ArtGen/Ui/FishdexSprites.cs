@@ -15,6 +15,7 @@ public static class FishdexSprites
         {
             set.AddImage($"{Root}/page_area_{area.Number}", Page(area));
             set.AddImage($"{Root}/page_button_{area.Number}", Tab(area, selected: false));
+            set.AddImage($"{Root}/page_button_{area.Number}_pressed", Tab(area, selected: false, pressed: true));
             set.AddImage($"{Root}/page_button_{area.Number}_selected", Tab(area, selected: true));
         }
         set.AddImage($"{Root}/slot", ScreenSprites.Cell(44, Ramp.Hex("#f4e8cc", "#e8d8b4")));
@@ -58,14 +59,17 @@ public static class FishdexSprites
         return img;
     }
 
-    private static Image Tab(Area area, bool selected)
+    /// <summary>A page tab; pressed it sinks two pixels into the book and darkens, like the buttons.</summary>
+    private static Image Tab(Area area, bool selected, bool pressed = false)
     {
         var img = new Image(32, 22);
         var p = new Painter(img, 1);
-        var tab = Shapes.Box(1, selected ? 1 : 4, 31, 24, 4);
-        p.Fill(tab, selected ? area.Palette.Ground : area.Palette.Water, Painter.Vertical(0, 22));
+        var sink = pressed ? 2 : 0;
+        var tab = Shapes.Box(1, (selected ? 1 : 4) + sink, 31, 24, 4);
+        var fill = selected ? area.Palette.Ground : area.Palette.Water;
+        p.Fill(tab, pressed ? [.. fill.Select(c => c.Shade(0.2f))] : fill, Painter.Vertical(0, 22));
         for (var i = 0; i < area.Number; i++)
-            p.Dot(16 - (area.Number - 1) * 2.5f + i * 5, selected ? 10 : 13, 1.6f, Rgba.Hex("#ffffff"));
+            p.Dot(16 - (area.Number - 1) * 2.5f + i * 5, (selected ? 10 : 13) + sink, 1.6f, Rgba.Hex("#ffffff"));
         img.Outline(UiKit.Ink);
         return img;
     }

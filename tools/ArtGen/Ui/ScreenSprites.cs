@@ -10,12 +10,14 @@ public static class ScreenSprites
         set.AddImage("Sprites/UI/Inventory/fish_book_3", Icons.Book(32));
         set.AddImage("Sprites/UI/Inventory/panel", UiKit.Panel(184, 200, UiKit.Wood, UiKit.Paper, border: 6, radius: 6));
         set.AddImage("Sprites/UI/Inventory/cell", Cell(52, Ramp.Hex("#e8d4a8", "#dcc494")));
+        set.AddImage("Sprites/UI/Inventory/cell_pressed", Cell(52, Ramp.Hex("#e8d4a8", "#dcc494"), pressed: true));
         set.AddImage("Sprites/UI/Inventory/cell_selected", SelectionMark(52));
         foreach (var size in new[] { 44, 52, 64 })
             set.AddImage($"Sprites/UI/focus_{size}", FocusFrame(size));
 
         set.AddImage("Sprites/Shop/UI/panel", UiKit.Panel(224, 188, UiKit.Wood, UiKit.Paper, border: 6, radius: 6));
         set.AddImage("Sprites/Shop/UI/cell", Cell(64, Ramp.Hex("#f8ecd0", "#ecdcb8")));
+        set.AddImage("Sprites/Shop/UI/cell_pressed", Cell(64, Ramp.Hex("#f8ecd0", "#ecdcb8"), pressed: true));
         set.AddImage("Sprites/Shop/UI/price_label", PriceLabel());
         set.AddImage("Sprites/Shop/UI/owned_mark", OwnedMark());
         set.AddImage("Sprites/Shop/UI/confirm_button", Labelled(UiKit.Button(52, 18, Ramp.Hex("#c8ffb0", "#6ad05a", "#3a9a3a", "#24702a"), false), Icons.Check(10)));
@@ -28,13 +30,15 @@ public static class ScreenSprites
         set.AddImage("Sprites/UI/PowerUps/badge_hooks", Badge(GoodsArt.Hooks(), UiKit.Blue));
     }
 
-    /// <summary>A sunken square cell with a 3 px rim.</summary>
-    public static Image Cell(int size, Rgba[] fill)
+    /// <summary>A sunken square cell with a 3 px rim; pressed, it sinks deeper and darkens.</summary>
+    public static Image Cell(int size, Rgba[] fill, bool pressed = false)
     {
         var img = new Image(size, size);
         var p = new Painter(img, 1);
+        var rim = pressed ? 5 : 3;
+        var face = pressed ? [.. fill.Select(c => c.Shade(0.12f))] : fill;
         p.Fill(Shapes.Box(1, 1, size - 1, size - 1, 4), [fill[1].Shade(0.25f)]);
-        p.Fill(Shapes.Box(1, 3, size - 1, size - 1, 4), fill, Painter.Vertical(3, size));
+        p.Fill(Shapes.Box(1, rim, size - 1, size - 1, 4), face, Painter.Vertical(rim, size));
         img.Outline(UiKit.Ink.WithAlpha(150));
         return img;
     }
