@@ -56,7 +56,14 @@ internal sealed class MonkeyRun(int seed, MonkeyStart start)
             queue.Apply(frameTime + scriptTimeTolerance, host.Scene.Input, host.Layout.WindowToScreen);
             try
             {
+                var scene = host.Scene;
                 host.Step();
+                if (host.Scene != scene)
+                {
+                    (launch, failure) = afterReset(launch);
+                    input.aimAt(launch.targets);
+                }
+
                 failure ??= launch.rules.check();
             }
             catch (Exception e)
@@ -83,6 +90,16 @@ internal sealed class MonkeyRun(int seed, MonkeyStart start)
         host.Restart();
         var again = SavedProgress.ofRunningGame();
         return (new Launch(host), again == saved ? null : $"a relaunch brought back {again}, not {saved}");
+    }
+
+    /// <summary>A reset from the settings panel launched the game afresh: the rules start again, from defaults.</summary>
+    private (Launch, string?) afterReset(Launch before)
+    {
+        statesSeen.UnionWith(before.rules.statesSeen);
+        objectPeak = Math.Max(objectPeak, before.rules.objectPeak);
+        sales += before.ledger.sales;
+        var coins = InventoryManager.instance.coins;
+        return (new Launch(before.host), coins == 0 ? null : $"a reset of progress started with {coins} coins, not none");
     }
 
     private string report(string failure, int frame, HeadlessHost host, MonkeyInput input, string? startingSave)
@@ -132,10 +149,13 @@ internal sealed class MonkeyRun(int seed, MonkeyStart start)
     {
         public Launch(HeadlessHost host)
         {
+            this.host = host;
             targets = new MonkeyTargets(host);
             ledger = new CoinLedger(InventoryManager.instance.coins);
             rules = new PlayInvariants(host, ledger);
         }
+
+        public HeadlessHost host { get; }
 
         public MonkeyTargets targets { get; }
 
