@@ -20,7 +20,6 @@ public sealed class KeysPanelController : Component
     public SceneObject? panel;
 
     /// <summary>The framed list, kept on whole pixels when the screen's height is odd.</summary>
-    public RectTransform? frame;
 
     /// <summary>The backdrop's button: the tap that closes the panel.</summary>
     public UIButton? backdrop;
@@ -50,7 +49,6 @@ public sealed class KeysPanelController : Component
         hint?.dismiss();
         panel.SetActive(true);
         showControlsOf(Scene.Input.PadUsedLast);
-        snapToPixels();
     }
 
     public void close() => panel?.SetActive(false);
@@ -87,7 +85,6 @@ public sealed class KeysPanelController : Component
             else
             {
                 showControlsOf(input.PadUsedLast);
-                snapToPixels();
             }
         }
         else if (toggled)
@@ -133,14 +130,5 @@ public sealed class KeysPanelController : Component
         }
 
         return blocking;
-    }
-
-    /// <summary>A centred panel of even height sits on half pixels of an odd-height screen; half a pixel up puts it back.</summary>
-    private void snapToPixels()
-    {
-        if (frame != null)
-        {
-            frame.AnchoredPosition = new Vector2(0, Scene.Screen.Height % 2 * 0.5f);
-        }
     }
 }

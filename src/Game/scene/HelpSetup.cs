@@ -34,7 +34,7 @@ public static class HelpSetup
         var rows = KeysPanelRows.forKeyboard;
         var height = 2 * Padding + 7 + TitleGap + (rows.Length - 1) * RowHeight + 5;
         var frame = scene.CreateObject("KeysFrame", panel.Transform);
-        var frameRect = frame.AddComponent<RectTransform>(r => r.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PanelWidth, height)));
+        frame.AddComponent<RectTransform>(r => r.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PanelWidth, height)));
         frame.AddComponent<UIImage>(i =>
         {
             i.Sprite = scene.Resources.LoadSprite("Sprites/UI/Inventory/panel").WithBorder(new Vector4(8, 8, 8, 16));
@@ -55,7 +55,6 @@ public static class HelpSetup
         return canvas.AddComponent<KeysPanelController>(c =>
         {
             c.panel = panel;
-            c.frame = frameRect;
             c.backdrop = backdrop;
             c.hint = hint;
             c.keyTexts = keyTexts;
