@@ -29,9 +29,7 @@ public sealed class KeysPanelController : Component
     /// <summary>The right-hand column, one text a row of <see cref="KeysPanelRows"/>.</summary>
     public UIText[] keyTexts = [];
 
-    private TouchReceiver? touchBlocker;
-    private bool holdingPress;
-    private bool blocking;
+    private PanelTouchBlock? touchBlock;
     private bool showingPad;
 
     public bool isOpen => panel?.ActiveSelf == true;
@@ -56,20 +54,14 @@ public sealed class KeysPanelController : Component
     protected override void OnCreate()
     {
         backdrop?.OnClick.Subscribe(close);
-        touchBlocker = new TouchReceiver
-        {
-            senderHash = SceneObject.Id,
-            inputOrder = int.MinValue,
-            isInArea = blocks,
-            shouldConsume = _ => blocking,
-        };
+        touchBlock = new PanelTouchBlock(SceneObject.Id, () => isOpen);
     }
 
-    protected override void OnEnable() => GameInput.instance.registerTouchReceiver(touchBlocker!);
+    protected override void OnEnable() => GameInput.instance.registerTouchReceiver(touchBlock!.receiver);
 
     protected override void OnDisable()
     {
-        GameInput.instance.removeTouchReceiver(touchBlocker!.senderHash);
+        GameInput.instance.removeTouchReceiver(touchBlock!.receiver.senderHash);
     }
 
     protected override void OnUpdate()
@@ -107,28 +99,5 @@ public sealed class KeysPanelController : Component
         {
             keyTexts[i].Text = rows[i].keys;
         }
-    }
-
-    /// <summary>Routing asks this once a frame, before anything else; the answer also decides the consumption.</summary>
-    private bool blocks(Touch? touch)
-    {
-        if (touch is not { } present)
-        {
-            holdingPress = false;
-            return blocking = false;
-        }
-
-        if (present.Phase == TouchPhase.Began)
-        {
-            holdingPress = isOpen;
-        }
-
-        blocking = holdingPress || isOpen;
-        if (present.Phase is TouchPhase.Ended or TouchPhase.Canceled)
-        {
-            holdingPress = false;
-        }
-
-        return blocking;
     }
 }

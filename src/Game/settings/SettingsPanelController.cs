@@ -41,9 +41,7 @@ public sealed class SettingsPanelController : Component
     /// <summary>The rows in order, each a slider, a switch or a button (the reset row and its confirmation).</summary>
     public readonly List<SettingsRow> rows = [];
 
-    private TouchReceiver? touchBlocker;
-    private bool holdingPress;
-    private bool blocking;
+    private PanelTouchBlock? touchBlock;
     private int focus;
 
     public bool isOpen => panel?.ActiveSelf == true;
@@ -79,18 +77,12 @@ public sealed class SettingsPanelController : Component
         resetButton?.OnClick.Subscribe(() => showConfirmation(true));
         confirmNo?.OnClick.Subscribe(() => showConfirmation(false));
         confirmYes?.OnClick.Subscribe(() => ProgressReset.request(Scene));
-        touchBlocker = new TouchReceiver
-        {
-            senderHash = SceneObject.Id,
-            inputOrder = int.MinValue,
-            isInArea = blocks,
-            shouldConsume = _ => blocking,
-        };
+        touchBlock = new PanelTouchBlock(SceneObject.Id, () => isOpen);
     }
 
-    protected override void OnEnable() => GameInput.instance.registerTouchReceiver(touchBlocker!);
+    protected override void OnEnable() => GameInput.instance.registerTouchReceiver(touchBlock!.receiver);
 
-    protected override void OnDisable() => GameInput.instance.removeTouchReceiver(touchBlocker!.senderHash);
+    protected override void OnDisable() => GameInput.instance.removeTouchReceiver(touchBlock!.receiver.senderHash);
 
     protected override void OnUpdate()
     {
@@ -249,28 +241,5 @@ public sealed class SettingsPanelController : Component
         {
             input.ConsumePadButton(buttons[i]);
         }
-    }
-
-    /// <summary>Routing asks this once a frame, before anything else; the answer also decides the consumption.</summary>
-    private bool blocks(Touch? touch)
-    {
-        if (touch is not { } present)
-        {
-            holdingPress = false;
-            return blocking = false;
-        }
-
-        if (present.Phase == TouchPhase.Began)
-        {
-            holdingPress = isOpen;
-        }
-
-        blocking = holdingPress || isOpen;
-        if (present.Phase is TouchPhase.Ended or TouchPhase.Canceled)
-        {
-            holdingPress = false;
-        }
-
-        return blocking;
     }
 }
