@@ -22,8 +22,8 @@ public sealed class LaunchSession : IDisposable
     /// <summary>The save folder; null when progress is kept in memory only.</summary>
     public string? SaveDirectory { get; private set; }
 
-    /// <summary>True when another copy of the game holds the save folder, so this one must not save.</summary>
-    public bool SavingRefused { get; private set; }
+    /// <summary>Why this copy must not save (another copy holds the save folder), or null when it may.</summary>
+    public string? SavingRefused { get; private set; }
 
     public CrashReport Crash { get; private set; } = null!;
 
@@ -46,7 +46,7 @@ public sealed class LaunchSession : IDisposable
         var refused = false;
         session.folderLock = folder == null ? null : SaveFolderLock.TryTake(folder, out refused);
         session.SaveDirectory = folder;
-        session.SavingRefused = refused;
+        session.SavingRefused = refused ? SaveFolderLock.HeldElsewhere : null;
 
         // A second copy leaves the folder's run logs to the copy that holds it.
         if (folder != null && !refused)
@@ -96,16 +96,12 @@ public sealed class LaunchSession : IDisposable
 
     private static LogFile? OpenExtraLog(string path, Log log)
     {
-        try
+        var file = LogFile.OpenFor(log, path, out var error);
+        if (file == null)
         {
-            var file = new LogFile(path);
-            log.AddSink(file.Write, LogText.Printable(path));
-            return file;
+            log.Write($"Log: cannot write {LogText.Printable(path)} ({error}); logging to the console only.");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Write($"Log: cannot write {LogText.Printable(path)} ({LogText.Reason(e)}); logging to the console only.");
-            return null;
-        }
+
+        return file;
     }
 }

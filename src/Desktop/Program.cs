@@ -51,38 +51,26 @@ if (assetsRoot == null)
 
 // Every picture, sound and map starts decoding now, while the window opens and the scene is built.
 var prefetch = new AssetPrefetch(assetsRoot);
-// A build that fails is a crash to report, not a window that could not open.
-var buildFailed = false;
-Scene Launch(IAudioDevice audio, ScreenLayout layout)
-{
-    try
+Scene Launch(IAudioDevice audio, ScreenLayout layout) =>
+    GameLaunch.Start(new PlatformPieces
     {
-        return GameLaunch.Start(new PlatformPieces
-        {
-            Log = log,
-            SaveDirectory = saveDirectory,
-            AssetsRoot = assetsRoot,
-            Prefetch = prefetch,
-            Audio = audio,
-            Seed = options.Seed,
-            Layout = layout,
-            KeepsPreferences = true,
-            WindowFixed = options.SizeGiven || options.Headless,
-            Saves = saves,
-            SavingRefused = session.SavingRefused ? SaveFolderLock.HeldElsewhere : null,
-        }, scene =>
-        {
-            GameScene.Build(scene);
-            CrashHook.AddTo(scene, log);
-            CrashNotice.AddTo(scene, session.PreviousCrash);
-        });
-    }
-    catch
+        Log = log,
+        SaveDirectory = saveDirectory,
+        AssetsRoot = assetsRoot,
+        Prefetch = prefetch,
+        Audio = audio,
+        Seed = options.Seed,
+        Layout = layout,
+        KeepsPreferences = true,
+        WindowFixed = options.SizeGiven || options.Headless,
+        Saves = saves,
+        SavingRefused = session.SavingRefused,
+    }, scene =>
     {
-        buildFailed = true;
-        throw;
-    }
-}
+        GameScene.Build(scene);
+        CrashHook.AddTo(scene, log);
+        CrashNotice.AddTo(scene, session.PreviousCrash);
+    });
 
 IPlatformWindow window;
 IAudioDevice audio;
@@ -106,7 +94,7 @@ else
         audio = desktop.Audio;
         built = scene;
     }
-    catch (Exception e) when (!buildFailed && e is InvalidOperationException or DllNotFoundException)
+    catch (Exception e) when (e is WindowUnavailableException or DllNotFoundException)
     {
         Console.Error.WriteLine($"Tidewater: {e.Message}");
         return 1;

@@ -26,17 +26,21 @@ public static class RunLog
                 }
             }
 
-            var file = new LogFile(current);
-            // The banner went out before the folder was known; the run's own log starts with it too.
-            file.Write(AppVersion.Banner);
-            log.AddSink(file.Write, LogText.Printable(current));
-            return file;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Write($"Log: cannot keep this run's log in {LogText.Printable(saveDirectory)} ({LogText.Reason(e)}); logging to the console only.");
             return null;
         }
+
+        // The banner went out before the folder was known; the run's own log starts with it too.
+        var file = LogFile.OpenFor(log, current, out var error, firstLine: AppVersion.Banner);
+        if (file == null)
+        {
+            log.Write($"Log: cannot keep this run's log in {LogText.Printable(saveDirectory)} ({error}); logging to the console only.");
+        }
+
+        return file;
     }
 
     /// <summary>The log of the run <paramref name="runsAgo"/> before this one (0: this run).</summary>

@@ -14,17 +14,7 @@ public static class SaveFolderChoice
             return options.SaveDirectory;
         }
 
-        string folder;
-        try
-        {
-            folder = SaveFolder.Default();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The data folder could not be made; name it anyway, so the line about it says where.
-            folder = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "tidewater");
-        }
-
+        var folder = SaveFolder.Default();
         // With no home folder the default comes out relative, which would save wherever the game was started.
         return Path.IsPathRooted(folder) ? folder : null;
     }

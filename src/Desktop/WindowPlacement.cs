@@ -3,6 +3,7 @@ using Tidewater.Engine.Diagnostics;
 using Tidewater.Engine.RaylibBackend;
 using Tidewater.Engine.Settings;
 using Tidewater.Game.Core;
+using Tidewater.Game.SceneSetup;
 
 namespace Tidewater.Desktop;
 
@@ -28,7 +29,7 @@ public static class WindowPlacement
     public static bool Apply(RaylibWindow window, PreferencesStore? preferences, Log log)
     {
         var monitors = window.Monitors().Select(m => new MonitorArea(m.X, m.Y, m.PixelWidth, m.PixelHeight, m.Scale)).ToList();
-        var current = monitors.Count == 0 ? new MonitorArea(0, 0, 512, 960, 1) : monitors[Math.Clamp(window.CurrentMonitor, 0, monitors.Count - 1)];
+        var current = monitors.Count == 0 ? new MonitorArea(0, 0, GameLaunch.WindowSize.X, GameLaunch.WindowSize.Y, 1) : monitors[Math.Clamp(window.CurrentMonitor, 0, monitors.Count - 1)];
         var plan = WindowChoice.Choose(current, monitors, Read(preferences));
         window.Place(plan.X, plan.Y, plan.Width, plan.Height, plan.Fullscreen);
         log.Write(string.Create(CultureInfo.InvariantCulture,

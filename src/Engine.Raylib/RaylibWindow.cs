@@ -114,7 +114,7 @@ public sealed class RaylibWindow : IPlatformWindow
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
-            throw new InvalidOperationException(NoWindow);
+            throw new WindowUnavailableException(NoWindow);
         }
 
         JitWarmup.Start();
@@ -142,7 +142,7 @@ public sealed class RaylibWindow : IPlatformWindow
             var (audio, scene) = building.GetAwaiter().GetResult();
             scene.Dispose();
             (audio as IDisposable)?.Dispose();
-            throw new InvalidOperationException(NoWindow);
+            throw new WindowUnavailableException(NoWindow);
         }
 
         // What needs the window is made while the build goes on.

@@ -11,7 +11,7 @@ using Tidewater.Game.SceneSetup;
 var sinceMain = Stopwatch.StartNew();
 if (args is [StartUpBench.BareMode])
 {
-    StartUpBench.PresentOneFrame(WindowBench.WindowWidth, WindowBench.WindowHeight);
+    StartUpBench.PresentOneFrame(GameLaunch.WindowSize.X, GameLaunch.WindowSize.Y);
     return 0;
 }
 

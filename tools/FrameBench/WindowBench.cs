@@ -15,9 +15,6 @@ namespace Tidewater.FrameBench;
 /// </summary>
 internal static class WindowBench
 {
-    internal static readonly int WindowWidth = GameLaunch.WindowSize.X;
-    internal static readonly int WindowHeight = GameLaunch.WindowSize.Y;
-
     /// <summary>
     /// The exit code: 0 when every target held, <see cref="Targets.Allocated"/> when a frame
     /// allocated, else <see cref="Targets.TooSlow"/> when the first toggle's logic, steady logic at
@@ -44,7 +41,7 @@ internal static class WindowBench
         var prefetch = assetsRoot == null ? null : new AssetPrefetch(assetsRoot);
 
         // Opened and built as the game does, so start-up is measured as the player sees it.
-        var (window, scene) = RaylibWindow.OpenWhileBuilding(WindowWidth, WindowHeight, "Tidewater bench", log, (audio, layout) => GameLaunch.Start(new PlatformPieces
+        var (window, scene) = RaylibWindow.OpenWhileBuilding(GameLaunch.WindowSize.X, GameLaunch.WindowSize.Y, "Tidewater bench", log, (audio, layout) => GameLaunch.Start(new PlatformPieces
         {
             Log = log,
             SaveDirectory = saveDirectory,

@@ -18,6 +18,32 @@ public sealed class LogFile : IDisposable
 
     public void Write(string line) => writer.WriteLine(line);
 
+    /// <summary>
+    /// Opens <paramref name="path"/> and adds it to <paramref name="log"/>; null, with the reason in
+    /// <paramref name="error"/>, when the file cannot be made, and the log goes on without it.
+    /// <paramref name="firstLine"/>, if any, opens the file: a line the log wrote before the file was known.
+    /// </summary>
+    public static LogFile? OpenFor(Log log, string path, out string? error, string? firstLine = null)
+    {
+        try
+        {
+            var file = new LogFile(path);
+            if (firstLine != null)
+            {
+                file.Write(firstLine);
+            }
+
+            log.AddSink(file.Write, LogText.Printable(path));
+            error = null;
+            return file;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = LogText.Reason(e);
+            return null;
+        }
+    }
+
     public void Dispose()
     {
         try

@@ -11,7 +11,6 @@ namespace Tidewater.Engine.Hosting;
 internal sealed class RecordingFile : IDisposable
 {
     private readonly StreamWriter writer;
-    private int written;
 
     /// <exception cref="IOException">the file cannot be made</exception>
     /// <exception cref="UnauthorizedAccessException">the file cannot be made</exception>
@@ -22,21 +21,25 @@ internal sealed class RecordingFile : IDisposable
         writer.Flush();
     }
 
-    /// <summary>Writes the events not written yet; false when the file failed (the caller says so once).</summary>
+    /// <summary>
+    /// Writes <paramref name="events"/> and empties the list, so a long run keeps none of them in memory;
+    /// false when the file failed (the caller says so once).
+    /// </summary>
     public bool Append(List<InputEvent> events)
     {
-        if (written == events.Count)
+        if (events.Count == 0)
         {
             return true;
         }
 
         try
         {
-            for (; written < events.Count; written++)
+            foreach (var e in events)
             {
-                writer.WriteLine(InputScript.Format(events[written]));
+                writer.WriteLine(InputScript.Format(e));
             }
 
+            events.Clear();
             writer.Flush();
             return true;
         }

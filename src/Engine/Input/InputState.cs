@@ -141,6 +141,20 @@ public sealed class InputState
     /// <summary>As <see cref="ConsumeKey"/>, for a pad button.</summary>
     public void ConsumePadButton(string name) => padButtons[PadSlot(name)].WentDown = false;
 
+    /// <summary>Hides every key and pad button press of this frame from what reads it later (an open panel).</summary>
+    public void ConsumeAllPresses()
+    {
+        for (var i = 0; i < keys.Length; i++)
+        {
+            keys[i].WentDown = false;
+        }
+
+        for (var i = 0; i < padButtons.Length; i++)
+        {
+            padButtons[i].WentDown = false;
+        }
+    }
+
     /// <summary>Clears the went-down and went-up flags; the scene calls it after each frame.</summary>
     public void EndFrame()
     {

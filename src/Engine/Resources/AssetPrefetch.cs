@@ -50,6 +50,14 @@ public sealed class AssetPrefetch
     /// <summary>True, with the map, when <paramref name="file"/> was prefetched; waits for its reading.</summary>
     public bool TakeMap(string file, out TiledMap map) => Take(maps, file, out map);
 
+    /// <summary>Lets go of what the build never asked for, so it does not stay in memory for the run.</summary>
+    public void Release()
+    {
+        pictures.Clear();
+        sounds.Clear();
+        maps.Clear();
+    }
+
     private static bool Take<T>(Dictionary<string, Task<T>> decoded, string file, out T result)
     {
         if (!decoded.Remove(Path.GetFullPath(file), out var task))

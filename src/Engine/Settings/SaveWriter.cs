@@ -39,8 +39,6 @@ public sealed class SaveWriter : IDisposable
     /// <summary>The inline writer a launch gets when its host hands it none.</summary>
     public static SaveWriter Inline() => new(background: false);
 
-    public bool IsBackground => thread != null;
-
     /// <summary>
     /// Replaces <paramref name="path"/> with <paramref name="contents"/> after every earlier write;
     /// <paramref name="done"/> is told the failure, or null, on the main thread.

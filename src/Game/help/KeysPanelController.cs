@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tidewater.Engine.Input;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
@@ -18,8 +17,6 @@ public sealed class KeysPanelController : Component
 {
     /// <summary>The panel with its backdrop; shown while open.</summary>
     public SceneObject? panel;
-
-    /// <summary>The framed list, kept on whole pixels when the screen's height is odd.</summary>
 
     /// <summary>The backdrop's button: the tap that closes the panel.</summary>
     public UIButton? backdrop;

@@ -46,6 +46,7 @@ public static class GameLaunch
             build(scene);
         }
 
+        pieces.Prefetch?.Release();
         return scene;
     }
 

@@ -5,6 +5,7 @@ using Tidewater.Engine.UI;
 using Tidewater.Game.Dialogs;
 using Tidewater.Game.Fishing;
 using Tidewater.Game.Tips;
+using Tidewater.Game.World;
 
 namespace Tidewater.Game.SceneSetup;
 
@@ -48,7 +49,7 @@ public static class TipsSetup
             c.panel = panel;
             c.text = text;
             c.fishing = boat.GetComponent<FishingController>();
-            c.boat = boat.Transform;
+            c.player = boat.GetComponent<PlayerController>();
         });
     }
 }

@@ -17,7 +17,7 @@ public sealed class PauseController : Component
 
     public SettingsPanelController? settings;
 
-    private TouchReceiver? touchBlocker;
+    private PanelTouchBlock? touchBlock;
 
     public bool isPaused => overlay?.ActiveSelf == true;
 
@@ -33,20 +33,14 @@ public sealed class PauseController : Component
     protected override void OnCreate()
     {
         resumeButton?.OnClick.Subscribe(() => setPaused(false));
-        touchBlocker = new TouchReceiver
-        {
-            senderHash = SceneObject.Id,
-            inputOrder = int.MinValue + 1,
-            isInArea = _ => isPaused,
-            shouldConsume = _ => isPaused,
-        };
+        touchBlock = new PanelTouchBlock(SceneObject.Id, () => isPaused);
     }
 
-    protected override void OnEnable() => GameInput.instance.registerTouchReceiver(touchBlocker!);
+    protected override void OnEnable() => GameInput.instance.registerTouchReceiver(touchBlock!.receiver);
 
     protected override void OnDisable()
     {
-        GameInput.instance.removeTouchReceiver(touchBlocker!.senderHash);
+        GameInput.instance.removeTouchReceiver(touchBlock!.receiver.senderHash);
         Scene.TimeHeld = false;
     }
 
@@ -56,6 +50,11 @@ public sealed class PauseController : Component
         if (GameActions.consume(input, GameActions.ACTION.PAUSE))
         {
             setPaused(!isPaused);
+        }
+        else if (isPaused)
+        {
+            // Nothing under the paused game hears a key.
+            input.ConsumeAllPresses();
         }
 
         hold();

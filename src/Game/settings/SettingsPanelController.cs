@@ -91,7 +91,7 @@ public sealed class SettingsPanelController : Component
         {
             if (GameActions.wentDown(input, GameActions.ACTION.SETTINGS))
             {
-                consumeAll(input);
+                input.ConsumeAllPresses();
                 open();
             }
 
@@ -115,7 +115,7 @@ public sealed class SettingsPanelController : Component
         }
 
         // Nothing under the panel hears a key while it is open.
-        consumeAll(input);
+        input.ConsumeAllPresses();
     }
 
     private void steer(InputState input)
@@ -225,21 +225,6 @@ public sealed class SettingsPanelController : Component
         {
             // Hung left of the row, level with its middle.
             focusMarker.AnchoredPosition = new Vector2(rect.X - frame.X - 2, MathF.Round(rect.Center.Y - frame.Max.Y));
-        }
-    }
-
-    private static void consumeAll(InputState input)
-    {
-        var names = InputKeyNames.All;
-        for (var i = 0; i < names.Count; i++)
-        {
-            input.ConsumeKey(names[i]);
-        }
-
-        var buttons = InputPadButtons.All;
-        for (var i = 0; i < buttons.Count; i++)
-        {
-            input.ConsumePadButton(buttons[i]);
         }
     }
 }

@@ -38,7 +38,7 @@ public sealed class TipsController : Component
     public SceneObject? panel;
     public UIText? text;
     public FishingController? fishing;
-    public Transform? boat;
+    public PlayerController? player;
 
     private readonly List<Tip> tips = [];
     private Tip? showing;
@@ -133,7 +133,7 @@ public sealed class TipsController : Component
 
     private int seenMask() => Scene.Preferences?.GetInt(PreferenceKeys.SEEN_TIPS, 0) ?? 0;
 
-    private bool isRowing() => GameInput.instance.joystickPercent > 0 || boat?.SceneObject.GetComponent<PlayerController>()?.isRowing == true;
+    private bool isRowing() => GameInput.instance.joystickPercent > 0 || player?.isRowing == true;
 
     private bool isAiming() =>
         GameStateManager.instance.currentState == STATE.GAME_ZOOMED_IN && fishing is { isActive: true, hasTargetLocation: false, isInFishingPhase: false, isShowingFishModal: false };
