@@ -226,8 +226,7 @@ public sealed class GameLoopTests
     public void The_saved_mute_applies_at_start_and_m_toggles_and_saves_it(bool startMuted)
     {
         using var temp = new TempFolder();
-        var log = new Log(writeToConsole: false);
-        log.AddSink(logLines.Add);
+        var log = captured.Log;
         PreferencesStore.Load(temp.Path, log).SetFlag(PreferenceKeys.MUTED, startMuted);
         using var scene = new Scene(new SceneServices { Log = log, Preferences = PreferencesStore.Load(temp.Path, log) });
         var script = InputScript.Parse("0.1 key m down\n0.15 key m up\n", "script");

@@ -18,11 +18,8 @@ public sealed class HostileLaunchTests
             start.Environment[name] = value;
         }
 
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        await process.WaitForExitAsync().WaitAsync(TidewaterProcess.Timeout);
-        return (process.ExitCode, await output + await error);
+        var run = await Command.RunAsync(start, TidewaterProcess.Timeout);
+        return (run.ExitCode, run.Output + run.Error);
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public sealed class QuickTapTests
     public async Task Every_quick_tap_toggles_the_inventory(string tap)
     {
         using var temp = new TempFolder();
-        using var screen = await XdotoolScreen.StartAsync();
+        using var screen = await XvfbScreen.StartAsync();
         var log = temp.File("log.txt");
         using var game = StartGame(screen, "--seed", "1", "--save-dir", temp.File("save"), "--log", log, "--exit-after", "120");
         try
@@ -48,7 +48,7 @@ public sealed class QuickTapTests
         }
     }
 
-    private static Process StartGame(XdotoolScreen screen, params string[] args)
+    private static Process StartGame(XvfbScreen screen, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tidewater.dll"));

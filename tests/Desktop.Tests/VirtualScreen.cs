@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Tidewater.Desktop.Tests;
 
 /// <summary>
@@ -21,29 +19,8 @@ internal static class VirtualScreen
             return existing;
         }
 
-        var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in (string[])["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        var server = Process.Start(start) ?? throw new InvalidOperationException("cannot start Xvfb");
-        server.ErrorDataReceived += (_, _) => { };
-        server.BeginErrorReadLine();
-        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-        {
-            if (!server.HasExited)
-            {
-                server.Kill();
-            }
-        };
-
-        var number = server.StandardOutput.ReadLine();
-        if (string.IsNullOrWhiteSpace(number))
-        {
-            throw new InvalidOperationException("Xvfb did not report its display");
-        }
-
-        return ":" + number.Trim();
+        var screen = XvfbScreen.StartAsync().GetAwaiter().GetResult();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => screen.Dispose();
+        return screen.Display;
     }
 }

@@ -53,7 +53,7 @@ public sealed class WindowedRunTests
     [Fact]
     public async Task A_plain_launch_on_a_laptop_screen_fits_it_with_the_joystick_and_the_zoom_button_inside()
     {
-        using var screen = await XdotoolScreen.StartAsync("1366x768");
+        using var screen = await XvfbScreen.StartAsync("1366x768");
         using var temp = new TempFolder();
         var shot = temp.File("shot.png");
 

@@ -3,14 +3,14 @@ using System.Diagnostics;
 namespace Tidewater.Desktop.Tests;
 
 /// <summary>
-/// An Xvfb screen of the test's own, on a display number the server picks, for runs that send the
-/// window real X input with xdotool or need a screen of a given size.
+/// An Xvfb screen on a display number the server picks: the shared one windowed runs open on, or a
+/// test's own, for runs that send the window real X input with xdotool or need a screen of a given size.
 /// </summary>
-internal sealed class XdotoolScreen : IDisposable
+internal sealed class XvfbScreen : IDisposable
 {
     private readonly Process server;
 
-    private XdotoolScreen(Process server, string display)
+    private XvfbScreen(Process server, string display)
     {
         this.server = server;
         Display = display;
@@ -20,7 +20,7 @@ internal sealed class XdotoolScreen : IDisposable
     public string Display { get; }
 
     /// <summary>Starts the screen, 1280 x 1024 unless <paramref name="size"/> (such as "1366x768") says otherwise.</summary>
-    public static async Task<XdotoolScreen> StartAsync(string size = "1280x1024")
+    public static async Task<XvfbScreen> StartAsync(string size = "1280x1024")
     {
         foreach (var tool in (string[])["Xvfb", "xdotool"])
         {
@@ -44,7 +44,7 @@ internal sealed class XdotoolScreen : IDisposable
             Assert.Fail($"Xvfb did not report its display: '{number}'");
         }
 
-        return new XdotoolScreen(server, ":" + number);
+        return new XvfbScreen(server, ":" + number);
     }
 
     /// <summary>Runs xdotool (or a shell line of xdotool calls) on this screen and returns what it printed.</summary>
@@ -54,13 +54,9 @@ internal sealed class XdotoolScreen : IDisposable
         start.ArgumentList.Add("-c");
         start.ArgumentList.Add(shellLine);
         start.Environment["DISPLAY"] = Display;
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("cannot start sh");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        using var cancel = new CancellationTokenSource(TimeSpan.FromSeconds(30));
-        await process.WaitForExitAsync(cancel.Token);
-        Assert.True(process.ExitCode == 0, $"'{shellLine}' failed: {await error}");
-        return (await output).Trim();
+        var run = await Command.RunAsync(start, TimeSpan.FromSeconds(30));
+        Assert.True(run.ExitCode == 0, $"'{shellLine}' failed: {run.Error}");
+        return run.Output.Trim();
     }
 
     public void Dispose()

@@ -32,10 +32,7 @@ public sealed class DryLandTests
             _ => CoastAbove(f, -4).water,
         };
 
-        f.Host.PointerDown(f.Host.WorldToScreen(point));
-        f.Host.Step();
-        f.Host.PointerUp(f.Host.WorldToScreen(point));
-        f.Host.Step();
+        new PlayerDriver(f.Host).TapWorld(point);
 
         Assert.Equal(throws, f.Fishing.hasTargetLocation);
         Assert.Equal(throws, f.Fishing.bobber != null);
