@@ -14,14 +14,22 @@ install_needed "the windowed and release tests" || true
 
 # One closing line over every test project, in the plain "N passed, N failed" form.
 output=$(mktemp)
-trap 'rm -f "$output"' EXIT
+format_log=$(mktemp)
+trap 'rm -f "$output" "$format_log"' EXIT
 status=0
-# The code's layout is checked with the tests, so CI fails on it too.
-if ! dotnet format Tidewater.slnx --verify-no-changes; then
+# The build fails on misplaced whitespace itself (IDE0055 is a warning, and warnings are errors);
+# the layout check that needs the whole workspace (the order of usings) runs beside the tests.
+if ! dotnet build Tidewater.slnx -nologo -v quiet; then
+    exit 1
+fi
+dotnet format Tidewater.slnx --verify-no-changes --no-restore > "$format_log" 2>&1 &
+format=$!
+dotnet test Tidewater.slnx --no-build "$@" 2>&1 | tee "$output" || status=$?
+if ! wait "$format"; then
+    cat "$format_log" >&2
     echo "dotnet format found changes to make: run 'dotnet format Tidewater.slnx' and commit them" >&2
     status=1
 fi
-dotnet test Tidewater.slnx "$@" 2>&1 | tee "$output" || status=$?
 awk '/^(Passed|Failed)! / {
         for (i = 1; i <= NF; i++) {
             if ($i == "Passed:") passed += $(i + 1)

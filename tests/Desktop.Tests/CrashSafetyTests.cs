@@ -10,7 +10,7 @@ namespace Tidewater.Desktop.Tests;
 
 /// <summary>
 /// Plays catches, sales, buys and travel headless from a script and kills the game with SIGKILL at
-/// seeded moments, over and over on the same save folder, in eight folders side by side. Each launch
+/// seeded moments, over and over on the same save folder, in twelve folders side by side. Each launch
 /// replays the script for the area its save is in, from the start.
 ///
 /// The oracle: a seeded fixed-step replay is deterministic, so the same script played in this
@@ -28,8 +28,8 @@ namespace Tidewater.Desktop.Tests;
 /// </summary>
 public sealed partial class CrashSafetyTests(ITestOutputHelper output)
 {
-    private const int Folders = 8;
-    private const int KillsPerFolder = 26;
+    private const int Folders = 12;
+    private const int KillsPerFolder = 18;
 
     private const string StartSave = """
         { "PLAYER_COINS": 1000000, "ITEM_AREA2": 1, "ITEM_AREA2_NUMBER_OWNED": 1, "ITEM_AREA3": 1, "ITEM_AREA3_NUMBER_OWNED": 1, "last_map": 1 }
@@ -54,16 +54,21 @@ public sealed partial class CrashSafetyTests(ITestOutputHelper output)
         var folders = Task.WhenAll(Enumerable.Range(0, Folders).Select(folder => Task.Run(() => KillOverAndOverAsync(folder, temp, kills.Writer))));
         _ = folders.ContinueWith(_ => kills.Writer.Complete(), TaskScheduler.Default);
 
+        // Each kill is checked on its own thread as it comes in, as most checks replay the script.
         var tally = new CrashTally();
-        var faults = new List<string>();
+        var checks = new List<Task<string[]>>();
         await foreach (var kill in kills.Reader.ReadAllAsync())
         {
-            var phase = PhaseOf(kill.Log);
-            tally.Count(phase, kill.Plan.Name, kill.Files);
-            faults.AddRange(Check(kill, scripts, tally).Select(fault => $"folder {kill.Folder}, kill {kill.Number} ({kill.Plan.Name} plan, killed {phase}): {fault}"));
+            checks.Add(Task.Run(() =>
+            {
+                var phase = PhaseOf(kill.Log);
+                tally.Count(phase, kill.Plan.Name, kill.Files);
+                return Check(kill, scripts, tally).Select(fault => $"folder {kill.Folder}, kill {kill.Number} ({kill.Plan.Name} plan, killed {phase}): {fault}").ToArray();
+            }));
         }
 
         await folders;
+        var faults = (await Task.WhenAll(checks)).SelectMany(found => found).ToList();
         output.WriteLine(tally.ToString());
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(20)));
         Assert.True(tally.Kills >= 200, tally.ToString());
@@ -259,7 +264,7 @@ public sealed partial class CrashSafetyTests(ITestOutputHelper output)
             yield break;
         }
 
-        tally.FilesChecked++;
+        tally.FileChecked();
         var before = Parse(kill.Before)!;
         foreach (var (key, value) in before)
         {
@@ -277,12 +282,12 @@ public sealed partial class CrashSafetyTests(ITestOutputHelper output)
 
         if (Same(before, after) && TradeLines(kill.Log) == 0)
         {
-            tally.Unchanged++;
+            tally.FoundUnchanged();
             yield break;
         }
 
         var reference = ReferencePlay.Until(kill.Found, scripts[AreaOf(kill.Before)], values => Same(values, after));
-        tally.ReferencePlays++;
+        tally.ReferencePlayed();
         var common = Math.Min(kill.Log.Length, reference.LogLines.Count);
         var departure = Enumerable.Range(0, common).FirstOrDefault(i => kill.Log[i] != reference.LogLines[i], -1);
         if (departure >= 0)
@@ -314,7 +319,7 @@ public sealed partial class CrashSafetyTests(ITestOutputHelper output)
 
         if (explained.Max() >= 0)
         {
-            tally.Advanced++;
+            tally.FoundAdvanced();
         }
     }
 

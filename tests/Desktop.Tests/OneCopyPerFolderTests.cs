@@ -13,10 +13,14 @@ public sealed class OneCopyPerFolderTests
     private static readonly string Script = Path.Combine(AppContext.BaseDirectory, "Playthrough", "first-catch.txt");
     private static readonly string StartSave = Path.Combine(AppContext.BaseDirectory, "Playthrough", "empty-save.json");
 
-    /// <summary>The headless first copy idles on after the script, so that the second starts and ends while it runs.</summary>
+    /// <summary>
+    /// The headless first copy idles on after the script, so that the second starts and ends while
+    /// it runs; the windowed one takes its game time at the screen's pace, so its first 20 seconds
+    /// (the catch saved) outlast the second's whole run.
+    /// </summary>
     [Theory]
     [InlineData(false, "600")]
-    [InlineData(true, "65")]
+    [InlineData(true, "20")]
     public async Task A_second_copy_plays_without_saving_and_the_first_saves_as_if_alone(bool windowedFirst, string firstSeconds)
     {
         using var temp = new TempFolder();

@@ -36,6 +36,9 @@ internal static class TidewaterProcess
         if (display != null)
         {
             start.Environment["DISPLAY"] = display;
+            // Mesa draws in software here; a few threads per window draw almost as fast as one per
+            // core and leave the cores to the runs beside it.
+            start.Environment.TryAdd("LP_NUM_THREADS", "4");
         }
 
         start.ArgumentList.Add(game);
