@@ -16,8 +16,6 @@ public static class HelpSetup
     private const int KeysColumn = 140;
     private const int HintTop = 44;
 
-    private static readonly Color Ink = new(0.14f, 0.11f, 0.17f);
-    private static readonly Color Label = new(0.42f, 0.25f, 0.14f);
 
     public static KeysPanelController Build(Scene scene)
     {
@@ -41,14 +39,14 @@ public static class HelpSetup
             i.RaycastTarget = false;
         });
 
-        addText(scene, frame, "Title", "KEYS", UIFont.Title, TextAlignment.Center, new Vector2(0, -Padding), PanelWidth, 7, Ink);
+        PanelText.add(scene, frame, "Title", "KEYS", UIFont.Title, TextAlignment.Center, new Vector2(0, -Padding), PanelWidth, 7, PanelText.Ink);
         var keyTexts = new UIText[rows.Length];
         for (var i = 0; i < rows.Length; i++)
         {
             var top = -(Padding + 7 + TitleGap + i * RowHeight);
             var (action, keys) = rows[i];
-            addText(scene, frame, $"Action {i}", action, UIFont.Small, TextAlignment.Left, new Vector2(Padding, top), KeysColumn - Padding, 5, Label);
-            keyTexts[i] = addText(scene, frame, $"Keys {i}", keys, UIFont.Small, TextAlignment.Right, new Vector2(KeysColumn, top), PanelWidth - Padding - KeysColumn, 5, Ink);
+            PanelText.add(scene, frame, $"Action {i}", action, UIFont.Small, TextAlignment.Left, new Vector2(Padding, top), KeysColumn - Padding, 5, PanelText.Label);
+            keyTexts[i] = PanelText.add(scene, frame, $"Keys {i}", keys, UIFont.Small, TextAlignment.Right, new Vector2(KeysColumn, top), PanelWidth - Padding - KeysColumn, 5, PanelText.Ink);
         }
 
         panel.SetActive(false);
@@ -83,23 +81,6 @@ public static class HelpSetup
         {
             h.text = text;
             h.backing = backing;
-        });
-    }
-
-    /// <summary>One line of text whose rectangle hangs from <paramref name="topLeft"/>, relative to the frame's top-left corner (the title's x is from the centre).</summary>
-    private static UIText addText(
-        Scene scene, SceneObject frame, string name, string text, UIFont font, TextAlignment alignment, Vector2 topLeft, float width, float height, Color color)
-    {
-        var line = scene.CreateObject(name, frame.Transform);
-        var centred = alignment == TextAlignment.Center;
-        line.AddComponent<RectTransform>(r => r.Place(
-            centred ? new Vector2(0.5f, 1) : new Vector2(0, 1), topLeft, new Vector2(width, height), centred ? new Vector2(0.5f, 1) : new Vector2(0, 1)));
-        return line.AddComponent<UIText>(t =>
-        {
-            t.Text = text;
-            t.Font = font;
-            t.Alignment = alignment;
-            t.Color = color;
         });
     }
 }

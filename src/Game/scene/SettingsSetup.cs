@@ -45,8 +45,6 @@ public static class SettingsSetup
         ("TIMING ASSIST", PreferenceKeys.TIMING_ASSIST, false),
     ];
 
-    private static readonly Color Ink = new(0.14f, 0.11f, 0.17f);
-    private static readonly Color Label = new(0.42f, 0.25f, 0.14f);
 
     public static SettingsPanelController Build(Scene scene)
     {
@@ -69,7 +67,7 @@ public static class SettingsSetup
         // The frame takes hits, so a tap between rows does not close the panel.
         frame.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite("Sprites/UI/Inventory/panel").WithBorder(new Vector4(8, 8, 8, 16)));
         frame.AddComponent<UIButton>();
-        addText(scene, frame, "Title", "SETTINGS", UIFont.Title, TextAlignment.Center, new Vector2(0, -padding), PanelWidth, 7, Ink);
+        PanelText.add(scene, frame, "Title", "SETTINGS", UIFont.Title, TextAlignment.Center, new Vector2(0, -padding), PanelWidth, 7, PanelText.Ink);
 
         var controller = canvas.AddComponent<SettingsPanelController>();
         var preferences = scene.Preferences;
@@ -117,7 +115,7 @@ public static class SettingsSetup
         {
             t.Text = ">";
             t.Font = UIFont.Small;
-            t.Color = Ink;
+            t.Color = PanelText.Ink;
         });
 
         controller.panel = panel;
@@ -174,7 +172,7 @@ public static class SettingsSetup
 
     private static UISlider sliderRow(Scene scene, SceneObject frame, string label, int top, SettingsPanelController controller)
     {
-        addText(scene, frame, label, label, UIFont.Small, TextAlignment.Left, new Vector2(padding + 4, -top - 4), controlsColumn - padding, 5, Label);
+        PanelText.add(scene, frame, label, label, UIFont.Small, TextAlignment.Left, new Vector2(padding + 4, -top - 4), controlsColumn - padding, 5, PanelText.Label);
         var track = scene.CreateObject(label + " Slider", frame.Transform);
         var trackRect = track.AddComponent<RectTransform>(r => r.Place(new Vector2(0, 1), new Vector2(controlsColumn, -top - 3), new Vector2(trackWidth, 8), new Vector2(0, 1)));
         track.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite("Sprites/UI/Settings/slider_track").WithBorder(new Vector4(4, 4, 4, 4)));
@@ -207,7 +205,7 @@ public static class SettingsSetup
 
     private static SettingsSwitch switchRow(Scene scene, SceneObject frame, string label, int top, SettingsPanelController controller, Func<bool> read, Action<bool> write)
     {
-        addText(scene, frame, label, label, UIFont.Small, TextAlignment.Left, new Vector2(padding + 4, -top - 4), controlsColumn - padding, 5, Label);
+        PanelText.add(scene, frame, label, label, UIFont.Small, TextAlignment.Left, new Vector2(padding + 4, -top - 4), controlsColumn - padding, 5, PanelText.Label);
         var body = scene.CreateObject(label + " Switch", frame.Transform);
         var rect = body.AddComponent<RectTransform>(r => r.Place(new Vector2(0, 1), new Vector2(controlsColumn, -top - 2), new Vector2(20, 10), new Vector2(0, 1)));
         var image = body.AddComponent<UIImage>();
@@ -235,7 +233,7 @@ public static class SettingsSetup
 
         var confirmRow = scene.CreateObject("ConfirmRow", frame.Transform);
         confirmRow.AddComponent<RectTransform>(r => r.Stretch());
-        addText(scene, confirmRow, "Question", "RESET ALL PROGRESS?", UIFont.Small, TextAlignment.Left, new Vector2(padding + 4, -top - 5), 100, 5, Ink);
+        PanelText.add(scene, confirmRow, "Question", "RESET ALL PROGRESS?", UIFont.Small, TextAlignment.Left, new Vector2(padding + 4, -top - 5), 100, 5, PanelText.Ink);
         var yes = textButton(scene, confirmRow, "YES", new Vector2(controlsColumn, -top), 40, "Sprites/UI/Settings/button_red");
         var no = textButton(scene, confirmRow, "NO", new Vector2(controlsColumn + 48, -top), 40, "Sprites/UI/Settings/button_teal");
         controller.rows.Add(new SettingsRow(yes.RectTransform, button: yes));
@@ -255,7 +253,7 @@ public static class SettingsSetup
         body.AddComponent<RectTransform>(r => r.Place(new Vector2(0, 1), topLeft, new Vector2(width, buttonHeight), new Vector2(0, 1)));
         body.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite(sprite).WithBorder(new Vector4(5, 5, 5, 5)));
         var button = body.AddComponent<UIButton>();
-        addText(scene, body, "Label", text, UIFont.Small, TextAlignment.Center, new Vector2(0, -5), width, 5, Color.White);
+        PanelText.add(scene, body, "Label", text, UIFont.Small, TextAlignment.Center, new Vector2(0, -5), width, 5, Color.White);
         return button;
     }
 
@@ -293,22 +291,6 @@ public static class SettingsSetup
             m.icon = icon;
             m.mutedSprite = scene.Resources.LoadSprite("Sprites/UI/Settings/muted");
             m.soundOnSprite = scene.Resources.LoadSprite("Sprites/UI/Settings/sound_on");
-        });
-    }
-
-    private static void addText(
-        Scene scene, SceneObject parent, string name, string text, UIFont font, TextAlignment alignment, Vector2 topLeft, float width, float height, Color color)
-    {
-        var line = scene.CreateObject(name, parent.Transform);
-        var centred = alignment == TextAlignment.Center;
-        line.AddComponent<RectTransform>(r => r.Place(
-            centred ? new Vector2(0.5f, 1) : new Vector2(0, 1), topLeft, new Vector2(width, height), centred ? new Vector2(0.5f, 1) : new Vector2(0, 1)));
-        line.AddComponent<UIText>(t =>
-        {
-            t.Text = text;
-            t.Font = font;
-            t.Alignment = alignment;
-            t.Color = color;
         });
     }
 }
