@@ -27,8 +27,7 @@ public sealed class LaunchSession : IDisposable
 
     public CrashReport Crash { get; private set; } = null!;
 
-    /// <summary>The report of the run before, when it crashed.</summary>
-    public string? PreviousCrash { get; private set; }
+    private string? previousCrash;
 
     /// <param name="namedSaveDirectory">the folder --save-dir or the system names, null when there is none</param>
     public static LaunchSession Start(LaunchOptions options, string? namedSaveDirectory)
@@ -56,8 +55,19 @@ public sealed class LaunchSession : IDisposable
 
         // With nowhere to save, a crash report still goes somewhere a player can find.
         session.Crash = CrashReport.Install(folder ?? Path.GetTempPath(), log);
-        session.PreviousCrash = folder == null || refused ? null : CrashReport.AnnouncePrevious(folder, log);
+        session.previousCrash = folder == null || refused ? null : CrashReport.AnnouncePrevious(folder, log);
         return session;
+    }
+
+    /// <summary>
+    /// The report of the run before, when it crashed: given once, so the game launched afresh after
+    /// a reset of progress does not tell of the crash again.
+    /// </summary>
+    public string? TakePreviousCrash()
+    {
+        var report = previousCrash;
+        previousCrash = null;
+        return report;
     }
 
     /// <summary>Runs the game loop; an error escaping it is reported, and false returned.</summary>

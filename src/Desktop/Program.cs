@@ -69,7 +69,7 @@ Scene Launch(IAudioDevice audio, ScreenLayout layout) =>
     {
         GameScene.Build(scene);
         CrashHook.AddTo(scene, log);
-        CrashNotice.AddTo(scene, session.PreviousCrash);
+        CrashNotice.AddTo(scene, session.TakePreviousCrash());
     });
 
 IPlatformWindow window;
