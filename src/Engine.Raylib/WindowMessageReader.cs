@@ -61,7 +61,8 @@ internal sealed class WindowMessageReader(WindowEventQueue queue)
 
     /// <summary>
     /// The event a mouse message stands for, or false for any other message. A double-click
-    /// message, which a window class with CS_DBLCLKS gets in place of the second press, is a press.
+    /// message, which a window class with CS_DBLCLKS gets in place of the second press, is a press
+    /// (GLFW's class has no CS_DBLCLKS today, so its second press comes as a plain one).
     /// </summary>
     public static bool TryDecode(uint message, nint wParam, nint lParam, out WindowEvent e)
     {

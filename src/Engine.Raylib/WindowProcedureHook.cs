@@ -31,7 +31,7 @@ internal static unsafe partial class WindowProcedureHook
             return false;
         }
 
-        // Read first: a message that came while the procedure changes still finds the one to hand on to.
+        // The procedure hands every message on to the previous one, so that is known before it can be called.
         previous = GetWindowLongPtrW(handle, WindowProcedureSlot);
         window = handle;
         target = queue;
