@@ -9,12 +9,13 @@ namespace Tidewater.Engine.RaylibBackend;
 /// <summary>
 /// Reports what the player did since the last frame: touches when the platform has any (converted
 /// to virtual-screen pixels, with phases), otherwise the mouse; and the named keys pressed without
-/// Ctrl or Alt. Where raylib's window events can be queued (<see cref="GlfwEvents"/>) every mouse
-/// and key change comes in the order it happened, so no tap between two frames is lost; elsewhere
-/// raylib's state is read once a frame, which keeps key taps (raylib queues pressed keys) but not a
-/// click whose press and release arrive together. The gamepad is read once a frame after them.
+/// Ctrl or Alt. While a hook feeds the window's <see cref="WindowEventQueue"/>, every mouse change
+/// (and key change, where the hook queues keys) comes in the order it happened, so no tap between
+/// two frames is lost; keys the hook leaves out come from raylib's queue of pressed keys, which
+/// keeps such a tap too. Without a hook raylib's mouse is read once a frame, which misses a click
+/// whose press and release arrive together. The gamepad is read once a frame after them.
 /// </summary>
-internal sealed class RaylibInput
+internal sealed class RaylibInput(WindowEventQueue events)
 {
     private const int MaxTouches = 10;
     private const int LeftButton = 0;
@@ -33,38 +34,39 @@ internal sealed class RaylibInput
     public void Poll(IInputSink sink, ScreenLayout layout)
     {
         var touching = PollTouches(sink, layout);
-        if (GlfwEvents.IsInstalled)
+        if (events.IsOpen)
         {
             TakeEvents(sink, touching);
         }
-        else
+        else if (!touching)
         {
-            if (!touching)
-            {
-                PollMouse(sink);
-            }
+            PollMouse(sink);
+        }
 
+        if (!events.HoldsKeys)
+        {
             PollKeys(sink);
         }
 
         gamepad.Poll(sink);
     }
 
-    private void TakeEvents(IInputSink sink, bool touching)
+    /// <summary>Reports every queued event in order; the mouse's are left out while the platform reports touches.</summary>
+    internal void TakeEvents(IInputSink sink, bool touching)
     {
-        while (GlfwEvents.TryTake(out var e))
+        while (events.TryTake(out var e))
         {
             switch (e.Kind)
             {
-                case GlfwEvents.Kind.Key:
-                    ChangeKey(sink, e.Code, e.Down, (e.Mods & (GlfwEvents.ModControl | GlfwEvents.ModAlt)) != 0);
+                case WindowEventKind.Key:
+                    ChangeKey(sink, e.Code, e.Down, (e.Mods & (WindowEvent.ModControl | WindowEvent.ModAlt)) != 0);
                     break;
-                case GlfwEvents.Kind.Button when e.Code == LeftButton && !touching && e.Down != mouseHeld:
+                case WindowEventKind.Button when e.Code == LeftButton && !touching && e.Down != mouseHeld:
                     mouseHeld = e.Down;
                     mousePosition = e.Position;
                     sink.Pointer(e.Down ? InputEventKind.PointerDown : InputEventKind.PointerUp, e.Position);
                     break;
-                case GlfwEvents.Kind.Move when !touching && e.Position != mousePosition:
+                case WindowEventKind.Move when !touching && e.Position != mousePosition:
                     mousePosition = e.Position;
                     sink.Pointer(InputEventKind.PointerMove, e.Position);
                     break;

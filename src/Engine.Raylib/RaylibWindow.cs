@@ -19,16 +19,17 @@ public sealed class RaylibWindow : IPlatformWindow
     private const string NoWindow = "cannot open a window: no display found (run under xvfb-run, or use --headless)";
 
     private readonly SceneDrawer drawer;
-    private readonly RaylibInput input = new();
+    private readonly RaylibInput input;
     private readonly FramePacer pacer = new();
     private readonly BorderlessToggle fullscreen = new();
     private ScaleMode scaleMode;
     private bool quitRequested;
 
-    private RaylibWindow(IAudioDevice audio, SceneDrawer drawer)
+    private RaylibWindow(IAudioDevice audio, SceneDrawer drawer, WindowEventQueue events)
     {
         Audio = audio;
         this.drawer = drawer;
+        input = new RaylibInput(events);
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         RefreshRate = refresh > 0 ? refresh : 60; // Xvfb reports 0
     }
@@ -149,22 +150,19 @@ public sealed class RaylibWindow : IPlatformWindow
         var drawer = new SceneDrawer();
         // Escape belongs to the game (back), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
-        var queued = GlfwEvents.TryInstall(out var why);
+        var events = new WindowEventQueue();
+        var inputPath = InputHook.Install(events);
         try
         {
             var (audio, scene) = building.GetAwaiter().GetResult();
             scene.MakeCurrent();
-            if (!queued)
-            {
-                log.Write($"Input: the window's events cannot be queued ({why}); input is read once a frame, and a click shorter than a frame may be missed.");
-            }
-
-            return (new RaylibWindow(audio, drawer), scene);
+            log.Write(inputPath);
+            return (new RaylibWindow(audio, drawer, events), scene);
         }
         catch
         {
             drawer.Dispose();
-            GlfwEvents.Uninstall();
+            InputHook.Uninstall();
             Raylib.CloseWindow();
             throw;
         }
@@ -245,7 +243,7 @@ public sealed class RaylibWindow : IPlatformWindow
     {
         drawer.Dispose();
         (Audio as IDisposable)?.Dispose();
-        GlfwEvents.Uninstall();
+        InputHook.Uninstall();
         Raylib.CloseWindow();
     }
 

@@ -15,7 +15,7 @@ public sealed class LibrarySymbolsTests
     {
         var file = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "runtimes", library));
 
-        var values = LibrarySymbols.ReadTable(file, ["InitWindow", "CloseWindow", .. GlfwEvents.Functions]);
+        var values = LibrarySymbols.ReadTable(file, ["InitWindow", "CloseWindow", .. GlfwCallbacks.Functions]);
 
         Assert.NotNull(values);
         Assert.Equal(values.Length, values.Distinct().Count());
@@ -28,7 +28,7 @@ public sealed class LibrarySymbolsTests
     {
         var library = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
 
-        var addresses = LibrarySymbols.Find(library, "InitWindow", "CloseWindow", GlfwEvents.Functions, out var why);
+        var addresses = LibrarySymbols.Find(library, "InitWindow", "CloseWindow", GlfwCallbacks.Functions, out var why);
 
         Assert.True(addresses != null, why);
         // The first is glfwGetCurrentContext, safe to call with no window: there is no current context.

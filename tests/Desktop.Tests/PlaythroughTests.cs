@@ -120,8 +120,9 @@ public abstract class PlaythroughTests
         return (state, area);
     }
 
-    // Only the window has a sound device to report on and screenshots to announce.
-    private static bool IsSharedLine(string line) => !line.StartsWith("Audio: ", StringComparison.Ordinal) && !line.StartsWith(ShotPrefix, StringComparison.Ordinal);
+    // Only the window has a sound device to report on, a path its input takes, and screenshots to announce.
+    private static bool IsSharedLine(string line) =>
+        !line.StartsWith("Audio: ", StringComparison.Ordinal) && !line.StartsWith("Input: ", StringComparison.Ordinal) && !line.StartsWith(ShotPrefix, StringComparison.Ordinal);
 }
 
 public sealed class FirstCatchPlaythroughTests : PlaythroughTests

@@ -6,52 +6,28 @@ using Raylib_cs;
 namespace Tidewater.Engine.RaylibBackend;
 
 /// <summary>
-/// Every mouse button, cursor and key event of raylib's window, in the order the window got them.
-/// raylib keeps only the latest state of a button, so a press and release that arrive between two
-/// frames leave no trace in its API; these callbacks sit in front of raylib's own (which they call
-/// on, so its state stays right) and queue each event. The queue is preallocated and moves between
-/// two button or key events collapse into one, so nothing allocates per event.
+/// GLFW callbacks in front of raylib's own (which they call on, so its state stays right) that put
+/// every mouse button, cursor and key event of raylib's window on a <see cref="WindowEventQueue"/>.
+/// raylib links GLFW in without exporting it, so its functions are found by name in the library's
+/// symbol table; the Windows build has none.
 /// </summary>
-internal static unsafe class GlfwEvents
+internal static unsafe class GlfwCallbacks
 {
-    public enum Kind : byte
-    {
-        Button,
-        Move,
-        Key,
-    }
-
-    /// <summary>One event; <see cref="Position"/> is the cursor at the time, in window pixels.</summary>
-    public readonly record struct Event(Kind Kind, int Code, bool Down, int Mods, Vector2 Position);
-
-    /// <summary>GLFW's action codes and modifier bits.</summary>
-    public const int Release = 0;
-    public const int Press = 1;
-    public const int ModControl = 0x2;
-    public const int ModAlt = 0x4;
-
-    // Far more than a frame can hold; a full queue keeps its oldest events.
-    private const int Capacity = 512;
-
-    private static readonly Event[] Queue = new Event[Capacity];
-    private static int head;
-    private static int count;
-    private static Vector2 cursor;
-    private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> raylibButton;
-    private static delegate* unmanaged[Cdecl]<nint, double, double, void> raylibCursor;
-    private static delegate* unmanaged[Cdecl]<nint, int, int, int, int, void> raylibKey;
+    private const int Release = 0;
+    private const int Press = 1;
 
     /// <summary>The GLFW functions used, in the order of <see cref="functions"/>.</summary>
     public static readonly string[] Functions = ["glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetKeyCallback"];
 
     private static nint[]? functions;
-    private static nint window;
-
-    /// <summary>True while the callbacks sit on the open window.</summary>
-    public static bool IsInstalled => window != 0;
+    private static WindowEventQueue? target;
+    private static Vector2 cursor;
+    private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> raylibButton;
+    private static delegate* unmanaged[Cdecl]<nint, double, double, void> raylibCursor;
+    private static delegate* unmanaged[Cdecl]<nint, int, int, int, int, void> raylibKey;
 
     /// <summary>Puts the callbacks on raylib's window (call after InitWindow); a reason when the library keeps GLFW out of reach.</summary>
-    public static bool TryInstall(out string why)
+    public static bool TryInstall(WindowEventQueue queue, out string why)
     {
         why = "";
         if (functions == null)
@@ -77,36 +53,20 @@ internal static unsafe class GlfwEvents
             return false;
         }
 
-        head = 0;
-        count = 0;
+        queue.Open(holdsKeys: true);
+        target = queue;
         cursor = Raylib.GetMousePosition();
         raylibButton = ((delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)at[1])(current, &OnButton);
         raylibCursor = ((delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, double, double, void>, delegate* unmanaged[Cdecl]<nint, double, double, void>>)at[2])(current, &OnCursor);
         raylibKey = ((delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>>)at[3])(current, &OnKey);
-        window = current;
         return true;
     }
 
-    /// <summary>Forgets the window before it closes; the next window gets the callbacks anew.</summary>
+    /// <summary>Stops queueing before the window closes (the callbacks go with it); the next window gets them anew.</summary>
     public static void Uninstall()
     {
-        window = 0;
-        count = 0;
-    }
-
-    /// <summary>Takes the oldest queued event.</summary>
-    public static bool TryTake(out Event e)
-    {
-        if (count == 0)
-        {
-            e = default;
-            return false;
-        }
-
-        e = Queue[head];
-        head = (head + 1) % Capacity;
-        count--;
-        return true;
+        target?.Close();
+        target = null;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
@@ -114,7 +74,7 @@ internal static unsafe class GlfwEvents
     {
         if (action is Press or Release)
         {
-            Add(new Event(Kind.Button, button, action == Press, mods, cursor));
+            target?.Add(new WindowEvent(WindowEventKind.Button, button, action == Press, 0, cursor));
         }
 
         if (raylibButton != null)
@@ -127,42 +87,25 @@ internal static unsafe class GlfwEvents
     private static void OnCursor(nint handle, double x, double y)
     {
         cursor = new Vector2((float)x, (float)y);
-        if (count > 0 && Queue[(head + count - 1) % Capacity].Kind == Kind.Move)
-        {
-            Queue[(head + count - 1) % Capacity] = new Event(Kind.Move, 0, false, 0, cursor);
-        }
-        else
-        {
-            Add(new Event(Kind.Move, 0, false, 0, cursor));
-        }
-
+        target?.Add(new WindowEvent(WindowEventKind.Move, 0, false, 0, cursor));
         if (raylibCursor != null)
         {
             raylibCursor(handle, x, y);
         }
     }
 
-    // Repeats are left out: a held key is one press.
+    // Repeats are left out: a held key is one press. GLFW's modifier bits are the queue's.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnKey(nint handle, int key, int scancode, int action, int mods)
     {
         if (action is Press or Release)
         {
-            Add(new Event(Kind.Key, key, action == Press, mods, cursor));
+            target?.Add(new WindowEvent(WindowEventKind.Key, key, action == Press, mods, cursor));
         }
 
         if (raylibKey != null)
         {
             raylibKey(handle, key, scancode, action, mods);
-        }
-    }
-
-    private static void Add(in Event e)
-    {
-        if (count < Capacity)
-        {
-            Queue[(head + count) % Capacity] = e;
-            count++;
         }
     }
 }

@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using System.IO.Compression;
+using System.Runtime.Versioning;
+using Tidewater.Desktop.Tests.Release;
+
+namespace Tidewater.Desktop.Tests;
+
+/// <summary>
+/// The Windows download run under Wine, with real X clicks: Windows reaches the game through a
+/// path of its own (the window's messages), and a click whose press and release come together
+/// must count there too.
+/// </summary>
+[SupportedOSPlatform("linux")]
+public sealed class WindowsQuickTapTests
+{
+    [Fact]
+    public async Task Every_quick_click_toggles_the_inventory_in_the_windows_download()
+    {
+        Assert.True(OnPath("wine") && OnPath("wineserver"), "wine is missing: .ci/run installs it (apt-get install wine wine64)");
+        using var temp = new TempFolder();
+        var build = await ReleaseBuild.RunScriptAsync(["--out", temp.Path, "win-x64"]);
+        Assert.True(build.ExitCode == 0, $"release.sh failed ({build.ExitCode}):\n{build.Output}\n{build.Error}");
+        ZipFile.ExtractToDirectory(Path.Combine(temp.Path, $"Tidewater-{AppVersion.Number}-win-x64.zip"), temp.Path);
+
+        using var screen = await XvfbScreen.StartAsync();
+        var log = temp.File("log.txt");
+        // A Wine folder of the test's own, without the .NET and browser stand-ins Wine would offer to install.
+        var wine = new Dictionary<string, string>
+        {
+            ["DISPLAY"] = screen.Display,
+            ["WINEPREFIX"] = temp.File("wine"),
+            ["WINEDEBUG"] = "-all",
+            ["WINEDLLOVERRIDES"] = "mscoree,mshtml=",
+        };
+        using var game = StartGame(wine, Path.Combine(temp.Path, $"Tidewater-{AppVersion.Number}-win-x64"),
+            "Tidewater.exe", "--seed", "1", "--size", "512x960", "--save-dir", OnDriveZ(temp.File("save")), "--log", OnDriveZ(log), "--exit-after", "120");
+        try
+        {
+            // The first run in a Wine folder sets it up first.
+            var changes = await InventoryTaps.TapAsync(screen, log, "xdotool click 1", TimeSpan.FromSeconds(90));
+
+            Assert.Equal(InventoryTaps.AllCounted, changes);
+            Assert.Contains("Input: mouse buttons and moves are queued from the window's messages", InventoryTaps.Read(log), StringComparison.Ordinal);
+        }
+        finally
+        {
+            game.Kill(entireProcessTree: true);
+            await game.WaitForExitAsync();
+            // Ends whatever this Wine folder still runs, its server too.
+            await Command.RunAsync("wineserver", ["-k"], temp.Path, wine.Append(new("PATH", Environment.GetEnvironmentVariable("PATH") ?? "")).ToDictionary(), TimeSpan.FromSeconds(30));
+        }
+    }
+
+    // Wine shows the whole Unix file system as drive Z.
+    private static string OnDriveZ(string path) => "Z:" + path.Replace('/', '\\');
+
+    private static Process StartGame(Dictionary<string, string> environment, string folder, params string[] args)
+    {
+        var start = new ProcessStartInfo("wine") { WorkingDirectory = folder, UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
+        var process = Process.Start(start) ?? throw new InvalidOperationException("cannot start wine");
+        _ = process.StandardOutput.ReadToEndAsync();
+        _ = process.StandardError.ReadToEndAsync();
+        return process;
+    }
+
+    private static bool OnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(folder => File.Exists(Path.Combine(folder, tool)));
+}
