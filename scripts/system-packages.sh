@@ -28,13 +28,16 @@ need_command() {
     command -v "$1" > /dev/null || needed+=("$2")
 }
 
-# install_needed WHAT-FOR: installs the packages gathered in "needed", or names them and returns 1.
+# install_needed WHAT-FOR [--with-recommends]: installs the packages gathered in "needed", or names
+# them and returns 1. Wine, for one, runs only with the libraries it recommends.
 install_needed() {
     [ ${#needed[@]} -gt 0 ] || return 0
+    local recommends=--no-install-recommends
+    [ "${2:-}" = --with-recommends ] && recommends=
     if [ "$(id -u)" -eq 0 ] && command -v apt-get > /dev/null; then
         echo "Installing ${needed[*]} for $1"
         apt-get update -qq
-        DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${needed[@]}" > /dev/null
+        DEBIAN_FRONTEND=noninteractive apt-get install -y -qq $recommends "${needed[@]}" > /dev/null
     else
         echo "Missing for $1: ${needed[*]} (install them with your package manager, e.g. sudo apt-get install ${needed[*]}, or run as root to let this script do it)" >&2
         return 1

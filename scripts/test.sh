@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Checks the code's formatting and runs every test. On a fresh Debian machine it first installs what the windowed tests need:
-# a virtual X screen, xdotool and the X/GL libraries raylib loads at run time (Mesa renders in software).
+# a virtual X screen, xdotool, the X/GL libraries raylib loads at run time (Mesa renders in software)
+# and Wine for the Windows download.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -11,6 +12,10 @@ need_game_libraries
 need_command xdotool xdotool
 need_command zip zip
 install_needed "the windowed and release tests" || true
+# The Windows download's quick-tap test runs it under Wine.
+needed=()
+command -v wine > /dev/null && command -v wineserver > /dev/null || needed+=(wine wine64)
+install_needed "the Windows quick-tap test" --with-recommends || true
 
 # One closing line over every test project, in the plain "N passed, N failed" form.
 output=$(mktemp)

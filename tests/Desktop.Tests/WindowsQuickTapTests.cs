@@ -11,16 +11,15 @@ namespace Tidewater.Desktop.Tests;
 /// must count there too.
 /// </summary>
 [SupportedOSPlatform("linux")]
-public sealed class WindowsQuickTapTests
+[Collection(ReleaseBuild.Collection)]
+public sealed class WindowsQuickTapTests(ReleaseBuild release)
 {
     [Fact]
     public async Task Every_quick_click_toggles_the_inventory_in_the_windows_download()
     {
-        Assert.True(OnPath("wine") && OnPath("wineserver"), "wine is missing: .ci/run installs it (apt-get install wine wine64)");
+        Assert.True(OnPath("wine") && OnPath("wineserver"), "wine is missing: ./scripts/test.sh installs it (apt-get install wine wine64)");
         using var temp = new TempFolder();
-        var build = await ReleaseBuild.RunScriptAsync(["--out", temp.Path, "win-x64"]);
-        Assert.True(build.ExitCode == 0, $"release.sh failed ({build.ExitCode}):\n{build.Output}\n{build.Error}");
-        ZipFile.ExtractToDirectory(Path.Combine(temp.Path, $"Tidewater-{AppVersion.Number}-win-x64.zip"), temp.Path);
+        ZipFile.ExtractToDirectory(release.Package("win-x64"), temp.Path);
 
         using var screen = await XvfbScreen.StartAsync();
         var log = temp.File("log.txt");

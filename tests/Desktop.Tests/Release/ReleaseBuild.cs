@@ -1,8 +1,10 @@
 namespace Tidewater.Desktop.Tests.Release;
 
-/// <summary>One run of scripts/release.sh for every runtime, shared by the release tests (a trimmed publish takes a while).</summary>
+/// <summary>One run of scripts/release.sh for every runtime, shared by the tests of the downloads (a trimmed publish takes a while).</summary>
 public sealed class ReleaseBuild : IAsyncLifetime
 {
+    public const string Collection = "release downloads";
+
     public static readonly string[] Runtimes = ["linux-x64", "win-x64", "osx-x64", "osx-arm64"];
 
     private readonly TempFolder folder = new();
@@ -42,3 +44,7 @@ public sealed class ReleaseBuild : IAsyncLifetime
         throw new InvalidOperationException("Tidewater.slnx not found above the tests");
     }
 }
+
+/// <summary>The tests that open the downloads share one build of them.</summary>
+[CollectionDefinition(ReleaseBuild.Collection)]
+public sealed class ReleaseDownloads : ICollectionFixture<ReleaseBuild>;
