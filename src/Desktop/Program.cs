@@ -50,7 +50,9 @@ if (assetsRoot == null)
 }
 
 // Every picture, sound and map starts decoding now, while the window opens and the scene is built.
-var prefetch = new AssetPrefetch(assetsRoot);
+// A headless run opens no window to overlap with, and decoding side by side would only cost it CPU
+// (the runs tests launch by the hundred).
+var prefetch = options.Headless ? null : new AssetPrefetch(assetsRoot);
 Scene Launch(IAudioDevice audio, ScreenLayout layout) =>
     GameLaunch.Start(new PlatformPieces
     {

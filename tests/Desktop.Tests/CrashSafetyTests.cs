@@ -4,6 +4,7 @@ using System.Text.RegularExpressions;
 using System.Threading.Channels;
 using Tidewater.Engine.Input;
 using Tidewater.Engine.Settings;
+using Tidewater.Game.Shop;
 using Xunit.Abstractions;
 
 namespace Tidewater.Desktop.Tests;
@@ -30,6 +31,9 @@ public sealed partial class CrashSafetyTests(ITestOutputHelper output)
 {
     private const int Folders = 12;
     private const int KillsPerFolder = 18;
+
+    /// <summary>Game seconds the replay plays on after its script: past every power-up's run.</summary>
+    private const double IdleAfterScript = 2 * ShopItemManager.powerUpSeconds;
 
     private const string StartSave = """
         { "PLAYER_COINS": 1000000, "ITEM_AREA2": 1, "ITEM_AREA2_NUMBER_OWNED": 1, "ITEM_AREA3": 1, "ITEM_AREA3_NUMBER_OWNED": 1, "last_map": 1 }
@@ -286,7 +290,9 @@ public sealed partial class CrashSafetyTests(ITestOutputHelper output)
             yield break;
         }
 
-        var reference = ReferencePlay.Until(kill.Found, scripts[AreaOf(kill.Before)], values => Same(values, after));
+        // A game whose awaited line never comes idles on after its script until the kill (seconds of
+        // real time, thousands of game seconds), and its power-ups' five minutes run out meanwhile.
+        var reference = ReferencePlay.Until(kill.Found, scripts[AreaOf(kill.Before)], values => Same(values, after), IdleAfterScript);
         tally.ReferencePlayed();
         var common = Math.Min(kill.Log.Length, reference.LogLines.Count);
         var departure = Enumerable.Range(0, common).FirstOrDefault(i => kill.Log[i] != reference.LogLines[i], -1);
