@@ -10,8 +10,12 @@ using Tidewater.Game.Shop;
 
 namespace Tidewater.Game.Tests.Screens;
 
-/// <summary>Every screen at every window size: what can be pressed lies on the screen, on whole pixels, apart; every text inside its panel.</summary>
-public sealed class ScreenFitTests
+/// <summary>
+/// Every screen at every window size: what can be pressed lies on the screen, on whole pixels,
+/// apart; every text inside its panel. The screens are spread over a few classes, so their cases
+/// run side by side.
+/// </summary>
+public abstract class ScreenFitTests
 {
     private static readonly (int w, int h)[] sizes =
         [(360, 640), (405, 720), (512, 720), (512, 960), (800, 800), (1280, 800), (1366, 768), (1920, 1080), (1080, 1920), (3840, 2160)];
@@ -54,11 +58,17 @@ public sealed class ScreenFitTests
         },
     };
 
-    public static TheoryData<string, int, int> Cases()
+    /// <summary>Every size for each of <paramref name="shown"/>, states the table above knows how to reach.</summary>
+    protected static TheoryData<string, int, int> CasesOf(params string[] shown)
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var state in states.Keys)
+        foreach (var state in shown)
         {
+            if (!states.ContainsKey(state))
+            {
+                throw new ArgumentException($"no way to reach the state \"{state}\"");
+            }
+
             foreach (var (w, h) in sizes)
             {
                 data.Add(state, w, h);
@@ -68,9 +78,7 @@ public sealed class ScreenFitTests
         return data;
     }
 
-    [Theory]
-    [MemberData(nameof(Cases))]
-    public void Every_control_and_text_fits_the_screen(string state, int width, int height)
+    protected static void FitsTheScreen(string state, int width, int height)
     {
         using var host = GameHost.Launch([("PLAYER_COINS", 500), .. ScreenDriver.GrumpusAndBubbleEye]);
         host.Resize(width, height);
@@ -215,4 +223,40 @@ public sealed class ScreenFitTests
         inner.X >= outer.X - 0.01f && inner.Y >= outer.Y - 0.01f && inner.Max.X <= outer.Max.X + 0.01f && inner.Max.Y <= outer.Max.Y + 0.01f;
 
     private static bool Overlap(Rect a, Rect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
+}
+
+public sealed class WorldScreenFitTests : ScreenFitTests
+{
+    public static TheoryData<string, int, int> Cases => CasesOf("overview", "close-up", "close-up with the meter", "reveal");
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Every_control_and_text_fits_the_screen(string state, int width, int height) => FitsTheScreen(state, width, height);
+}
+
+public sealed class BookScreenFitTests : ScreenFitTests
+{
+    public static TheoryData<string, int, int> Cases => CasesOf("inventory", "fishdex", "fishdex detail");
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Every_control_and_text_fits_the_screen(string state, int width, int height) => FitsTheScreen(state, width, height);
+}
+
+public sealed class ShopScreenFitTests : ScreenFitTests
+{
+    public static TheoryData<string, int, int> Cases => CasesOf("shop", "shop confirmation", "selling");
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Every_control_and_text_fits_the_screen(string state, int width, int height) => FitsTheScreen(state, width, height);
+}
+
+public sealed class PanelScreenFitTests : ScreenFitTests
+{
+    public static TheoryData<string, int, int> Cases => CasesOf("keys panel", "settings panel", "settings confirmation");
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Every_control_and_text_fits_the_screen(string state, int width, int height) => FitsTheScreen(state, width, height);
 }
