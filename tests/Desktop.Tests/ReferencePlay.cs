@@ -18,6 +18,9 @@ internal sealed class ReferencePlay
 {
     public const int Seed = 1;
 
+    // The crash test replays hundreds of times; each picture, sound and map is decoded once for them all.
+    private static readonly DecodedFiles Decoded = new();
+
     /// <summary>Stands for the save folder in <see cref="LogLines"/>, which name it in some lines.</summary>
     public const string FolderToken = "<save folder>";
 
@@ -51,6 +54,7 @@ internal sealed class ReferencePlay
             Log = log,
             SaveDirectory = folder.Path,
             AssetsRoot = ResourceLibrary.FindAssetsRoot(),
+            Decoded = Decoded,
             Audio = new SilentAudioDevice(),
             Seed = Seed,
             Layout = window.Layout,

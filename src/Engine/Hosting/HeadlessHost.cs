@@ -20,6 +20,9 @@ public sealed class HeadlessHost : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
 
+    // Hosts launch scenes by the hundred in one test run; each file is decoded once for them all.
+    private static readonly DecodedFiles Decoded = new();
+
     private readonly Func<PlatformPieces, Scene> launch;
     private readonly bool ownsSaveDirectory;
     private readonly ulong seed;
@@ -210,6 +213,7 @@ public sealed class HeadlessHost : IDisposable
             Log = log,
             SaveDirectory = SaveDirectory,
             AssetsRoot = assetsRoot,
+            Decoded = Decoded,
             Seed = seed,
             Layout = Layout,
             KeepsPreferences = keepsPreferences,

@@ -20,6 +20,9 @@ public sealed class PlatformPieces
     /// <summary>Pictures, sounds and maps already being decoded from the assets folder; null: each is read when the build asks.</summary>
     public AssetPrefetch? Prefetch { get; init; }
 
+    /// <summary>Files decoded for earlier scenes of this host; null: each scene decodes its own.</summary>
+    public DecodedFiles? Decoded { get; init; }
+
     /// <summary>Null: silence.</summary>
     public IAudioDevice? Audio { get; init; }
 

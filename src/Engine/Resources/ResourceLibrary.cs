@@ -13,9 +13,10 @@ namespace Tidewater.Engine.Resources;
 /// Loads pictures, tiles, sounds and animation sets by resource path ("Sprites/Fishes/junk_1" is
 /// assets/Sprites/Fishes/junk_1.png). Each path is loaded once. A missing or broken resource
 /// gives a visible stand-in and one log line, never a crash. Pictures and sounds decoded ahead by
-/// <paramref name="prefetch"/> are taken from it.
+/// <paramref name="prefetch"/> are taken from it; files <paramref name="decoded"/> already holds
+/// are not decoded again.
 /// </summary>
-public sealed class ResourceLibrary(string? root, Log log, AssetPrefetch? prefetch = null)
+public sealed class ResourceLibrary(string? root, Log log, AssetPrefetch? prefetch = null, DecodedFiles? decoded = null)
 {
     // Far past anything the game ships; a bigger file is not one of its resources and is never read whole.
     private const long LargestPicture = 16 << 20;
@@ -70,7 +71,8 @@ public sealed class ResourceLibrary(string? root, Log log, AssetPrefetch? prefet
         Root == null || !IsSafe(path) ? null : Path.Combine(Root, path + extension);
 
     /// <summary>The Tiled map in <paramref name="file"/>; throws <see cref="TiledFormatException"/> when it cannot be read.</summary>
-    public TiledMap ReadMap(string file) => prefetch != null && prefetch.TakeMap(file, out var map) ? map : TiledMapReader.Load(file);
+    public TiledMap ReadMap(string file) =>
+        prefetch != null && prefetch.TakeMap(file, out var map) ? map : decoded?.Map(file) ?? TiledMapReader.Load(file);
 
     public bool SpriteExists(string path) => FilePath(path, ".png") is { } file && LimitedFile.KindOf(file) == LimitedFile.Kind.Regular;
 
@@ -111,7 +113,7 @@ public sealed class ResourceLibrary(string? root, Log log, AssetPrefetch? prefet
         try
         {
             var file = FilePath(path, ".wav") ?? throw new FileNotFoundException("no such sound");
-            var (rate, channels, samples) = prefetch != null && prefetch.TakeSound(file, out var decoded) ? decoded : ReadSound(file);
+            var (rate, channels, samples) = prefetch != null && prefetch.TakeSound(file, out var ahead) ? ahead : decoded?.Sound(file) ?? ReadSound(file);
             clip = new AudioClip(path, rate, channels, samples);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
@@ -204,7 +206,7 @@ public sealed class ResourceLibrary(string? root, Log log, AssetPrefetch? prefet
     internal static (int SampleRate, int Channels, short[] Samples) ReadSound(string file) => WavDecoder.Decode(LimitedFile.ReadAllBytes(file, LargestSound));
 
     private ImageResult Picture(string file) =>
-        prefetch != null && prefetch.TakePicture(file, out var decoded) ? decoded : ReadPicture(file);
+        prefetch != null && prefetch.TakePicture(file, out var ahead) ? ahead : decoded?.Picture(file) ?? ReadPicture(file);
 
     /// <summary>Any PNG an editor writes (palette, grey, 16-bit, interlaced), as 8-bit RGBA; its size is checked before decoding.</summary>
     private static ImageResult Decode(byte[] file)

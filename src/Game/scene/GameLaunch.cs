@@ -35,7 +35,7 @@ public static class GameLaunch
         {
             Log = log,
             Settings = settings,
-            Resources = new ResourceLibrary(pieces.AssetsRoot, log, pieces.Prefetch),
+            Resources = new ResourceLibrary(pieces.AssetsRoot, log, pieces.Prefetch, pieces.Decoded),
             Audio = pieces.Audio,
             Random = pieces.Seed is { } seed ? new GameRandom(seed) : new GameRandom(),
             Screen = new ScreenInfo(pieces.Layout.ScreenWidth, pieces.Layout.ScreenHeight) { WindowFixed = pieces.WindowFixed },
