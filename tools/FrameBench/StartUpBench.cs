@@ -55,7 +55,7 @@ internal static class StartUpBench
         var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true };
         if (Path.GetFileNameWithoutExtension(self) == "dotnet")
         {
-            start.ArgumentList.Add(typeof(StartUpBench).Assembly.Location);
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tidewater.FrameBench.dll"));
         }
 
         start.ArgumentList.Add(mode);
