@@ -25,12 +25,11 @@ public sealed class RaylibWindow : IPlatformWindow
     private ScaleMode scaleMode;
     private bool quitRequested;
 
-    private RaylibWindow(IAudioDevice audio, SceneDrawer drawer)
+    private RaylibWindow(IAudioDevice audio, SceneDrawer drawer, int refreshRate)
     {
         Audio = audio;
         this.drawer = drawer;
-        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        RefreshRate = refresh > 0 ? refresh : 60; // Xvfb reports 0
+        RefreshRate = refreshRate;
     }
 
     /// <summary>The sound device opened with the window (a silent one when there is none).</summary>
@@ -118,6 +117,7 @@ public sealed class RaylibWindow : IPlatformWindow
         }
 
         JitWarmup.Start();
+        GlfwEvents.BeginLookup();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var building = Task.Factory.StartNew(() =>
         {
@@ -145,11 +145,13 @@ public sealed class RaylibWindow : IPlatformWindow
             throw new WindowUnavailableException(NoWindow);
         }
 
-        // What needs the window is made while the build goes on.
+        // What needs the window is made while the build goes on: the drawer with its first atlas
+        // page (a large texture, slow to make), the input callbacks and the monitor's rate.
         var drawer = new SceneDrawer();
         // Escape belongs to the game (back), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         var queued = GlfwEvents.TryInstall(out var why);
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         try
         {
             var (audio, scene) = building.GetAwaiter().GetResult();
@@ -159,7 +161,7 @@ public sealed class RaylibWindow : IPlatformWindow
                 log.Write($"Input: the window's events cannot be queued ({why}); input is read once a frame, and a click shorter than a frame may be missed.");
             }
 
-            return (new RaylibWindow(audio, drawer), scene);
+            return (new RaylibWindow(audio, drawer, refresh > 0 ? refresh : 60), scene); // Xvfb reports no rate
         }
         catch
         {

@@ -61,7 +61,7 @@ internal static class WindowBench
         driver.Frame(null, null);
         var fromMain = sinceMain.Elapsed.TotalMilliseconds;
         var fromProcess = StartUpBench.SinceProcessStart();
-        Console.WriteLine($"{StartUpBench.FirstFrameLine}{fromProcess:0} ms from process start, {fromMain:0} ms from Main");
+        Console.WriteLine($"{StartUpBench.FirstFrameLine}{fromProcess:0} ms after the process started, {fromMain:0} ms from Main");
         Console.WriteLine($"from Main: window open and scene built {built:0} ms, preloaded {preloaded:0} ms, first frame {fromMain:0} ms");
         if (firstFrameOnly)
         {
