@@ -62,7 +62,7 @@ for rid in "${runtimes[@]}"; do
     # Compiled ahead of time: trimming strips the runtime's own precompiled code, and compiling it
     # all at start-up more than doubles the time to the first frame.
     dotnet publish src/Desktop/Desktop.csproj -c Release -r "$rid" --self-contained \
-        -p:PublishSingleFile=true -p:PublishTrimmed=true -p:EnableCompressionInSingleFile=true \
+        -p:PublishSingleFile=true -p:PublishTrimmed=true \
         -p:PublishReadyToRun=true -p:IncludeNativeLibrariesForSelfExtract=true -p:DebugType=none \
         --artifacts-path "$work/artifacts-$rid" -o "$work/publish-$rid" -v quiet -nologo > "$work/publish-$rid.log" 2>&1 &
     pids+=($!)
