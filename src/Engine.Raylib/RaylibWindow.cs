@@ -102,12 +102,13 @@ public sealed class RaylibWindow : IPlatformWindow
     /// Opens the window on this thread while another opens the sound device and has
     /// <paramref name="build"/> make the scene, for the window's size as asked (a window that opens
     /// at another size resizes the scene's screen before the first frame); the scene is handed over
-    /// to this thread. The log keeps one order: the sound device's line, the build's, then the
-    /// window's. Throws when no window can be opened (no display), or the build's own exception. A
+    /// to this thread. The log keeps one order: whatever <paramref name="first"/> logs (it runs
+    /// first on the other thread), the sound device's line, the build's, then the window's. Throws
+    /// when no window can be opened (no display), or the build's own exception. A
     /// <paramref name="hidden"/> window waits for <see cref="Place"/>, for a launch that sizes it to the monitor.
     /// </summary>
     public static (RaylibWindow Window, Scene Scene) OpenWhileBuilding(
-        int width, int height, string title, Log log, Func<IAudioDevice, ScreenLayout, Scene> build, bool hidden = false)
+        int width, int height, string title, Log log, Func<IAudioDevice, ScreenLayout, Scene> build, bool hidden = false, Action? first = null)
     {
         // Raylib crashes instead of failing when it finds no display, so ask first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -121,6 +122,7 @@ public sealed class RaylibWindow : IPlatformWindow
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var building = Task.Factory.StartNew(() =>
         {
+            first?.Invoke();
             var audio = RaylibAudioDevice.Open(log);
             try
             {
