@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Builds the downloads a player runs without the .NET SDK: a self-contained, trimmed, compressed
-# single-file program with its assets, for each runtime named (default: all four below).
+# Builds the downloads a player runs without the .NET SDK: a self-contained, trimmed single-file
+# program compiled ahead of time, with its assets, for each runtime named (default: all four below).
 #
 #   ./scripts/release.sh [--out DIR] [RUNTIME...]      RUNTIME: linux-x64 win-x64 osx-x64 osx-arm64
 #
@@ -59,11 +59,8 @@ trap 'rm -rf "$work"' EXIT
 pids=()
 for rid in "${runtimes[@]}"; do
     echo "release: building Tidewater-$version-$rid"
-    # Compiled ahead of time: trimming strips the runtime's own precompiled code, and compiling it
-    # all at start-up more than doubles the time to the first frame.
-    dotnet publish src/Desktop/Desktop.csproj -c Release -r "$rid" --self-contained \
-        -p:PublishSingleFile=true -p:PublishTrimmed=true -p:EnableCompressionInSingleFile=true \
-        -p:PublishReadyToRun=true -p:IncludeNativeLibrariesForSelfExtract=true -p:DebugType=none \
+    # The download's build (src/Desktop/Download.props): self-contained, trimmed, compiled ahead of time.
+    dotnet publish src/Desktop/Desktop.csproj -c Release -r "$rid" -p:TidewaterDownload=true \
         --artifacts-path "$work/artifacts-$rid" -o "$work/publish-$rid" -v quiet -nologo > "$work/publish-$rid.log" 2>&1 &
     pids+=($!)
 done

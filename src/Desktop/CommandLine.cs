@@ -26,7 +26,8 @@ public static class CommandLine
           --size WxH                window size in pixels, kept exactly, in whole-pixel
                                     scaling (default: fitted to the monitor)
           --headless                run without a window, drawing nothing
-          --frame-stats             print real frame times to stderr when the game ends
+          --frame-stats             print the time to the first frame when it is shown, and
+                                    real frame times when the game ends, to stderr
           --version                 print the version
           --help                    show this text
         """;

@@ -15,7 +15,16 @@ public sealed class LaunchSession : IDisposable
     private readonly List<LogFile> logFiles = [];
     private SaveFolderLock? folderLock;
 
-    private LaunchSession() => Log = new Log();
+    private readonly LaunchOptions options;
+    private readonly string? namedSaveDirectory;
+
+    /// <param name="namedSaveDirectory">the folder --save-dir or the system names, null when there is none</param>
+    public LaunchSession(LaunchOptions options, string? namedSaveDirectory)
+    {
+        this.options = options;
+        this.namedSaveDirectory = namedSaveDirectory;
+        Log = new Log();
+    }
 
     public Log Log { get; }
 
@@ -29,34 +38,38 @@ public sealed class LaunchSession : IDisposable
 
     private string? previousCrash;
 
-    /// <param name="namedSaveDirectory">the folder --save-dir or the system names, null when there is none</param>
-    public static LaunchSession Start(LaunchOptions options, string? namedSaveDirectory)
+    /// <summary>True once <see cref="Begin"/> has run.</summary>
+    public bool Begun { get; private set; }
+
+    /// <summary>
+    /// Opens the log files, makes the save folder ready and locks it, and installs the crash report;
+    /// before anything else is logged, on whichever thread (the window opens meanwhile).
+    /// </summary>
+    public void Begin()
     {
-        var session = new LaunchSession();
-        var log = session.Log;
+        Begun = true;
         if (options.LogFile != null)
         {
-            session.AddLogFile(OpenExtraLog(options.LogFile, log));
+            AddLogFile(OpenExtraLog(options.LogFile, Log));
         }
 
-        log.Write(AppVersion.Banner);
-        var folder = SaveFolderChoice.Ready(options, namedSaveDirectory, log);
+        Log.Write(AppVersion.Banner);
+        var folder = SaveFolderChoice.Ready(options, namedSaveDirectory, Log);
         // Taken before progress is read, and held until the process ends.
         var refused = false;
-        session.folderLock = folder == null ? null : SaveFolderLock.TryTake(folder, out refused);
-        session.SaveDirectory = folder;
-        session.SavingRefused = refused ? SaveFolderLock.HeldElsewhere : null;
+        folderLock = folder == null ? null : SaveFolderLock.TryTake(folder, out refused);
+        SaveDirectory = folder;
+        SavingRefused = refused ? SaveFolderLock.HeldElsewhere : null;
 
         // A second copy leaves the folder's run logs to the copy that holds it.
         if (folder != null && !refused)
         {
-            session.AddLogFile(RunLog.Open(folder, log));
+            AddLogFile(RunLog.Open(folder, Log));
         }
 
         // With nowhere to save, a crash report still goes somewhere a player can find.
-        session.Crash = CrashReport.Install(folder ?? Path.GetTempPath(), log);
-        session.previousCrash = folder == null || refused ? null : CrashReport.AnnouncePrevious(folder, log);
-        return session;
+        Crash = CrashReport.Install(folder ?? Path.GetTempPath(), Log);
+        previousCrash = folder == null || refused ? null : CrashReport.AnnouncePrevious(folder, Log);
     }
 
     /// <summary>

@@ -38,13 +38,13 @@ if (options.ShowHelp || options.ShowVersion)
     return 0;
 }
 
-using var session = LaunchSession.Start(options, namedSaveDirectory);
+using var session = new LaunchSession(options, namedSaveDirectory);
 var log = session.Log;
-var saveDirectory = session.SaveDirectory;
 using var saves = new SaveWriter(background: true);
 var assetsRoot = ResourceLibrary.FindAssetsRoot();
 if (assetsRoot == null)
 {
+    session.Begin();
     log.Write(MissingAssets.Message);
     return 1;
 }
@@ -57,7 +57,7 @@ Scene Launch(IAudioDevice audio, ScreenLayout layout) =>
     GameLaunch.Start(new PlatformPieces
     {
         Log = log,
-        SaveDirectory = saveDirectory,
+        SaveDirectory = session.SaveDirectory,
         AssetsRoot = assetsRoot,
         Prefetch = prefetch,
         Audio = audio,
@@ -80,6 +80,7 @@ Scene built;
 RaylibWindow? fitted = null;
 if (options.Headless)
 {
+    session.Begin();
     window = new HeadlessWindow(options.WindowWidth, options.WindowHeight);
     audio = new SilentAudioDevice();
     built = Launch(audio, window.Layout);
@@ -89,7 +90,9 @@ else
     try
     {
         // A plain launch opens hidden and is fitted to the monitor once the preferences are read.
-        var (desktop, scene) = RaylibWindow.OpenWhileBuilding(options.WindowWidth, options.WindowHeight, "Tidewater", log, Launch, hidden: !options.SizeGiven);
+        // The session begins beside the window, before the sound device and the build.
+        var (desktop, scene) = RaylibWindow.OpenWhileBuilding(
+            options.WindowWidth, options.WindowHeight, "Tidewater", log, Launch, hidden: !options.SizeGiven, first: session.Begin);
         fitted = options.SizeGiven ? null : desktop;
         desktop.SetIcon([Path.Combine(assetsRoot, "Window", "icon_32.png"), Path.Combine(assetsRoot, "Window", "icon_64.png")], log);
         window = desktop;
@@ -98,6 +101,11 @@ else
     }
     catch (Exception e) when (e is WindowUnavailableException or DllNotFoundException)
     {
+        if (!session.Begun)
+        {
+            session.Begin();
+        }
+
         Console.Error.WriteLine($"Tidewater: {e.Message}");
         return 1;
     }

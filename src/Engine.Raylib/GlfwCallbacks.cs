@@ -16,36 +16,45 @@ internal static unsafe class GlfwCallbacks
     private const int Release = 0;
     private const int Press = 1;
 
-    /// <summary>The GLFW functions used, in the order of <see cref="functions"/>.</summary>
+    /// <summary>The GLFW functions used, in the order <see cref="TryInstall"/> takes them.</summary>
     public static readonly string[] Functions = ["glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetKeyCallback"];
 
-    private static nint[]? functions;
+    private static Task<(nint[]? Functions, string Why)>? lookup;
     private static WindowEventQueue? target;
     private static Vector2 cursor;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> raylibButton;
     private static delegate* unmanaged[Cdecl]<nint, double, double, void> raylibCursor;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, int, void> raylibKey;
 
+    /// <summary>
+    /// Starts finding the GLFW functions in raylib's library file, which takes a few milliseconds
+    /// of reading, so it can run while the window opens; once per process.
+    /// </summary>
+    public static void BeginLookup()
+    {
+        if (lookup != null)
+        {
+            return;
+        }
+
+        // A thread of its own: the thread pool would first have to start, on the window's thread.
+        var found = new TaskCompletionSource<(nint[]? Functions, string Why)>();
+        lookup = found.Task;
+        new Thread(() => found.SetResult(FindFunctions())) { IsBackground = true, Name = "GLFW lookup" }.Start();
+    }
+
     /// <summary>Puts the callbacks on raylib's window (call after InitWindow); a reason when the library keeps GLFW out of reach.</summary>
     public static bool TryInstall(WindowEventQueue queue, out string why)
     {
-        why = "";
-        if (functions == null)
+        BeginLookup();
+        var (at, notFound) = lookup!.GetAwaiter().GetResult();
+        if (at == null)
         {
-            if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library))
-            {
-                why = "raylib's library cannot be opened by name";
-                return false;
-            }
-
-            functions = LibrarySymbols.Find(library, "InitWindow", "CloseWindow", Functions, out why);
-            if (functions == null)
-            {
-                return false;
-            }
+            why = notFound;
+            return false;
         }
 
-        var at = functions;
+        why = "";
         var current = ((delegate* unmanaged[Cdecl]<nint>)at[0])();
         if (current == 0)
         {
@@ -60,6 +69,17 @@ internal static unsafe class GlfwCallbacks
         raylibCursor = ((delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, double, double, void>, delegate* unmanaged[Cdecl]<nint, double, double, void>>)at[2])(current, &OnCursor);
         raylibKey = ((delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>>)at[3])(current, &OnKey);
         return true;
+    }
+
+    private static (nint[]? Functions, string Why) FindFunctions()
+    {
+        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library))
+        {
+            return (null, "raylib's library cannot be opened by name");
+        }
+
+        var found = LibrarySymbols.Find(library, "InitWindow", "CloseWindow", Functions, out var why);
+        return (found, why);
     }
 
     /// <summary>Stops queueing before the window closes (the callbacks go with it); the next window gets them anew.</summary>

@@ -3,6 +3,15 @@ namespace Tidewater.Engine.RaylibBackend;
 /// <summary>The hook that feeds the window's event queue: GLFW's callbacks, or on Windows the window procedure.</summary>
 internal static class InputHook
 {
+    /// <summary>Starts what the hook needs found before the window is open (GLFW's functions, where they are looked up).</summary>
+    public static void BeginLookup()
+    {
+        if (!OperatingSystem.IsWindows())
+        {
+            GlfwCallbacks.BeginLookup();
+        }
+    }
+
     /// <summary>Puts this system's hook on raylib's open window; the log line says which input path is in use.</summary>
     public static string Install(WindowEventQueue queue)
     {

@@ -25,13 +25,12 @@ public sealed class RaylibWindow : IPlatformWindow
     private ScaleMode scaleMode;
     private bool quitRequested;
 
-    private RaylibWindow(IAudioDevice audio, SceneDrawer drawer, WindowEventQueue events)
+    private RaylibWindow(IAudioDevice audio, SceneDrawer drawer, WindowEventQueue events, int refreshRate)
     {
         Audio = audio;
         this.drawer = drawer;
         input = new RaylibInput(events);
-        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        RefreshRate = refresh > 0 ? refresh : 60; // Xvfb reports 0
+        RefreshRate = refreshRate;
     }
 
     /// <summary>The sound device opened with the window (a silent one when there is none).</summary>
@@ -104,12 +103,13 @@ public sealed class RaylibWindow : IPlatformWindow
     /// Opens the window on this thread while another opens the sound device and has
     /// <paramref name="build"/> make the scene, for the window's size as asked (a window that opens
     /// at another size resizes the scene's screen before the first frame); the scene is handed over
-    /// to this thread. The log keeps one order: the sound device's line, the build's, then the
-    /// window's. Throws when no window can be opened (no display), or the build's own exception. A
+    /// to this thread. The log keeps one order: whatever <paramref name="first"/> logs (it runs
+    /// first on the other thread), the sound device's line, the build's, then the window's. Throws
+    /// when no window can be opened (no display), or the build's own exception. A
     /// <paramref name="hidden"/> window waits for <see cref="Place"/>, for a launch that sizes it to the monitor.
     /// </summary>
     public static (RaylibWindow Window, Scene Scene) OpenWhileBuilding(
-        int width, int height, string title, Log log, Func<IAudioDevice, ScreenLayout, Scene> build, bool hidden = false)
+        int width, int height, string title, Log log, Func<IAudioDevice, ScreenLayout, Scene> build, bool hidden = false, Action? first = null)
     {
         // Raylib crashes instead of failing when it finds no display, so ask first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -119,9 +119,11 @@ public sealed class RaylibWindow : IPlatformWindow
         }
 
         JitWarmup.Start();
+        InputHook.BeginLookup();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var building = Task.Factory.StartNew(() =>
         {
+            first?.Invoke();
             var audio = RaylibAudioDevice.Open(log);
             try
             {
@@ -146,18 +148,20 @@ public sealed class RaylibWindow : IPlatformWindow
             throw new WindowUnavailableException(NoWindow);
         }
 
-        // What needs the window is made while the build goes on.
+        // What needs the window is made while the build goes on: the drawer with its first atlas
+        // page (a large texture, slow to make), the input callbacks and the monitor's rate.
         var drawer = new SceneDrawer();
         // Escape belongs to the game (back), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         var events = new WindowEventQueue();
         var inputPath = InputHook.Install(events);
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         try
         {
             var (audio, scene) = building.GetAwaiter().GetResult();
             scene.MakeCurrent();
             log.Write(inputPath);
-            return (new RaylibWindow(audio, drawer, events), scene);
+            return (new RaylibWindow(audio, drawer, events, refresh > 0 ? refresh : 60), scene); // Xvfb reports no rate
         }
         catch
         {

@@ -20,9 +20,11 @@ internal sealed class SceneDrawer : IDisposable
     private readonly CanvasDrawer canvases;
     private RenderTexture2D target;
     private RenderTexture2D enlarged;
+    private TextureFilter targetFilter;
 
     public SceneDrawer()
     {
+        atlas.OpenFirstPage();
         counter = new DrawCounter(atlas);
         world = new WorldDrawer(atlas, counter);
         canvases = new CanvasDrawer(atlas, grayscale, counter);
@@ -67,18 +69,18 @@ internal sealed class SceneDrawer : IDisposable
         var factor = layout.DrawScale;
         if (layout.Mode != ScaleMode.Fill || (factor == 1 && layout.Scale == 1))
         {
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
+            FilterTarget(TextureFilter.Point);
             return target;
         }
 
         if (factor == 1)
         {
             // Under 1x there is nothing to enlarge: the screen itself is smoothed down.
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            FilterTarget(TextureFilter.Bilinear);
             return target;
         }
 
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
+        FilterTarget(TextureFilter.Point);
         var width = target.Texture.Width * factor;
         var height = target.Texture.Height * factor;
         Ensure(ref enlarged, width, height, TextureFilter.Bilinear);
@@ -88,6 +90,16 @@ internal sealed class SceneDrawer : IDisposable
             target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
         Raylib.EndTextureMode();
         return enlarged;
+    }
+
+    // Set only on a change: each call binds the texture and sets its parameters on the device.
+    private void FilterTarget(TextureFilter filter)
+    {
+        if (filter != targetFilter)
+        {
+            Raylib.SetTextureFilter(target.Texture, filter);
+            targetFilter = filter;
+        }
     }
 
     /// <summary>Puts a texture on its atlas page now rather than at its first draw.</summary>
@@ -109,13 +121,20 @@ internal sealed class SceneDrawer : IDisposable
         atlas.Dispose();
     }
 
-    private void EnsureTarget(int width, int height) => Ensure(ref target, width, height, TextureFilter.Point);
+    private void EnsureTarget(int width, int height)
+    {
+        if (Ensure(ref target, width, height, TextureFilter.Point))
+        {
+            targetFilter = TextureFilter.Point;
+        }
+    }
 
-    private static void Ensure(ref RenderTexture2D texture, int width, int height, TextureFilter filter)
+    /// <summary>True when the texture was made afresh, with <paramref name="filter"/>.</summary>
+    private static bool Ensure(ref RenderTexture2D texture, int width, int height, TextureFilter filter)
     {
         if (texture.Id != 0 && texture.Texture.Width == width && texture.Texture.Height == height)
         {
-            return;
+            return false;
         }
 
         if (texture.Id != 0)
@@ -125,5 +144,6 @@ internal sealed class SceneDrawer : IDisposable
 
         texture = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(texture.Texture, filter);
+        return true;
     }
 }

@@ -18,6 +18,7 @@ internal sealed class TextureAtlas : IDisposable
     private readonly ShelfPacker packer = new(PageSize);
     private readonly List<Texture2D> sharedPages = [];
     private readonly List<Texture2D> pages = [];
+    private byte[] scratch = [];
 
     public int PageCount => pages.Count;
 
@@ -35,6 +36,15 @@ internal sealed class TextureAtlas : IDisposable
         }
 
         throw new ArgumentException("the texture is not a page of this atlas", nameof(page));
+    }
+
+    /// <summary>Makes the first shared page now, ahead of the first picture placed on it.</summary>
+    public void OpenFirstPage()
+    {
+        if (sharedPages.Count == 0)
+        {
+            sharedPages.Add(CreatePage(PageSize, PageSize));
+        }
     }
 
     public AtlasSlot Slot(EngineTexture texture)
@@ -107,7 +117,7 @@ internal sealed class TextureAtlas : IDisposable
         return page;
     }
 
-    private static unsafe void Upload(Texture2D page, int x, int y, EngineTexture texture)
+    private unsafe void Upload(Texture2D page, int x, int y, EngineTexture texture)
     {
         var padded = Pad(texture);
         fixed (byte* pixels = padded)
@@ -117,13 +127,22 @@ internal sealed class TextureAtlas : IDisposable
         }
     }
 
-    /// <summary>The texture's RGBA rows with each edge pixel repeated once outward, copied a row at a time.</summary>
-    private static byte[] Pad(EngineTexture texture)
+    /// <summary>
+    /// The texture's RGBA rows with each edge pixel repeated once outward, copied a row at a time
+    /// into one buffer the atlas keeps, so placing hundreds of pictures leaves no garbage.
+    /// </summary>
+    private byte[] Pad(EngineTexture texture)
     {
         const int pixel = 4;
         int w = texture.Width, h = texture.Height, row = w * pixel, paddedRow = (w + 2 * Padding) * pixel;
         ReadOnlySpan<byte> source = texture.Pixels;
-        var padded = new byte[paddedRow * (h + 2 * Padding)];
+        var size = paddedRow * (h + 2 * Padding);
+        if (scratch.Length < size)
+        {
+            scratch = new byte[size];
+        }
+
+        var padded = scratch;
         for (var py = 0; py < h + 2 * Padding; py++)
         {
             var from = source.Slice(Math.Clamp(py - Padding, 0, h - 1) * row, row);

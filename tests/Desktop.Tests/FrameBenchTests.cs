@@ -12,7 +12,7 @@ public sealed class FrameBenchTests
 
         // 3 is a time past its target, which a busy machine can cause; 1 would be an allocating frame.
         Assert.True(run.ExitCode is 0 or 3, $"exit code {run.ExitCode}\n{run.Output}\n{run.Error}");
-        Assert.Contains("start-up to the first presented frame", run.Output);
+        Assert.Contains("start-up: first frame presented ", run.Output);
         var row = run.Output.Split('\n').Single(line => line.StartsWith("reveal ", StringComparison.Ordinal));
         var columns = row.Split('|', StringSplitOptions.TrimEntries);
         Assert.Equal("0", columns[2]);
@@ -23,5 +23,20 @@ public sealed class FrameBenchTests
         var counts = columns[6].Replace("(", "").Replace(")", "").Split(' ').Select(int.Parse).ToArray();
         Assert.True(counts[0] > counts[1] && counts[1] > 0, row);
         Assert.True(counts[2] > 0 && counts[3] > 0, row);
+    }
+
+    [Fact]
+    public async Task The_start_up_bench_times_the_game_program_beside_the_bare_one()
+    {
+        // The game's own executable, which reports its first frame when asked for frame statistics.
+        var game = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Tidewater.exe" : "Tidewater");
+        var run = await TidewaterProcess.RunAsync("Tidewater.FrameBench.dll", windowed: true, "--startup", "1", "--game", game);
+
+        Assert.True(run.ExitCode is 0 or 3, $"exit code {run.ExitCode}\n{run.Output}\n{run.Error}");
+        var pair = run.Output.Split('\n').Single(line => line.StartsWith("pair 1: ", StringComparison.Ordinal));
+        var times = pair.Split(' ').Where(word => double.TryParse(word, CultureInfo.InvariantCulture, out _)).Select(word => double.Parse(word, CultureInfo.InvariantCulture)).ToArray();
+        // The game and the bare program, each a real time from a started process to its first frame.
+        Assert.Equal(2, times.Length);
+        Assert.All(times, time => Assert.True(time > 0 && time < 60_000, pair));
     }
 }

@@ -26,12 +26,10 @@ internal sealed class BareLoop : IDisposable
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
     }
 
-    /// <summary>Draws <paramref name="load"/> for as many frames, from fresh copies of the engine's pages as they are now.</summary>
-    public FrameSamples Run(DrawStats load, int frames, IReadOnlyList<Texture2D> enginePages)
+    /// <summary>Draws <paramref name="load"/> for as many frames, from the pages last copied, into <paramref name="samples"/>.</summary>
+    public void Run(DrawStats load, int frames, FrameSamples samples)
     {
-        CopyPages(enginePages);
         var quads = Quads(load);
-        var samples = new FrameSamples(frames);
         for (var frame = 0; frame < frames; frame++)
         {
             var start = Stopwatch.GetTimestamp();
@@ -39,8 +37,6 @@ internal sealed class BareLoop : IDisposable
             var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             samples.Add(elapsed, elapsed, 0);
         }
-
-        return samples;
     }
 
     public void Dispose()
@@ -49,8 +45,8 @@ internal sealed class BareLoop : IDisposable
         Raylib.UnloadRenderTexture(target);
     }
 
-    // The engine packs new pictures into its pages as they are first drawn, so copy them afresh.
-    private void CopyPages(IReadOnlyList<Texture2D> enginePages)
+    /// <summary>Takes fresh copies of the engine's pages (it packs new pictures into them as they are first drawn).</summary>
+    public void CopyPages(IReadOnlyList<Texture2D> enginePages)
     {
         UnloadPages();
         foreach (var page in enginePages)

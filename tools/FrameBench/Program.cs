@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Tidewater.Engine.Hosting;
 using Tidewater.FrameBench;
 using Tidewater.Game.SceneSetup;
@@ -6,82 +7,108 @@ using Tidewater.Game.SceneSetup;
 // Headless (default): the idle frame, then each scenario's logic time and bytes per frame.
 // --window: the scenarios in the real window (run it under xvfb-run -a), each beside a bare raylib loop.
 // --scenario NAME: only that scenario. A number: the frames to measure.
-// --startup [PAIRS]: the game's start-up against a bare Raylib-cs program, in turn, 5 pairs by default.
+// --startup [PAIRS] [--game PROGRAM]: the game's start-up against a bare Raylib-cs program, in turn,
+// 5 pairs by default; the game is this tool's own launch of it, or PROGRAM (the Tidewater executable).
 // Exits 1 when a frame allocates, 3 when a time misses its target (Targets.cs), 2 on a bad argument.
 var sinceMain = Stopwatch.StartNew();
-if (args is [StartUpBench.BareMode])
+if (args is [StartUpBench.BareMode, var bareWidth, var bareHeight])
 {
-    StartUpBench.PresentOneFrame(GameLaunch.WindowSize.X, GameLaunch.WindowSize.Y);
+    // The size comes from the caller, so the bare program loads nothing of the game's.
+    StartUpBench.PresentOneFrame(int.Parse(bareWidth, CultureInfo.InvariantCulture), int.Parse(bareHeight, CultureInfo.InvariantCulture));
     return 0;
 }
 
-if (args is [StartUpBench.GameMode])
-{
-    return WindowBench.Run(1, null, sinceMain, firstFrameOnly: true);
-}
+return RunBench(args, sinceMain);
 
-if (args is ["--startup", ..])
+// Apart from the bare branch above, so the bare program loads nothing of the game's.
+static int RunBench(string[] args, Stopwatch sinceMain)
 {
-    var pairs = args.Length > 1 && int.TryParse(args[1], out var asked) && asked > 0 ? asked : 5;
-    return StartUpBench.Run(pairs);
-}
+    if (args is [StartUpBench.GameMode])
+    {
+        return WindowBench.Run(1, null, sinceMain, firstFrameOnly: true);
+    }
 
-var windowed = false;
-string? only = null;
-int? frames = null;
-for (var i = 0; i < args.Length; i++)
-{
-    if (args[i] == "--window")
+    if (args is ["--startup", .. var startUp])
     {
-        windowed = true;
+        var pairs = 5;
+        string? gameProgram = null;
+        for (var i = 0; i < startUp.Length; i++)
+        {
+            if (startUp[i] == "--game" && i + 1 < startUp.Length)
+            {
+                gameProgram = Path.GetFullPath(startUp[++i]);
+            }
+            else if (int.TryParse(startUp[i], out var asked) && asked > 0)
+            {
+                pairs = asked;
+            }
+            else
+            {
+                Console.Error.WriteLine($"FrameBench: cannot use '{startUp[i]}'; expected --startup [PAIRS] [--game PROGRAM]");
+                return 2;
+            }
+        }
+
+        return StartUpBench.Run(pairs, gameProgram, GameLaunch.WindowSize.X, GameLaunch.WindowSize.Y);
     }
-    else if (args[i] == "--scenario" && i + 1 < args.Length)
+
+    var windowed = false;
+    string? only = null;
+    int? frames = null;
+    for (var i = 0; i < args.Length; i++)
     {
-        only = args[++i];
+        if (args[i] == "--window")
+        {
+            windowed = true;
+        }
+        else if (args[i] == "--scenario" && i + 1 < args.Length)
+        {
+            only = args[++i];
+        }
+        else if (int.TryParse(args[i], out var requested) && requested > 0)
+        {
+            frames = requested;
+        }
+        else
+        {
+            Console.Error.WriteLine($"FrameBench: cannot use '{args[i]}'; expected [--window] [--scenario NAME] [FRAMES], or --startup [PAIRS]");
+            return 2;
+        }
     }
-    else if (int.TryParse(args[i], out var requested) && requested > 0)
+
+    try
     {
-        frames = requested;
+        if (windowed)
+        {
+            return WindowBench.Run(frames ?? 600, only, sinceMain);
+        }
+
+        var idleClean = only != null || IdleBench.Run(frames ?? 6000);
+        using var host = GameLaunch.Headless();
+
+        // The host keeps every log line for tests; room made up front keeps that list's growth out of the frames.
+        host.LogLines.Capacity = 1 << 16;
+        var driver = new HeadlessDriver(host);
+        host.StepFrames(IdleBench.WarmupFrames);
+        var scenarioFrames = Math.Min(frames ?? 600, 600);
+        Console.WriteLine($"scenarios, {scenarioFrames} measured frames each (zoom toggle: the toggle frames); logic in ms, median / p99");
+        var scenariosClean = true;
+        foreach (var scenario in Scenarios.Select(scenarioFrames, only))
+        {
+            var samples = ScenarioRunner.Run(scenario, driver);
+            scenariosClean &= samples.AllocatedBytes == 0;
+            Console.WriteLine($"{scenario.Name,-19} | {samples.Logic(0.5):0.000} / {samples.Logic(0.99):0.000} | {samples.BytesPerFrame:0.##} bytes per frame | {samples.Count} frames");
+        }
+
+        var (realToggle, largeToggle) = LargeMapToggle.Run();
+        var largeRatio = largeToggle / realToggle;
+        Console.WriteLine($"zoom toggle, area 1 copied at its size and 4 times larger, median of 41 each in turn: {realToggle:0.000} ms and {largeToggle:0.000} ms, {largeRatio:0.00} times");
+
+        return Targets.ExitCode(idleClean && scenariosClean, largeRatio <= Targets.LargeMapToggleRatio);
     }
-    else
+    catch (ArgumentException e)
     {
-        Console.Error.WriteLine($"FrameBench: cannot use '{args[i]}'; expected [--window] [--scenario NAME] [FRAMES], or --startup [PAIRS]");
+        Console.Error.WriteLine($"FrameBench: {e.Message}");
         return 2;
     }
-}
-
-try
-{
-    if (windowed)
-    {
-        return WindowBench.Run(frames ?? 600, only, sinceMain);
-    }
-
-    var idleClean = only != null || IdleBench.Run(frames ?? 6000);
-    using var host = GameLaunch.Headless();
-
-    // The host keeps every log line for tests; room made up front keeps that list's growth out of the frames.
-    host.LogLines.Capacity = 1 << 16;
-    var driver = new HeadlessDriver(host);
-    host.StepFrames(IdleBench.WarmupFrames);
-    var scenarioFrames = Math.Min(frames ?? 600, 600);
-    Console.WriteLine($"scenarios, {scenarioFrames} measured frames each (zoom toggle: the toggle frames); logic in ms, median / p99");
-    var scenariosClean = true;
-    foreach (var scenario in Scenarios.Select(scenarioFrames, only))
-    {
-        var samples = ScenarioRunner.Run(scenario, driver);
-        scenariosClean &= samples.AllocatedBytes == 0;
-        Console.WriteLine($"{scenario.Name,-19} | {samples.Logic(0.5):0.000} / {samples.Logic(0.99):0.000} | {samples.BytesPerFrame:0.##} bytes per frame | {samples.Count} frames");
-    }
-
-    var (realToggle, largeToggle) = LargeMapToggle.Run();
-    var largeRatio = largeToggle / realToggle;
-    Console.WriteLine($"zoom toggle, area 1 copied at its size and 4 times larger, median of 41 each in turn: {realToggle:0.000} ms and {largeToggle:0.000} ms, {largeRatio:0.00} times");
-
-    return Targets.ExitCode(idleClean && scenariosClean, largeRatio <= Targets.LargeMapToggleRatio);
-}
-catch (ArgumentException e)
-{
-    Console.Error.WriteLine($"FrameBench: {e.Message}");
-    return 2;
 }

@@ -61,7 +61,7 @@ internal static class WindowBench
         driver.Frame(null, null);
         var fromMain = sinceMain.Elapsed.TotalMilliseconds;
         var fromProcess = StartUpBench.SinceProcessStart();
-        Console.WriteLine($"{StartUpBench.FirstFrameLine}{fromProcess:0} ms from process start, {fromMain:0} ms from Main");
+        Console.WriteLine($"{StartUpBench.FirstFrameLine}{fromProcess:0} ms after the process started, {fromMain:0} ms from Main");
         Console.WriteLine($"from Main: window open and scene built {built:0} ms, preloaded {preloaded:0} ms, first frame {fromMain:0} ms");
         if (firstFrameOnly)
         {
@@ -77,16 +77,18 @@ internal static class WindowBench
         }
 
         using var bare = new BareLoop(layout);
+        var sideBySide = new SideBySide(driver, bare, window);
         Console.WriteLine($"{frames} measured frames a scenario (zoom toggle: the toggle frames) after {warmup} warm-up frames; times in ms, median / p99");
         Console.WriteLine("scenario            | logic         | bytes/frame | full frame    | bare loop     | full/bare | quads (tiles) glyphs runs switches");
         var clean = true;
         var timely = true;
         foreach (var scenario in Scenarios.Select(frames, only))
         {
-            // The bare loop runs right after its scenario, so both see the same load on this shared machine.
-            var engine = ScenarioRunner.Run(scenario, driver);
+            // The bare loop runs in turn with the scenario, a block at a time, so both see the same load on this shared machine.
+            sideBySide.Begin(scenario.MeasuredFrames);
+            var engine = ScenarioRunner.Run(scenario, sideBySide);
+            var alone = sideBySide.Finish();
             var load = driver.Drawn[scenario.Name];
-            var alone = bare.Run(load, engine.Count, window.AtlasPages);
             var firstToggle = scenario.Name == Scenarios.FirstZoomToggle;
             var steady = !firstToggle && scenario.Name != Scenarios.ZoomToggle;
             var ratio = engine.Full(0.5) / alone.Full(0.5);

@@ -9,16 +9,21 @@ namespace Tidewater.Engine.Hosting;
 public sealed class FramePacer
 {
     private long lastFrame = Stopwatch.GetTimestamp();
-    private long dueAt = Stopwatch.GetTimestamp();
+    private long dueAt;
+    private bool started;
 
-    /// <summary>Waits for the next frame at <paramref name="targetFrameRate"/> (0: no wait); answers the real seconds since the last one.</summary>
+    /// <summary>
+    /// Waits for the next frame at <paramref name="targetFrameRate"/> (0: no wait); answers the real
+    /// seconds since the last one. The first frame never waits: the schedule starts with it.
+    /// </summary>
     public float WaitForNextFrame(int targetFrameRate)
     {
         if (targetFrameRate > 0)
         {
             var period = Stopwatch.Frequency / targetFrameRate;
-            dueAt += period;
             var now = Stopwatch.GetTimestamp();
+            dueAt = started ? dueAt + period : now;
+            started = true;
             if (dueAt < now - period)
             {
                 dueAt = now;

@@ -40,6 +40,7 @@ public sealed class GameLoop
     private RecordingFile? recordingFile;
     private ScreenLayout layout;
     private bool preloaded;
+    private bool presented;
     private volatile bool stopRequested;
     private bool windowFullscreen;
 
@@ -147,6 +148,12 @@ public sealed class GameLoop
         scene.Update(deltaTime);
         FollowScreenChoices();
         window.Draw(scene);
+        if (!presented)
+        {
+            presented = true;
+            options.FrameStatsWriter?.WriteLine(FirstFrameLine());
+        }
+
         TakeDueScreenshots();
         if (recordingFile != null && recording != null && !recordingFile.Append(recording))
         {
@@ -183,6 +190,10 @@ public sealed class GameLoop
             ? $"Start-up: {counts} loaded before the first frame."
             : $"Start-up: {counts} loaded before the first frame in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms.");
     }
+
+    /// <summary>The start-up figure, written the moment the first frame is presented (a benchmark times the line's arrival).</summary>
+    private static string FirstFrameLine() =>
+        $"start-up: first frame presented {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started";
 
     /// <summary>True for a paused frame, which only keeps the window drawn so its events (focus coming back) arrive.</summary>
     private bool HoldWhileAway(ref float deltaTime)

@@ -50,12 +50,33 @@ public static class LimitedFile
         }
 
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
-        if (stream.CanSeek && stream.Length > limit)
+        using var contents = new MemoryStream();
+        if (stream.CanSeek)
         {
-            return null;
+            if (stream.Length > limit)
+            {
+                return null;
+            }
+
+            // Read in one piece into an array of the file's size: the launch reads hundreds of files at once.
+            var whole = new byte[stream.Length];
+            var filled = stream.ReadAtLeast(whole, whole.Length, throwOnEndOfStream: false);
+            if (filled < whole.Length)
+            {
+                return whole[..filled];
+            }
+
+            var more = stream.ReadByte();
+            if (more < 0)
+            {
+                return whole;
+            }
+
+            // It grew while being read: the rest goes through the limited loop below.
+            contents.Write(whole);
+            contents.WriteByte((byte)more);
         }
 
-        using var contents = new MemoryStream();
         var chunk = new byte[64 * 1024];
         int read;
         while ((read = stream.Read(chunk)) > 0)
