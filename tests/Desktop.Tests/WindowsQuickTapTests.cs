@@ -11,31 +11,21 @@ namespace Tidewater.Desktop.Tests;
 /// must count there too.
 /// </summary>
 [SupportedOSPlatform("linux")]
-[Collection(ReleaseBuild.Collection)]
-public sealed class WindowsQuickTapTests(ReleaseBuild release)
+public sealed class WindowsQuickTapTests(WindowsQuickTapTests.WineAndDownload ready) : IClassFixture<WindowsQuickTapTests.WineAndDownload>
 {
     [Fact]
     public async Task Every_quick_click_toggles_the_inventory_in_the_windows_download()
     {
-        Assert.True(OnPath("wine") && OnPath("wineserver"), "wine is missing: ./scripts/test.sh installs it (apt-get install wine wine64)");
         using var temp = new TempFolder();
-        ZipFile.ExtractToDirectory(release.Package("win-x64"), temp.Path);
+        ZipFile.ExtractToDirectory(ready.Release.Package("win-x64"), temp.Path);
 
         using var screen = await XvfbScreen.StartAsync();
         var log = temp.File("log.txt");
-        // A Wine folder of the test's own, without the .NET and browser stand-ins Wine would offer to install.
-        var wine = new Dictionary<string, string>
-        {
-            ["DISPLAY"] = screen.Display,
-            ["WINEPREFIX"] = temp.File("wine"),
-            ["WINEDEBUG"] = "-all",
-            ["WINEDLLOVERRIDES"] = "mscoree,mshtml=",
-        };
+        var wine = new Dictionary<string, string>(ready.Environment) { ["DISPLAY"] = screen.Display };
         using var game = StartGame(wine, Path.Combine(temp.Path, $"Tidewater-{AppVersion.Number}-win-x64"),
             "Tidewater.exe", "--seed", "1", "--size", "512x960", "--save-dir", OnDriveZ(temp.File("save")), "--log", OnDriveZ(log), "--exit-after", "120");
         try
         {
-            // The first run in a Wine folder sets it up first.
             var changes = await InventoryTaps.TapAsync(screen, log, "xdotool click 1", TimeSpan.FromSeconds(90));
 
             Assert.Equal(InventoryTaps.AllCounted, changes);
@@ -45,8 +35,41 @@ public sealed class WindowsQuickTapTests(ReleaseBuild release)
         {
             game.Kill(entireProcessTree: true);
             await game.WaitForExitAsync();
-            // Ends whatever this Wine folder still runs, its server too.
-            await Command.RunAsync("wineserver", ["-k"], temp.Path, wine.Append(new("PATH", Environment.GetEnvironmentVariable("PATH") ?? "")).ToDictionary(), TimeSpan.FromSeconds(30));
+            await ready.StopWineAsync();
+        }
+    }
+
+    /// <summary>
+    /// The downloads, and a Wine folder of the test's own set up while they build (the first run in a
+    /// fresh folder spends seconds on it), without the .NET and browser stand-ins Wine would offer to install.
+    /// </summary>
+    public sealed class WineAndDownload : IAsyncLifetime
+    {
+        private readonly TempFolder folder = new();
+
+        public ReleaseBuild Release { get; } = new();
+
+        public Dictionary<string, string> Environment { get; } = [];
+
+        public async Task InitializeAsync()
+        {
+            Assert.True(OnPath("wine") && OnPath("wineserver"), "wine is missing: ./scripts/test.sh installs it (apt-get install wine wine64)");
+            Environment["WINEPREFIX"] = folder.File("wine");
+            Environment["WINEDEBUG"] = "-all";
+            Environment["WINEDLLOVERRIDES"] = "mscoree,mshtml=";
+            Environment["PATH"] = System.Environment.GetEnvironmentVariable("PATH") ?? "";
+            var prefix = Command.RunAsync("wineboot", ["--init"], folder.Path, Environment, TimeSpan.FromMinutes(2));
+            await Task.WhenAll(Release.InitializeAsync(), prefix);
+            Assert.True((await prefix).ExitCode == 0, $"wineboot failed: {(await prefix).Error}");
+        }
+
+        /// <summary>Ends whatever this Wine folder still runs, its server too.</summary>
+        public Task StopWineAsync() => Command.RunAsync("wineserver", ["-k"], folder.Path, Environment, TimeSpan.FromSeconds(30));
+
+        public async Task DisposeAsync()
+        {
+            await StopWineAsync();
+            folder.Dispose();
         }
     }
 

@@ -1,31 +1,34 @@
 namespace Tidewater.Desktop.Tests.Release;
 
-/// <summary>One run of scripts/release.sh for every runtime, shared by the tests of the downloads (a trimmed publish takes a while).</summary>
+/// <summary>
+/// One run of scripts/release.sh for every runtime, made once in a test run for every class that
+/// opens the downloads, so those classes run side by side (a trimmed publish takes a while).
+/// </summary>
 public sealed class ReleaseBuild : IAsyncLifetime
 {
-    public const string Collection = "release downloads";
-
     public static readonly string[] Runtimes = ["linux-x64", "win-x64", "osx-x64", "osx-arm64"];
 
-    private readonly TempFolder folder = new();
+    private static readonly Lazy<Task<string>> Built = new(BuildAsync);
 
-    public string Output => folder.Path;
+    public string Output { get; private set; } = "";
 
     public static string RepoRoot { get; } = FindRepoRoot();
 
     public string Package(string runtime) =>
         Path.Combine(Output, $"Tidewater-{AppVersion.Number}-{runtime}{(runtime.StartsWith("linux", StringComparison.Ordinal) ? ".tar.gz" : ".zip")}");
 
-    public async Task InitializeAsync()
-    {
-        var result = await RunScriptAsync(["--out", Output, .. Runtimes]);
-        Assert.True(result.ExitCode == 0, $"release.sh failed ({result.ExitCode}):\n{result.Output}\n{result.Error}");
-    }
+    public async Task InitializeAsync() => Output = await Built.Value;
 
-    public Task DisposeAsync()
+    public Task DisposeAsync() => Task.CompletedTask;
+
+    private static async Task<string> BuildAsync()
     {
-        folder.Dispose();
-        return Task.CompletedTask;
+        var folder = new TempFolder();
+        // Shared by classes that end in any order, so it goes when the test run does.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => folder.Dispose();
+        var result = await RunScriptAsync(["--out", folder.Path, .. Runtimes]);
+        Assert.True(result.ExitCode == 0, $"release.sh failed ({result.ExitCode}):\n{result.Output}\n{result.Error}");
+        return folder.Path;
     }
 
     internal static Task<Command.Result> RunScriptAsync(string[] args) =>
@@ -45,6 +48,3 @@ public sealed class ReleaseBuild : IAsyncLifetime
     }
 }
 
-/// <summary>The tests that open the downloads share one build of them.</summary>
-[CollectionDefinition(ReleaseBuild.Collection)]
-public sealed class ReleaseDownloads : ICollectionFixture<ReleaseBuild>;

@@ -7,8 +7,7 @@ namespace Tidewater.Desktop.Tests.Release;
 
 /// <summary>The downloads scripts/release.sh makes: what each holds, and the Linux one run as a player would, with no SDK.</summary>
 [SupportedOSPlatform("linux")]
-[Collection(ReleaseBuild.Collection)]
-public sealed class ReleaseTests(ReleaseBuild release)
+public sealed class ReleaseTests(ReleaseBuild release) : IClassFixture<ReleaseBuild>
 {
     // The aim for each download; a trimmed, compressed build with its assets is about half of it.
     private const long LargestDownload = 20 * 1024 * 1024;
