@@ -27,7 +27,8 @@ status=0
 if ! dotnet build Tidewater.slnx -nologo -v quiet; then
     exit 1
 fi
-dotnet format Tidewater.slnx --verify-no-changes --no-restore > "$format_log" 2>&1 &
+# At a lower priority: it only has to end before the tests do.
+nice -n 10 dotnet format Tidewater.slnx --verify-no-changes --no-restore > "$format_log" 2>&1 &
 format=$!
 dotnet test Tidewater.slnx --no-build "$@" 2>&1 | tee "$output" || status=$?
 if ! wait "$format"; then
