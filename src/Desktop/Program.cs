@@ -115,6 +115,7 @@ using (window)
 {
     // A reset of progress ends the scene and launches the game afresh in the same window.
     var scene = built;
+    var played = 0.0;
     for (var first = true; ; first = false)
     {
         Action? beforeRelaunch;
@@ -133,6 +134,7 @@ using (window)
                 PauseWhenAway = !options.Headless && !options.FixedStep && replay == null,
                 MutePreference = PreferenceKeys.MUTED,
                 ExitAfter = options.ExitAfter,
+                StartAt = played,
                 Replay = replay,
                 RecordPath = options.RecordFile,
                 Screenshots = options.Screenshots,
@@ -155,6 +157,8 @@ using (window)
             {
                 break;
             }
+
+            played = loop.RunTime;
 
             beforeRelaunch = scene.BeforeRelaunch;
         }

@@ -1,6 +1,6 @@
 namespace Tidewater.Desktop.Tests;
 
-/// <summary>A bad input script stops the game before it starts, with one line naming the problem.</summary>
+/// <summary>A bad input script stops the game before it starts, with one line naming the problem; a good one plays on through a reset.</summary>
 public sealed class ReplayScriptTests
 {
     [Theory]
@@ -42,5 +42,23 @@ public sealed class ReplayScriptTests
 
         Assert.Equal(0, run.ExitCode);
         Assert.Equal("", run.Error);
+    }
+
+    /// <summary>A reset launches the game afresh, and the script goes on from there rather than from its start (which reset again, for ever).</summary>
+    [Fact]
+    public async Task A_script_goes_on_after_a_reset_and_the_exit_time_counts_the_whole_run()
+    {
+        using var temp = new TempFolder();
+        var path = temp.File("script.txt");
+        // The settings panel, up to its last row ("RESET PROGRESS"), yes; then the inventory in the new game.
+        File.WriteAllText(path, string.Join('\n', ["1.0 key o down", "1.1 key o up", "1.4 key up down", "1.5 key up up", "1.8 key enter down", "1.9 key enter up",
+            "2.2 key left down", "2.3 key left up", "2.6 key enter down", "2.7 key enter up", "4.0 key i down", "4.1 key i up", ""]));
+
+        var run = await TidewaterProcess.RunAsync(false, "--headless", "--seed", "1", "--fixed-step", "--exit-after", "6", "--save-dir", temp.File("save"), "--replay", path);
+
+        Assert.Equal(0, run.ExitCode);
+        var lines = run.Output.Split('\n');
+        var reset = Assert.Single(lines, line => line.StartsWith("Reset: ", StringComparison.Ordinal));
+        Assert.Contains(lines.SkipWhile(line => line != reset), line => line.EndsWith("Setting state: INVENTORY", StringComparison.Ordinal));
     }
 }

@@ -58,13 +58,14 @@ public sealed class GameLoop
         this.scene = scene;
         this.window = window;
         this.options = options;
-        replay = options.Replay == null ? null : new InputEventQueue(options.Replay);
+        runTime = options.StartAt;
+        replay = options.Replay == null ? null : new InputEventQueue(options.Replay.Where(e => e.Time > options.StartAt + ScriptTimeTolerance));
         recording = options.RecordPath == null ? null : [];
         if (options.RecordPath is { } recordPath)
         {
             try
             {
-                recordingFile = new RecordingFile(recordPath);
+                recordingFile = new RecordingFile(recordPath, append: options.StartAt > 0);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -74,7 +75,7 @@ public sealed class GameLoop
         }
 
         live = new LiveInput(scene.Input, recording);
-        screenshotTaken = new bool[options.Screenshots.Count];
+        screenshotTaken = [.. options.Screenshots.Select(request => request.Seconds < options.StartAt - 1e-9)];
         windowToScreen = p => layout.WindowToScreen(p);
         stats = options.FrameStatsWriter == null ? null : new FrameStats();
         pause = options.PauseWhenAway ? new PauseGate(FixedStepSeconds) : null;
@@ -90,6 +91,9 @@ public sealed class GameLoop
         layout = window.Layout;
         scene.Screen.Resize(layout.ScreenWidth, layout.ScreenHeight);
     }
+
+    /// <summary>Game time plus the frames the game held its time, from the start of the run.</summary>
+    public double RunTime => runTime;
 
     /// <summary>True once the exit time has passed, the window asked to close or a stop was requested.</summary>
     public bool IsFinished =>
@@ -283,7 +287,8 @@ public sealed class GameLoop
     private void Finish()
     {
         scene.Settings.Writer.Deliver(waitForAll: true);
-        for (var i = 0; i < screenshotTaken.Length; i++)
+        // A game launched afresh takes the rest.
+        for (var i = 0; i < screenshotTaken.Length && !scene.RelaunchRequested; i++)
         {
             if (!screenshotTaken[i])
             {

@@ -14,6 +14,13 @@ public sealed class GameLoopOptions
     /// <summary>Stops once this much game time has passed.</summary>
     public double? ExitAfter { get; init; }
 
+    /// <summary>
+    /// The run time earlier scenes of this run have played (a game launched afresh after a reset goes
+    /// on from there): the script goes on after it, screenshots due before it were taken, the
+    /// recording is added to, and the exit time counts the whole run.
+    /// </summary>
+    public double StartAt { get; init; }
+
     /// <summary>Stops game time and sound while the window is minimised or has lost focus (live play only).</summary>
     public bool PauseWhenAway { get; init; }
 

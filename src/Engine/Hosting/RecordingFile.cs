@@ -14,10 +14,15 @@ internal sealed class RecordingFile : IDisposable
 
     /// <exception cref="IOException">the file cannot be made</exception>
     /// <exception cref="UnauthorizedAccessException">the file cannot be made</exception>
-    public RecordingFile(string path)
+    /// <param name="append">go on with the file an earlier scene of the run wrote</param>
+    public RecordingFile(string path, bool append = false)
     {
-        writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { NewLine = "\n" };
-        writer.Write(InputScript.FormatAll([]));
+        writer = new StreamWriter(new FileStream(path, append ? FileMode.Append : FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { NewLine = "\n" };
+        if (!append)
+        {
+            writer.Write(InputScript.FormatAll([]));
+        }
+
         writer.Flush();
     }
 
