@@ -7,6 +7,10 @@ internal static class Command
 {
     public sealed record Result(int ExitCode, string Output, string Error);
 
+    /// <summary>True when a program of that name is in a folder of this process's PATH.</summary>
+    public static bool OnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(folder => File.Exists(Path.Combine(folder, tool)));
+
     public static async Task<Result> RunAsync(string program, IEnumerable<string> args, string workingDirectory, IReadOnlyDictionary<string, string> environment, TimeSpan timeout)
     {
         var start = new ProcessStartInfo(program)

@@ -53,7 +53,7 @@ public sealed class WindowsQuickTapTests(WindowsQuickTapTests.WineAndDownload re
 
         public async Task InitializeAsync()
         {
-            Assert.True(OnPath("wine") && OnPath("wineserver"), "wine is missing: ./scripts/test.sh installs it (apt-get install wine wine64)");
+            Assert.True(Command.OnPath("wine") && Command.OnPath("wineserver"), "wine is missing: ./scripts/test.sh installs it (apt-get install wine wine64)");
             Environment["WINEPREFIX"] = folder.File("wine");
             Environment["WINEDEBUG"] = "-all";
             Environment["WINEDLLOVERRIDES"] = "mscoree,mshtml=";
@@ -94,7 +94,4 @@ public sealed class WindowsQuickTapTests(WindowsQuickTapTests.WineAndDownload re
         _ = process.StandardError.ReadToEndAsync();
         return process;
     }
-
-    private static bool OnPath(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(folder => File.Exists(Path.Combine(folder, tool)));
 }

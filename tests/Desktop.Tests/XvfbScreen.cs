@@ -24,7 +24,7 @@ internal sealed class XvfbScreen : IDisposable
     {
         foreach (var tool in (string[])["Xvfb", "xdotool"])
         {
-            Assert.True(OnPath(tool), $"{tool} is missing: ./scripts/test.sh installs it (apt-get install xvfb xdotool)");
+            Assert.True(Command.OnPath(tool), $"{tool} is missing: ./scripts/test.sh installs it (apt-get install xvfb xdotool)");
         }
 
         var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -69,7 +69,4 @@ internal sealed class XvfbScreen : IDisposable
 
         server.Dispose();
     }
-
-    private static bool OnPath(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(folder => File.Exists(Path.Combine(folder, tool)));
 }
