@@ -47,14 +47,15 @@ public static class WindowChoice
     {
         if (saved is { } last && Reusable(last, connected))
         {
-            return new WindowPlan(last.Width, last.Height, last.X, last.Y, last.Fullscreen, StartsFilled: false);
+            // The same rule as for a fitted window, so the window looks as it did on the launch that fitted it.
+            return new WindowPlan(last.Width, last.Height, last.X, last.Y, last.Fullscreen, StartsFilled: !last.Fullscreen && FillsBetter(last.Width, last.Height));
         }
 
         var roomWidth = Math.Max(ScreenLayout.VirtualWidth / 2, monitor.Width - ReservedWidth);
         var roomHeight = Math.Max(UprightHeight / 2, monitor.Height - ReservedHeight);
         var scale = Math.Min(roomWidth / ScreenLayout.VirtualWidth, roomHeight / UprightHeight);
         int width, height;
-        var filled = scale < 1 || UprightHeight * scale < WholeScaleShare * roomHeight;
+        var filled = FillsBetter(roomWidth, roomHeight);
         if (filled)
         {
             height = Math.Min(roomHeight, roomWidth * UprightHeight / ScreenLayout.VirtualWidth);
@@ -75,6 +76,13 @@ public static class WindowChoice
         }
 
         return new WindowPlan(width, height, x, y, Fullscreen: false, filled);
+    }
+
+    /// <summary>True when whole scales of the upright screen would leave much of a room this size empty.</summary>
+    private static bool FillsBetter(int width, int height)
+    {
+        var scale = Math.Min(width / ScreenLayout.VirtualWidth, height / UprightHeight);
+        return scale < 1 || UprightHeight * scale < WholeScaleShare * height;
     }
 
     private static bool Reusable(SavedWindow saved, IReadOnlyList<MonitorArea> connected)

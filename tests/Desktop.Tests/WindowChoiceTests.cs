@@ -23,7 +23,9 @@ public sealed class WindowChoiceTests
         // A screen shorter than the upright 1x: filled, never taller than the room.
         { "tiny", tiny, null, new(204, 384, 298, 48, false, true) },
         // The last window comes back where it still fits.
-        { "saved, fits", fullHd, new SavedWindow(100, 50, 600, 900, false), new(600, 900, 100, 50, false, false) },
+        { "saved, fits", fullHd, new SavedWindow(100, 50, 600, 900, false), new(600, 900, 100, 50, false, true) },
+        { "saved at a whole scale", fullHd, new SavedWindow(100, 50, 512, 960, false), new(512, 960, 100, 50, false, false) },
+        { "saved as fitted filled on a laptop", laptop, new SavedWindow(504, 48, 358, 672, false), new(358, 672, 504, 48, false, true) },
         { "saved on the second monitor", fullHd, new SavedWindow(2000, 40, 512, 960, false), new(512, 960, 2000, 40, false, false) },
         { "saved fullscreen", fullHd, new SavedWindow(300, 60, 512, 960, true), new(512, 960, 300, 60, true, false) },
         // ... and not where it would stand off every monitor (one unplugged, a smaller screen now).
