@@ -14,6 +14,10 @@ public sealed class ReleaseBuild : IAsyncLifetime
 
     public static string RepoRoot { get; } = FindRepoRoot();
 
+    /// <summary>The time release.sh dates every entry by: SOURCE_DATE_EPOCH, else the commit's.</summary>
+    public static DateTime EntryTime => DateTime.UnixEpoch.AddSeconds(long.Parse(
+        Environment.GetEnvironmentVariable("SOURCE_DATE_EPOCH") ?? Git("log", "-1", "--format=%ct"), System.Globalization.CultureInfo.InvariantCulture));
+
     public string Package(string runtime) =>
         Path.Combine(Output, $"Tidewater-{AppVersion.Number}-{runtime}{(runtime.StartsWith("linux", StringComparison.Ordinal) ? ".tar.gz" : ".zip")}");
 
@@ -33,6 +37,13 @@ public sealed class ReleaseBuild : IAsyncLifetime
 
     internal static Task<Command.Result> RunScriptAsync(string[] args) =>
         Command.RunAsync("bash", ["scripts/release.sh", .. args], RepoRoot, Command.CleanEnvironment(), TimeSpan.FromMinutes(15));
+
+    internal static string Git(params string[] args)
+    {
+        var run = Command.RunAsync("git", args, RepoRoot, Command.CleanEnvironment(), TimeSpan.FromSeconds(30)).GetAwaiter().GetResult();
+        Assert.True(run.ExitCode == 0, $"git {string.Join(' ', args)}: {run.Error}");
+        return run.Output.Trim();
+    }
 
     private static string FindRepoRoot()
     {
