@@ -7,7 +7,7 @@ namespace Tidewater.Desktop.Tests.Release;
 [SupportedOSPlatform("linux")]
 public sealed class DesktopEntryInstallerTests
 {
-    [Theory]
+    [LinuxToolsTheory]
     [InlineData("Tidewater")]
     [InlineData("My Games/Tide water")]
     [InlineData("it's \"here\"")]

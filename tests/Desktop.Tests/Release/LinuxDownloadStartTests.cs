@@ -27,7 +27,7 @@ public sealed class LinuxDownloadStartTests(ReleaseBuild release) : IClassFixtur
         exec xvfb-run -a -s "-screen 0 1280x1024x24" ./Tidewater "$@"
         """;
 
-    [Theory]
+    [LinuxToolsTheory]
     [InlineData("HOME unset")]
     [InlineData("HOME missing")]
     [InlineData("HOME read-only")]

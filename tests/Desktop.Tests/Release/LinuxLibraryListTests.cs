@@ -29,7 +29,7 @@ public sealed partial class LinuxLibraryListTests(ReleaseBuild release) : IClass
         exec "$@"
         """;
 
-    [Fact]
+    [LinuxToolsFact]
     public async Task The_linux_download_plays_with_only_the_listed_libraries_and_opens_each_of_them()
     {
         var listed = ReadmePackages();

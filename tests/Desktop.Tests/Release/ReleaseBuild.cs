@@ -21,7 +21,8 @@ public sealed class ReleaseBuild : IAsyncLifetime
     public string Package(string runtime) =>
         Path.Combine(Output, $"Tidewater-{AppVersion.Number}-{runtime}{(runtime.StartsWith("linux", StringComparison.Ordinal) ? ".tar.gz" : ".zip")}");
 
-    public async Task InitializeAsync() => Output = await Built.Value;
+    /// <summary>Builds once, on Linux only: elsewhere the tests that use the downloads are skipped.</summary>
+    public async Task InitializeAsync() => Output = LinuxTools.SkipReason == null ? await Built.Value : "";
 
     public Task DisposeAsync() => Task.CompletedTask;
 

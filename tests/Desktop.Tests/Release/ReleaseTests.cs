@@ -11,7 +11,7 @@ public sealed class ReleaseTests(ReleaseBuild release) : IClassFixture<ReleaseBu
     // The aim for each download; a trimmed, compressed build with its assets is about half of it.
     private const long LargestDownload = 20 * 1024 * 1024;
 
-    [Fact]
+    [LinuxToolsFact]
     public void Each_download_is_within_20_MB()
     {
         foreach (var runtime in ReleaseBuild.Runtimes)
@@ -21,7 +21,7 @@ public sealed class ReleaseTests(ReleaseBuild release) : IClassFixture<ReleaseBu
         }
     }
 
-    [Fact]
+    [LinuxToolsFact]
     public async Task The_linux_download_runs_outside_the_checkout_without_the_sdk()
     {
         using var home = new TempFolder();
@@ -51,7 +51,7 @@ public sealed class ReleaseTests(ReleaseBuild release) : IClassFixture<ReleaseBu
         Assert.True(pixels.CommonestColourShare() < 0.99, "the released game's screenshot looks blank");
     }
 
-    [Fact]
+    [LinuxToolsFact]
     public void The_windows_program_is_windowed_and_carries_the_icon()
     {
         using var zip = ZipFile.OpenRead(release.Package("win-x64"));
@@ -70,7 +70,7 @@ public sealed class ReleaseTests(ReleaseBuild release) : IClassFixture<ReleaseBu
         Assert.Contains(PortableExecutable.RtIcon, exe.ResourceTypes);
     }
 
-    [Theory]
+    [LinuxToolsTheory]
     [InlineData("osx-arm64", MachO.CpuArm64)]
     [InlineData("osx-x64", MachO.CpuX86_64)]
     public void The_mac_download_is_a_signed_app_bundle(string runtime, uint cpu)
@@ -119,7 +119,7 @@ public sealed class ReleaseTests(ReleaseBuild release) : IClassFixture<ReleaseBu
         Assert.NotNull(zip.GetEntry("Tidewater.app/Contents/MacOS/libraylib.dylib"));
     }
 
-    [Theory]
+    [LinuxToolsTheory]
     [InlineData("linux-x64")]
     [InlineData("win-x64")]
     [InlineData("osx-x64")]
@@ -146,7 +146,7 @@ public sealed class ReleaseTests(ReleaseBuild release) : IClassFixture<ReleaseBu
         }
     }
 
-    [Fact]
+    [LinuxToolsFact]
     public async Task A_runtime_without_a_native_graphics_library_is_refused()
     {
         var result = await ReleaseBuild.RunScriptAsync(["--out", release.Output, "linux-arm64"]);

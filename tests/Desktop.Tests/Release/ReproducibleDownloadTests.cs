@@ -6,7 +6,7 @@ namespace Tidewater.Desktop.Tests.Release;
 [SupportedOSPlatform("linux")]
 public sealed class ReproducibleDownloadTests
 {
-    [Fact]
+    [LinuxToolsFact]
     public async Task Two_builds_of_one_commit_in_two_folders_give_the_same_archive()
     {
         using var temp = new TempFolder();
@@ -40,7 +40,7 @@ public sealed class ReproducibleDownloadTests
         Assert.True(first.Length == second.Length && differ == first.Length, $"the archives ({first.Length} and {second.Length} bytes) differ from byte {differ}");
     }
 
-    [Fact]
+    [LinuxToolsFact]
     public async Task A_download_build_restores_no_runtime_pack_it_does_not_use()
     {
         using var temp = new TempFolder();
