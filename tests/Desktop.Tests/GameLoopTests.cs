@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tidewater.Engine.Diagnostics;
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Input;
 using Tidewater.Engine.Resources;

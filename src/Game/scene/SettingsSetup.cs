@@ -3,7 +3,6 @@ using Tidewater.Engine;
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.SceneTree;
-using Tidewater.Engine.Settings;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
 using Tidewater.Game.Settings;
