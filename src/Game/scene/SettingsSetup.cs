@@ -44,7 +44,6 @@ public static class SettingsSetup
         ("TIMING ASSIST", PreferenceKeys.TIMING_ASSIST, false),
     ];
 
-
     public static SettingsPanelController Build(Scene scene)
     {
         var canvas = scene.CreateObject("SettingsCanvas");
