@@ -81,11 +81,8 @@ public static class SettingsSetup
             top += rowHeight;
         }
 
-        switchRow(scene, frame, "MUTE", top, controller, () => scene.Mixer.Muted, on =>
-        {
-            scene.Mixer.Muted = on;
-            preferences?.SetFlag(PreferenceKeys.MUTED, on);
-        });
+        var mute = canvas.AddComponent<MuteController>();
+        switchRow(scene, frame, "MUTE", top, controller, () => scene.Mixer.Muted, mute.setMuted);
         top += rowHeight;
         switchRow(scene, frame, "FULLSCREEN", top, controller, () => scene.Screen.Fullscreen, on => scene.Screen.Fullscreen = on);
         top += rowHeight;
