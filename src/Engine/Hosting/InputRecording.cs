@@ -33,8 +33,7 @@ public sealed class InputRecording(string path) : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            writer?.Dispose();
-            writer = null;
+            Dispose();
             log.Write($"Recording: cannot write {LogText.Printable(path)} ({LogText.Reason(e)}); this run's input is not recorded.");
         }
     }
