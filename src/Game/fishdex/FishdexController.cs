@@ -2,8 +2,7 @@ using Tidewater.Engine.Audio;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
-using Tidewater.Game.Fishing;
-using Tidewater.Game.World;
+using Tidewater.Game.Model;
 
 namespace Tidewater.Game.Fishdex;
 

@@ -5,8 +5,7 @@ using Tidewater.Engine.Input;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Game.Core;
 using Tidewater.Game.Dialogs;
-using Tidewater.Game.Inventory;
-using Tidewater.Game.Shop;
+using Tidewater.Game.Model;
 using Tidewater.Game.World;
 
 namespace Tidewater.Game.Fishing;

@@ -8,6 +8,7 @@ using Tidewater.Engine.UI;
 using Tidewater.Game.Controls;
 using Tidewater.Game.Core;
 using Tidewater.Game.Inventory;
+using Tidewater.Game.Model;
 using Tidewater.Game.Shop;
 using Tidewater.Game.World;
 

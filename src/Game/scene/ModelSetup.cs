@@ -2,10 +2,7 @@ using System.Numerics;
 using Tidewater.Engine.Animation;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
-using Tidewater.Game.Fishing;
-using Tidewater.Game.Inventory;
-using Tidewater.Game.Shop;
-using Tidewater.Game.World;
+using Tidewater.Game.Model;
 
 namespace Tidewater.Game.SceneSetup;
 

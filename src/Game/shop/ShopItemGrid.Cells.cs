@@ -3,8 +3,7 @@ using System.Numerics;
 using Tidewater.Engine;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
-using Tidewater.Game.Inventory;
-using Tidewater.Game.World;
+using Tidewater.Game.Model;
 
 namespace Tidewater.Game.Shop;
 

@@ -2,7 +2,7 @@ using Tidewater.Engine;
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.Physics;
 using Tidewater.Game.Core;
-using Tidewater.Game.World;
+using Tidewater.Game.Model;
 
 namespace Tidewater.Game.Sound;
 

@@ -6,6 +6,7 @@ using Tidewater.Engine.Rendering;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Game.Core;
 using Tidewater.Game.Dialogs;
+using Tidewater.Game.Model;
 
 namespace Tidewater.Game.World;
 

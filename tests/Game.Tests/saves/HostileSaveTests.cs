@@ -3,9 +3,7 @@ using System.Text;
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Settings;
 using Tidewater.Game.Core;
-using Tidewater.Game.Fishing;
-using Tidewater.Game.Inventory;
-using Tidewater.Game.SceneSetup;
+using Tidewater.Game.Model;
 
 namespace Tidewater.Game.Tests.Saves;
 

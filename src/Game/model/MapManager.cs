@@ -1,9 +1,8 @@
 using Tidewater.Engine.Events;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Game.Core;
-using Tidewater.Game.Inventory;
 
-namespace Tidewater.Game.World;
+namespace Tidewater.Game.Model;
 
 /// <summary>
 /// The current area: shows its container and hides the others, keeps it across runs and

@@ -1,8 +1,7 @@
 using Tidewater.Engine;
 using Tidewater.Game.Core;
-using Tidewater.Game.World;
 
-namespace Tidewater.Game.Fishing;
+namespace Tidewater.Game.Model;
 
 /// <summary>
 /// Owns the catalogue of every area, the stored caught and sold totals of each species, the

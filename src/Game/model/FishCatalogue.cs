@@ -1,6 +1,5 @@
-using Tidewater.Game.World;
 
-namespace Tidewater.Game.Fishing;
+namespace Tidewater.Game.Model;
 
 /// <summary>The thirty records of the three areas, in the order each area lists them.</summary>
 internal static class FishCatalogue

@@ -1,7 +1,6 @@
 using Tidewater.Game.Core;
-using Tidewater.Game.Inventory;
 
-namespace Tidewater.Game.Shop;
+namespace Tidewater.Game.Model;
 
 /// <summary>
 /// The shop's six goods, and the one path by which any item is stored. Only the bought areas are
