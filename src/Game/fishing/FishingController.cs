@@ -16,7 +16,7 @@ namespace Tidewater.Game.Fishing;
 /// meter runs to land it. The meter chain and the outcomes are in FishingController.Outcomes.cs,
 /// the keys in FishingController.Keyboard.cs.
 /// </summary>
-public sealed partial class FishingController : Component
+public sealed partial class FishingController : Component, IBobberRipple
 {
     public const int inputOrder = 200;
     public const float tooCloseDistance = 1.5f;
