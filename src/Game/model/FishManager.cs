@@ -111,8 +111,9 @@ public sealed partial class FishManager : Singleton<FishManager>
 
         var settings = Scene.Settings;
         var firstWithId = new Dictionary<string, Fish>(StringComparer.Ordinal);
-        foreach (var area in FishCatalogue.areaOrder)
+        foreach (var row in Areas.all)
         {
+            var area = row.map;
             var collection = collectionFor(area)!;
             foreach (var type in FishCatalogue.typeOrder)
             {

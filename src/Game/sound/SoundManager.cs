@@ -253,7 +253,7 @@ public sealed class SoundManager : Singleton<SoundManager>
 
     private static float backgroundVolumeAt(MapManager.MAP area, float distance)
     {
-        if (area != MapManager.MAP.AREA1 || distance < nearShore)
+        if (Areas.of(area) is not { ambienceSwellsNearShore: true } || distance < nearShore)
         {
             return 1f;
         }

@@ -69,7 +69,7 @@ public sealed partial class PlayerController : Component
     {
         if (animator != null)
         {
-            animator.Controller = MapManager.instance.currentMap == MapManager.MAP.AREA2 ? whitePlayerAnimController : blackPlayerAnimController;
+            animator.Controller = Areas.of(MapManager.instance.currentMap) is { lightBoat: true } ? whitePlayerAnimController : blackPlayerAnimController;
         }
     }
 
