@@ -72,9 +72,8 @@ public static class CodeText
             else verbatim = true;
             j++;
         }
+        // An identifier such as @class is not a string.
         if (!At(s, j, '"')) return null;
-        // An identifier such as @class or a lone $ is not a string.
-        if (j > i && i > 0 && (char.IsLetterOrDigit(s[i - 1]) || s[i - 1] == '_')) return null;
         var quotes = 0;
         while (At(s, j + quotes, '"')) quotes++;
         // "" is an empty string, not the start of a raw one.

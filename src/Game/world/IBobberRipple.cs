@@ -1,7 +1,7 @@
 namespace Tidewater.Game.World;
 
-/// <summary>The fishing beside the boat, as the boat's float sound reaches it: the boat rows before anyone fishes
-/// from it, so it knows the fishing only by this.</summary>
+/// <summary>What the boat's float sound asks of the fishing controller on the same object. The fishing is built
+/// on the boat, so the boat names it only through this.</summary>
 public interface IBobberRipple
 {
     /// <summary>A ripple where the bobber landed, when there is a bobber.</summary>
