@@ -101,6 +101,7 @@ else
             hidden: !options.SizeGiven, first: session.Begin);
         fitted = options.SizeGiven ? null : desktop;
         desktop.SetIcon([Path.Combine(assetsRoot, "Window", "icon_32.png"), Path.Combine(assetsRoot, "Window", "icon_64.png")], log);
+        GamepadMappings.AddFrom(session.SaveDirectory, log);
         window = desktop;
         audio = desktop.Audio;
         built = scene;

@@ -27,11 +27,11 @@ public sealed class RaylibWindow : IPlatformWindow
     private ScaleMode scaleMode;
     private bool quitRequested;
 
-    private RaylibWindow(IAudioDevice audio, SceneDrawer drawer, WindowEventQueue events, int refreshRate)
+    private RaylibWindow(IAudioDevice audio, SceneDrawer drawer, WindowEventQueue events, int refreshRate, Log log)
     {
         Audio = audio;
         this.drawer = drawer;
-        input = new RaylibInput(events);
+        input = new RaylibInput(events, log);
         RefreshRate = refreshRate;
     }
 
@@ -196,7 +196,7 @@ public sealed class RaylibWindow : IPlatformWindow
             RaylibTrace.EndOpening();
             log.Write($"Graphics: OpenGL {RaylibTrace.Version ?? "(version not reported)"} on {RaylibTrace.Renderer ?? "a renderer not reported"}.");
             log.Write(inputPath);
-            return (new RaylibWindow(audio, drawer, events, refresh > 0 ? refresh : 60), scene); // Xvfb reports no rate
+            return (new RaylibWindow(audio, drawer, events, refresh > 0 ? refresh : 60, log), scene); // Xvfb reports no rate
         }
         catch
         {
