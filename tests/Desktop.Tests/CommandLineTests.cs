@@ -52,6 +52,7 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData("--headless --screenshot shot.png@1", "cannot be used with --headless")]
     [InlineData("--headless --replay missing-script.txt", "cannot read missing-script.txt")]
+    [InlineData("--bogus", "unknown option '--bogus'")]
     public async Task The_game_refuses_a_bad_command_line_with_exit_code_2(string args, string expected)
     {
         // The refusal's report goes to the folder named, even after the flag that is refused.
