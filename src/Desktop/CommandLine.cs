@@ -28,7 +28,7 @@ public static class CommandLine
           --headless                run without a window, drawing nothing
           --frame-stats             print the time to the first frame when it is shown, and
                                     real frame times when the game ends, to stderr
-          --version                 print the version
+          --version                 print the version and the commit it was built from
           --help                    show this text
         """;
 
