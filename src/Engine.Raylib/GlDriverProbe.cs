@@ -4,8 +4,8 @@ namespace Tidewater.Engine.RaylibBackend;
 
 /// <summary>
 /// Asks the graphics driver which OpenGL version it offers when the context the game needs cannot be
-/// made: a plain legacy context on an off-screen X pixmap, which any GLX driver gives, read and
-/// dropped. On X11 only; elsewhere, or when the probe fails, the version stays unknown.
+/// made: a plain legacy context, which any driver gives, read and dropped; on X11 on an off-screen
+/// pixmap, on Windows on a hidden window. On macOS, or when the probe fails, the version stays unknown.
 /// </summary>
 internal static unsafe partial class GlDriverProbe
 {
@@ -17,14 +17,9 @@ internal static unsafe partial class GlDriverProbe
     /// <summary>"OpenGL 2.1 Mesa 22.3.6 on llvmpipe (...)", or null.</summary>
     public static string? OfferedVersion()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return null;
-        }
-
         try
         {
-            return AskGlx();
+            return OperatingSystem.IsWindows() ? AskWgl() : OperatingSystem.IsLinux() ? AskGlx() : null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

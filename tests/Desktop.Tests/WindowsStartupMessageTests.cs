@@ -4,7 +4,7 @@ using System.Runtime.Versioning;
 
 namespace Tidewater.Desktop.Tests;
 
-/// <summary>The Windows download under Wine, started as from an icon, where it cannot start: the player sees why in a message box.</summary>
+/// <summary>The Windows download under Wine where it cannot start: the player sees why in a message box, and the log names the cause.</summary>
 [SupportedOSPlatform("linux")]
 public sealed class WindowsStartupMessageTests(WindowsQuickTapTests.WineAndDownload ready) : IClassFixture<WindowsQuickTapTests.WineAndDownload>
 {
@@ -53,6 +53,31 @@ public sealed class WindowsStartupMessageTests(WindowsQuickTapTests.WineAndDownl
                 game.Kill(entireProcessTree: true);
             }
 
+            await ready.StopWineAsync();
+        }
+    }
+
+    [Fact]
+    public async Task Without_opengl_3_3_the_windows_download_names_the_version_the_driver_offers()
+    {
+        using var temp = new TempFolder();
+        ZipFile.ExtractToDirectory(ready.Release.Package("win-x64"), temp.Path);
+        using var screen = await XvfbScreen.StartAsync();
+        var environment = new Dictionary<string, string>(ready.Environment) { ["DISPLAY"] = screen.Display, ["MESA_GL_VERSION_OVERRIDE"] = "2.1" };
+        try
+        {
+            // Read through pipes: no box waits for a click.
+            var run = await Command.RunAsync("wine", ["Tidewater.exe", "--save-dir", $"Z:{temp.File("save").Replace('/', '\\')}"],
+                Path.Combine(temp.Path, $"Tidewater-{AppVersion.Number}-win-x64"), environment, TimeSpan.FromMinutes(2));
+
+            Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+            var cause = Assert.Single(run.Output.Split('\n'), line => line.StartsWith("Graphics: ", StringComparison.Ordinal));
+            Assert.Contains("offers OpenGL 2.1", cause, StringComparison.Ordinal);
+            Assert.Contains("needs OpenGL 3.3", cause, StringComparison.Ordinal);
+            Assert.Contains("offers OpenGL 2.1", File.ReadAllText(Assert.Single(Directory.GetFiles(temp.File("save"), "crash-*.txt"))), StringComparison.Ordinal);
+        }
+        finally
+        {
             await ready.StopWineAsync();
         }
     }
