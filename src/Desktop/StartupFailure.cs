@@ -19,7 +19,15 @@ public sealed class StartupFailure(string cause) : Exception(cause)
         }
 
         session.Log.Write($"{topic}: {cause}.");
-        Console.Error.WriteLine($"Tidewater: {cause}");
+        try
+        {
+            Console.Error.WriteLine($"Tidewater: {cause}");
+        }
+        catch (IOException)
+        {
+            // Standard error cannot take it (a full disk); the log, the report and the message still do.
+        }
+
         var report = session.Crash.Write(new StartupFailure(cause));
         var where = report == null ? "" : $"\n\nA report is in {report}; please send it with a bug report.";
         NativeMessage.ShowIfUnseen($"Tidewater cannot start: {cause}.{where}");
