@@ -14,9 +14,6 @@ using Tidewater.Game.SceneSetup;
 const int BadCommandLine = 2;
 const int CannotStart = 1;
 
-// Before anything is written: the Windows program prints to the console it was started from.
-ParentConsole.Attach();
-
 LaunchOptions options;
 IReadOnlyList<InputEvent>? replay = null;
 string? namedSaveDirectory;
@@ -40,6 +37,7 @@ catch (CommandLineException e)
 
 if (options.ShowHelp || options.ShowVersion)
 {
+    ParentConsole.Attach();
     Console.WriteLine(options.ShowHelp ? $"{AppVersion.Full}\n\n{CommandLine.Usage}" : AppVersion.Full);
     return 0;
 }

@@ -19,6 +19,7 @@ public sealed class StartupFailure(string cause) : Exception(cause)
         }
 
         session.Log.Write($"{topic}: {cause}.");
+        ParentConsole.Attach();
         try
         {
             Console.Error.WriteLine($"Tidewater: {cause}");
