@@ -11,7 +11,7 @@ public sealed class ReproducibleDownloadTests
     {
         using var temp = new TempFolder();
         // The working tree's files (what git would commit), in two checkouts whose paths differ in length too.
-        var files = ReleaseBuild.Git("ls-files", "-z", "--cached", "--others", "--exclude-standard").Split('\0', StringSplitOptions.RemoveEmptyEntries);
+        var files = ReleaseBuild.Git("ls-files", "-z", "--cached", "--others", "--exclude-standard").Split('\0', StringSplitOptions.RemoveEmptyEntries).Distinct();
         string[] checkouts = [temp.File("a"), temp.File("second-checkout")];
         foreach (var checkout in checkouts)
         {
