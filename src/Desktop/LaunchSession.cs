@@ -56,10 +56,11 @@ public sealed class LaunchSession : IDisposable
         Log.Write(AppVersion.Banner);
         var folder = SaveFolderChoice.Ready(options, namedSaveDirectory, Log);
         // Taken before progress is read, and held until the process ends.
-        var refused = false;
-        folderLock = folder == null ? null : SaveFolderLock.TryTake(folder, out refused);
+        string? refusal = null;
+        folderLock = folder == null ? null : SaveFolderLock.TryTake(folder, Log, out refusal);
         SaveDirectory = folder;
-        SavingRefused = refused ? SaveFolderLock.HeldElsewhere : null;
+        SavingRefused = refusal;
+        var refused = refusal != null;
 
         // A second copy leaves the folder's run logs to the copy that holds it.
         if (folder != null && !refused)

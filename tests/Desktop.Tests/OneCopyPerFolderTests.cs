@@ -16,16 +16,21 @@ public sealed class OneCopyPerFolderTests
     /// <summary>
     /// The headless first copy idles on after the script, so that the second starts and ends while
     /// it runs; the windowed one takes its game time at the screen's pace, so its first 20 seconds
-    /// (the catch saved) outlast the second's whole run.
+    /// (the catch saved) outlast the second's whole run. A lock file that cannot be used (a folder in
+    /// its place, an immutable file) fools neither.
     /// </summary>
     [Theory]
-    [InlineData(false, "600")]
-    [InlineData(true, "20")]
-    public async Task A_second_copy_plays_without_saving_and_the_first_saves_as_if_alone(bool windowedFirst, string firstSeconds)
+    [InlineData(false, "600", "file")]
+    [InlineData(true, "20", "file")]
+    [InlineData(false, "600", "folder")]
+    [InlineData(false, "600", "immutable")]
+    public async Task A_second_copy_plays_without_saving_and_the_first_saves_as_if_alone(bool windowedFirst, string firstSeconds, string lockShape)
     {
         using var temp = new TempFolder();
+        using var shapes = new LockShapes();
         var shared = Prepare(temp, "shared");
         var alone = Prepare(temp, "alone");
+        shapes.Make(shared, lockShape, temp.File("outside.lock"));
 
         var solo = await TidewaterProcess.RunAsync(false, [.. Play(alone), "--headless", "--exit-after", firstSeconds]);
         Assert.Equal(0, solo.ExitCode);
@@ -43,8 +48,8 @@ public sealed class OneCopyPerFolderTests
         Assert.Equal(0, first.ExitCode);
         Assert.Equal(File.ReadAllText(Path.Combine(alone, SettingsStore.FileName)), File.ReadAllText(Path.Combine(shared, SettingsStore.FileName)));
         Assert.Equal(
-            Directory.GetFiles(alone).Select(Path.GetFileName).Order(),
-            Directory.GetFiles(shared).Select(Path.GetFileName).Order());
+            Directory.GetFiles(alone).Select(Path.GetFileName).Where(name => name != SaveFolderLock.FileName).Order(),
+            Directory.GetFiles(shared).Select(Path.GetFileName).Where(name => name != SaveFolderLock.FileName).Order());
     }
 
     [Fact]
