@@ -68,8 +68,9 @@ public sealed class LaunchSession : IDisposable
             AddLogFile(RunLog.Open(folder, Log));
         }
 
-        // With nowhere to save, a crash report still goes somewhere a player can find.
-        Crash = CrashReport.Install(folder ?? Path.GetTempPath(), Log);
+        // With nowhere to save, or a folder another copy holds, a crash report still goes somewhere a
+        // player can find, and never into that copy's list of reports.
+        Crash = CrashReport.Install(folder == null || refused ? null : folder, Log);
         previousCrash = folder == null || refused ? null : CrashReport.AnnouncePrevious(folder, Log);
     }
 
