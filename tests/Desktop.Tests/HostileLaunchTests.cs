@@ -57,22 +57,59 @@ public sealed class HostileLaunchTests
         Assert.Contains(KilledLaunch.StartedLine, output, StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// Each output flag aimed at a kept file of the save folder by another path: plainly, through a
+    /// link to the folder, through ".." out of a linked folder (which the path's text alone gets
+    /// wrong), by a hard link, by a link to the file, and into a linked folder where the file is not
+    /// made yet.
+    /// </summary>
     [Theory]
-    [InlineData("--log", "settings.json")]
-    [InlineData("--log", "preferences.json")]
-    [InlineData("--record", "tidewater.lock")]
-    [InlineData("--record", "settings.json.tmp")]
-    public async Task A_flag_that_would_overwrite_a_save_file_is_refused(string flag, string file)
+    [InlineData("--log", "plain", "settings.json")]
+    [InlineData("--log", "linked folder", "settings.json")]
+    [InlineData("--log", "dot-dot", "preferences.json")]
+    [InlineData("--log", "hard link", "tidewater.lock")]
+    [InlineData("--log", "linked folder", "settings.json.tmp")]
+    [InlineData("--record", "plain", "tidewater.lock")]
+    [InlineData("--record", "linked folder", "preferences.json")]
+    [InlineData("--record", "dot-dot", "settings.json")]
+    [InlineData("--record", "hard link", "settings.json")]
+    [InlineData("--screenshot", "hard link", "settings.json")]
+    [InlineData("--screenshot", "link", "preferences.json")]
+    public async Task A_flag_that_would_overwrite_a_save_file_by_any_path_is_refused(string flag, string form, string file)
     {
         using var temp = new TempFolder();
         var save = temp.File("save");
-        Directory.CreateDirectory(save);
+        Directory.CreateDirectory(Path.Combine(save, "sub"));
         File.WriteAllText(Path.Combine(save, "settings.json"), "{\"PLAYER_COINS\": 5}");
-        var (code, output) = await Shell($"cd {save} && dotnet {Game} --save-dir {save} {flag} ./{file}");
+        File.WriteAllText(Path.Combine(save, "preferences.json"), "{\"muted\": true}");
+        File.WriteAllText(Path.Combine(save, "tidewater.lock"), "");
+        Directory.CreateSymbolicLink(temp.File("linked"), save);
+        Directory.CreateSymbolicLink(temp.File("deep"), Path.Combine(save, "sub"));
+        var target = Path.Combine(save, file);
+        var path = form switch
+        {
+            "plain" => $"./{file}",
+            "linked folder" => Path.Combine(temp.File("linked"), file),
+            "dot-dot" => Path.Combine(temp.File("deep"), "..", file),
+            "hard link" => temp.File("other.png"),
+            _ => temp.File("linked.png"),
+        };
+        if (form == "hard link")
+        {
+            Assert.Equal(0, (await Shell($"ln {target} {path}")).Code);
+        }
+        else if (form == "link")
+        {
+            File.CreateSymbolicLink(path, target);
+        }
+
+        var before = Directory.GetFiles(save).ToDictionary(f => f, File.ReadAllText);
+        var value = flag == "--screenshot" ? $"{path}@1" : path;
+        var (code, output) = await Shell($"cd {save} && dotnet {Game} --save-dir {save} {flag} {value}");
 
         Assert.Equal(2, code);
-        Assert.Contains($"{flag} ./{file} would overwrite a file of the save folder", output, StringComparison.Ordinal);
-        Assert.Equal("{\"PLAYER_COINS\": 5}", File.ReadAllText(Path.Combine(save, "settings.json")));
+        Assert.Contains($"{flag} {path} would overwrite a file of the save folder", output, StringComparison.Ordinal);
+        Assert.Equal(before, Directory.GetFiles(save).ToDictionary(f => f, File.ReadAllText));
     }
 
     [Fact]
