@@ -25,14 +25,16 @@ public sealed class CrashReport
 
     private readonly string folder;
     private readonly bool leavesNote;
+    private readonly Log log;
     private readonly Queue<string> lastLines = new(LinesKept);
     private readonly Lock gate = new();
     private bool written;
 
-    private CrashReport(string folder, bool leavesNote)
+    private CrashReport(string folder, bool leavesNote, Log log)
     {
         this.folder = folder;
         this.leavesNote = leavesNote;
+        this.log = log;
     }
 
     /// <summary>
@@ -42,7 +44,7 @@ public sealed class CrashReport
     /// </summary>
     public static CrashReport Install(string? saveDirectory, Log log)
     {
-        var report = new CrashReport(saveDirectory ?? UnsharedFolder, leavesNote: saveDirectory != null);
+        var report = new CrashReport(saveDirectory ?? UnsharedFolder, leavesNote: saveDirectory != null, log);
         log.AddSink(report.Keep);
         AppDomain.CurrentDomain.UnhandledException += (_, e) => report.Write(e.ExceptionObject);
         return report;
@@ -124,6 +126,9 @@ public sealed class CrashReport
             written = true;
             tail = [.. lastLines];
         }
+
+        // The runtime may end the process straight after this: the log files get their last lines first.
+        log.Flush(TimeSpan.FromSeconds(1));
 
         var now = DateTime.UtcNow;
         var text = new StringBuilder()

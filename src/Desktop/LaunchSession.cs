@@ -12,7 +12,6 @@ public sealed class LaunchSession : IDisposable
     /// <summary>The exit code of a run that stopped on an error.</summary>
     public const int Crashed = 70;
 
-    private readonly List<LogFile> logFiles = [];
     private SaveFolderLock? folderLock;
 
     private readonly LaunchOptions options;
@@ -50,7 +49,7 @@ public sealed class LaunchSession : IDisposable
         Begun = true;
         if (options.LogFile != null)
         {
-            AddLogFile(OpenExtraLog(options.LogFile, Log));
+            OpenExtraLog(options.LogFile, Log);
         }
 
         Log.Write(AppVersion.Banner);
@@ -65,7 +64,7 @@ public sealed class LaunchSession : IDisposable
         // A second copy leaves the folder's run logs to the copy that holds it.
         if (folder != null && !refused)
         {
-            AddLogFile(RunLog.Open(folder, Log));
+            RunLog.Open(folder, Log);
         }
 
         // With nowhere to save, or a folder another copy holds, a crash report still goes somewhere a
@@ -101,32 +100,20 @@ public sealed class LaunchSession : IDisposable
         }
     }
 
+    /// <summary>How long the end of a run waits for the log's outputs; one stalled longer loses its last lines.</summary>
+    public static readonly TimeSpan LogDrain = TimeSpan.FromSeconds(2);
+
     public void Dispose()
     {
-        foreach (var file in logFiles)
-        {
-            file.Dispose();
-        }
-
+        Log.Close(LogDrain);
         folderLock?.Dispose();
     }
 
-    private void AddLogFile(LogFile? file)
+    private static void OpenExtraLog(string path, Log log)
     {
-        if (file != null)
-        {
-            logFiles.Add(file);
-        }
-    }
-
-    private static LogFile? OpenExtraLog(string path, Log log)
-    {
-        var file = LogFile.OpenFor(log, path, out var error);
-        if (file == null)
+        if (LogFile.OpenFor(log, path, out var error) == null)
         {
             log.Write($"Log: cannot write {LogText.Printable(path)} ({error}); logging to the console only.");
         }
-
-        return file;
     }
 }

@@ -34,6 +34,26 @@ public sealed class HostileLaunchTests
         Assert.Contains(log, line => line.StartsWith(KilledLaunch.StartedLine, StringComparison.Ordinal));
     }
 
+    /// <summary>
+    /// Standard output a full pipe nobody reads, as a terminal paused with Ctrl-S: the game plays its
+    /// three seconds and ends, with its save and its log file whole.
+    /// </summary>
+    [Fact]
+    public async Task A_stalled_standard_output_holds_up_nothing()
+    {
+        using var temp = new TempFolder();
+        var script = Path.Combine(AppContext.BaseDirectory, "Playthrough", "first-catch.txt");
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "Playthrough", "empty-save.json"), temp.File("settings.json"));
+        var (code, _) = await Shell(
+            $"mkfifo {temp.File("out")} && exec 3<>{temp.File("out")} && head -c 65536 /dev/zero >&3 && "
+            + $"dotnet {Game} --headless --seed 1 --replay {script} --exit-after 3 --save-dir {temp.Path} --log {temp.File("game.log")} >{temp.File("out")}");
+
+        Assert.Equal(0, code);
+        var log = File.ReadAllLines(temp.File("game.log"));
+        Assert.Contains(log, line => line.StartsWith(KilledLaunch.StartedLine, StringComparison.Ordinal));
+        Assert.Contains("\"last_map\": 1", File.ReadAllText(temp.File("settings.json")), StringComparison.Ordinal);
+    }
+
     [Fact]
     public async Task A_log_file_on_a_full_disk_stops_with_one_line_on_standard_output()
     {
