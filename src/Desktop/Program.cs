@@ -13,6 +13,8 @@ using Tidewater.Game.SceneSetup;
 
 const int BadCommandLine = 2;
 
+// First of all, so a signal at any moment of the run ends it cleanly.
+var signals = new StopSignals();
 LaunchOptions options;
 IReadOnlyList<InputEvent>? replay = null;
 string? namedSaveDirectory;
@@ -140,12 +142,12 @@ using (window)
                 Screenshots = options.Screenshots,
                 FrameStatsWriter = options.FrameStats ? Console.Error : null,
             });
-            using (new StopSignals(loop))
+            signals.Watch(loop);
+            var ran = session.RunGuarded(loop.Run);
+            signals.Watch(null);
+            if (!ran)
             {
-                if (!session.RunGuarded(loop.Run))
-                {
-                    return LaunchSession.Crashed;
-                }
+                return LaunchSession.Crashed;
             }
 
             if (fitted != null)
