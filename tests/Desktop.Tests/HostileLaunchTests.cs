@@ -133,6 +133,25 @@ public sealed class HostileLaunchTests
     }
 
     [Fact]
+    public async Task A_settings_file_that_is_a_link_is_saved_through_it()
+    {
+        using var temp = new TempFolder();
+        var save = temp.File("save");
+        Directory.CreateDirectory(save);
+        var target = temp.File("progress.json");
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "Playthrough", "empty-save.json"), target);
+        File.CreateSymbolicLink(Path.Combine(save, "settings.json"), target);
+        var script = Path.Combine(AppContext.BaseDirectory, "Playthrough", "first-catch.txt");
+
+        var (code, output) = await Shell($"dotnet {Game} --headless --seed 1 --fixed-step --replay {script} --exit-after 65 --save-dir {save}");
+
+        Assert.Equal(0, code);
+        Assert.Contains($"Settings: {save}/settings.json is a link to {target}; saves are written through to it", output, StringComparison.Ordinal);
+        Assert.Equal(target, new FileInfo(Path.Combine(save, "settings.json")).LinkTarget);
+        Assert.Contains("\"PLAYER_COINS\": 70", File.ReadAllText(target), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public async Task A_recording_is_kept_when_the_game_is_stopped_by_a_signal_and_an_unwritable_one_is_said_at_start()
     {
         using var temp = new TempFolder();

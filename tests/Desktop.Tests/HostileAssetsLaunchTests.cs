@@ -5,16 +5,17 @@ using System.Text;
 
 namespace Tidewater.Desktop.Tests;
 
-/// <summary>
-/// A copy of the program whose assets hold eight pictures of the largest size a picture may have in
-/// place of fish sprites: each is within its own limit, together they would decode to 2 GiB. Headless
-/// (read as the build asks) and windowed (decoded ahead on threads of their own), the game holds no
-/// more than the budget, shows placeholders past it and says so in one line.
-/// </summary>
-public sealed class PictureBudgetTests
+/// <summary>Launches of a copy of the program whose assets a test has made hostile.</summary>
+public sealed class HostileAssetsLaunchTests
 {
     private const int Side = 8192;
 
+    /// <summary>
+    /// Eight pictures of the largest size a picture may have in place of the fishing sprites: each is
+    /// within its own limit, together they would decode to 2 GiB. Headless (read as the build asks)
+    /// and windowed (decoded ahead on threads of their own), the game holds no more than the budget,
+    /// shows placeholders past it and says so in one line.
+    /// </summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -29,8 +30,38 @@ public sealed class PictureBudgetTests
             File.WriteAllBytes(sprite, big);
         }
 
+        var (code, output, peak) = await RunAsync(game, temp.File("save"), windowed);
+
+        var lines = output.Split('\n');
+        Assert.True(code == 0, $"exit {code}\n{output}");
+        Assert.Single(lines, l => l.StartsWith("Resources: picture 'Sprites/Fishing/", StringComparison.Ordinal) && l.Contains("past their budget of 320 MiB", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith(KilledLaunch.StartedLine, StringComparison.Ordinal));
+        // One picture of 256 MiB is within the budget; all eight would have taken 2 GiB.
+        Assert.True(peak < 1200L << 20, $"the game took {peak >> 20} MiB at its peak");
+    }
+
+    [Fact]
+    public async Task An_animation_set_with_a_rate_past_a_float_is_refused_with_one_line()
+    {
+        using var temp = new TempFolder();
+        var game = temp.File("game");
+        CopyProgram(AppContext.BaseDirectory, game);
+        var set = Path.Combine(game, "assets", "AnimatorControllers", "PlayerAnimator.json");
+        File.WriteAllText(set, File.ReadAllText(set).Replace("\"framesPerSecond\": 2,", "\"framesPerSecond\": 1e39,", StringComparison.Ordinal));
+
+        var (code, output, _) = await RunAsync(game, temp.File("save"), windowed: false);
+
+        Assert.Equal(0, code);
+        var line = Assert.Single(output.Split('\n'), l => l.StartsWith("Resources: unreadable animation set 'AnimatorControllers/PlayerAnimator'", StringComparison.Ordinal));
+        Assert.Contains("a finite number was expected", line, StringComparison.Ordinal);
+        Assert.Contains(KilledLaunch.StartedLine, output, StringComparison.Ordinal);
+    }
+
+    /// <summary>Two seconds of the copied program; its exit code, its log, and the most memory it held.</summary>
+    private static async Task<(int Code, string Output, long Peak)> RunAsync(string game, string save, bool windowed)
+    {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        string[] args = [Path.Combine(game, "Tidewater.dll"), "--fixed-step", "--exit-after", "2", "--size", "512x960", "--save-dir", temp.File("save"), .. windowed ? [] : (string[])["--headless"]];
+        string[] args = [Path.Combine(game, "Tidewater.dll"), "--fixed-step", "--exit-after", "2", "--size", "512x960", "--save-dir", save, .. windowed ? [] : (string[])["--headless"]];
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
@@ -53,12 +84,7 @@ public sealed class PictureBudgetTests
         }
 
         await exited.WaitAsync(TidewaterProcess.Timeout);
-        var lines = (await output).Split('\n');
-        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}\n{await output}\n{await error}");
-        Assert.Single(lines, l => l.StartsWith("Resources: picture 'Sprites/Fishing/", StringComparison.Ordinal) && l.Contains("past their budget of 320 MiB", StringComparison.Ordinal));
-        Assert.Contains(lines, l => l.StartsWith(KilledLaunch.StartedLine, StringComparison.Ordinal));
-        // One picture of 256 MiB is within the budget; all eight would have taken 2 GiB.
-        Assert.True(peak < 1200L << 20, $"the game took {peak >> 20} MiB at its peak");
+        return (process.ExitCode, await output + await error, peak);
     }
 
     /// <summary>The peak resident memory the system has seen for the process so far; 0 once it is gone.</summary>
