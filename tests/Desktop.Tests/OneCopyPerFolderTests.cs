@@ -70,6 +70,28 @@ public sealed class OneCopyPerFolderTests
         Assert.Matches(@"(?m)^Sold \d+ .+ for \d+ coins$", next.Output);
     }
 
+    /// <summary>A copy that does not hold the folder finds its save damaged: it plays from defaults and leaves the file where and as it is.</summary>
+    [Fact]
+    public async Task A_copy_that_does_not_hold_the_folder_never_moves_a_damaged_save_aside()
+    {
+        using var temp = new TempFolder();
+        var folder = temp.File("save");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, SettingsStore.FileName), "{ \"PLAYER_COINS\": 5, broken");
+        File.WriteAllText(Path.Combine(folder, PreferencesStore.FileName), "not json");
+        var before = Directory.GetFileSystemEntries(folder).ToDictionary(f => f, File.ReadAllText);
+
+        using (SaveFolderLock.TryTake(folder, new Engine.Diagnostics.Log(writeToConsole: false), out _))
+        {
+            var second = await TidewaterProcess.RunAsync(false, "--headless", "--fixed-step", "--exit-after", "2", "--save-dir", folder);
+
+            Assert.Equal(0, second.ExitCode);
+            Assert.Contains("this copy plays without saving", second.Output, StringComparison.Ordinal);
+        }
+
+        Assert.Equal(before, Directory.GetFileSystemEntries(folder).Where(f => Path.GetFileName(f) != SaveFolderLock.FileName).ToDictionary(f => f, File.ReadAllText));
+    }
+
     private static string Prepare(TempFolder temp, string name)
     {
         var folder = temp.File(name);
