@@ -2,8 +2,7 @@ using System.Numerics;
 using Tidewater.Game.Core;
 using Tidewater.Game.Dialogs;
 using Tidewater.Game.Fishing;
-using Tidewater.Game.Inventory;
-using static Tidewater.Game.Core.GameStateManager;
+using Tidewater.Game.Model;
 
 namespace Tidewater.Game.Tests.Fishing;
 

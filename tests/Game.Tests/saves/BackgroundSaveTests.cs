@@ -1,12 +1,10 @@
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Settings;
 using Tidewater.Game.Core;
-using Tidewater.Game.Fishing;
 using Tidewater.Game.Help;
-using Tidewater.Game.Inventory;
+using Tidewater.Game.Model;
 using Tidewater.Game.SceneSetup;
 using Tidewater.Game.Tests.Screens;
-using Tidewater.Game.World;
 
 namespace Tidewater.Game.Tests.Saves;
 
@@ -123,7 +121,6 @@ public sealed class BackgroundSaveTests : IDisposable
     /// <summary>Books one catch the way the reveal does, for a save that is not a sale.</summary>
     private static void BookCatch() =>
         InventoryManager.instance.registerFishCaught(FishManager.instance.getRandomFish(-1, MapManager.instance.currentMap)!);
-
 
     private void SlowSync(string path, byte[] contents)
     {
