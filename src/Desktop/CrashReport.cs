@@ -112,7 +112,10 @@ public sealed class CrashReport
         return report;
     }
 
-    /// <summary>Writes the report (the first call only: a crash can reach both the loop's catch and the runtime's handler) and returns its path.</summary>
+    /// <summary>
+    /// Writes the report (the first call only: a crash can reach both the loop's catch and the
+    /// runtime's handler, on any thread; see docs/threads.md) and returns its path.
+    /// </summary>
     public string? Write(object exception)
     {
         string[] tail;

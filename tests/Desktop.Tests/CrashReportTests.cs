@@ -130,6 +130,24 @@ public sealed class CrashReportTests
         Assert.DoesNotContain("Crash: ", next.Output);
     }
 
+    [Fact]
+    public async Task Seven_crashed_launches_in_a_row_leave_the_newest_five_reports_and_the_next_names_the_last()
+    {
+        using var save = new TempFolder();
+        var reports = new List<string>();
+        for (var crash = 0; crash < 7; crash++)
+        {
+            var crashed = await RunHeadlessAsync(save.Path, "frame:1");
+            Assert.Equal(LaunchSession.Crashed, crashed.ExitCode);
+            reports.Add(crashed.Error.Split('\n').Single(l => l.StartsWith("Tidewater stopped on an error; the report is ", StringComparison.Ordinal))["Tidewater stopped on an error; the report is ".Length..]);
+        }
+
+        Assert.Equal(7, reports.Distinct().Count());
+        Assert.Equal(reports.Skip(2), Directory.GetFiles(save.Path, "crash-*.txt").Order(StringComparer.Ordinal));
+        var next = await RunHeadlessAsync(save.Path, hook: null);
+        Assert.Contains($"its report is {reports[^1]} ", next.Output, StringComparison.Ordinal);
+    }
+
     /// <summary>Seven crashes in a row, quicker than a second: seven names, the newest five kept, each with the last 200 lines of its log.</summary>
     [Fact]
     public void Reports_never_share_a_name_and_the_newest_five_are_kept_with_the_last_200_lines()

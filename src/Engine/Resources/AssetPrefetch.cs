@@ -140,6 +140,7 @@ public sealed class AssetPrefetch
         }
     }
 
+    // The hand-over of a decoded file to the build (see docs/threads.md).
     private bool Take<T>(Dictionary<string, Pending<T>> decoded, string file, out T result)
     {
         listed.Wait();

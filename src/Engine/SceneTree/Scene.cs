@@ -160,7 +160,8 @@ public sealed partial class Scene : IDisposable
     {
         if (current.Value != this)
         {
-            previous = current.Value;
+            // A scene already ended is never one to go back to, nor kept alive by this one.
+            previous = current.Value is { IsDisposed: false } before ? before : null;
             current.Value = this;
         }
     }

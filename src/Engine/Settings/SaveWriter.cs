@@ -76,6 +76,7 @@ public sealed class SaveWriter : IDisposable
     /// </summary>
     public void Deliver(bool waitForAll)
     {
+        // The hand-back of outcomes to the thread that owns the stores (see docs/threads.md).
         if (queue == null)
         {
             return;

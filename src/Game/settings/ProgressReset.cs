@@ -23,7 +23,7 @@ public static class ProgressReset
 
         scene.RequestRelaunch(() =>
         {
-            // A save still on its way would land after the move and bring the old progress back.
+            // A save still on its way would land after the move and bring the old progress back (see docs/threads.md).
             scene.Settings.Writer.Deliver(waitForAll: true);
             if (path == null || !File.Exists(path))
             {
