@@ -154,12 +154,12 @@ public sealed class CrashReport
             }
 
             RemoveOldReports();
-            Console.Error.WriteLine($"Tidewater stopped on an error; the report is {path}");
+            Tell($"Tidewater stopped on an error; the report is {path}");
             return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Tidewater stopped on an error and cannot write its report to {path} ({e.Message}):\n{text}");
+            Tell($"Tidewater stopped on an error and cannot write its report to {path} ({e.Message}):\n{text}");
             return null;
         }
     }
@@ -186,6 +186,18 @@ public sealed class CrashReport
             catch (IOException) when (attempt < 1000 && Path.Exists(path))
             {
             }
+        }
+    }
+
+    // Standard error on a full disk must not turn the report into a second crash.
+    private static void Tell(string message)
+    {
+        try
+        {
+            Console.Error.WriteLine(message);
+        }
+        catch (IOException)
+        {
         }
     }
 
