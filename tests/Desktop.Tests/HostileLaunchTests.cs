@@ -133,13 +133,16 @@ public sealed class HostileLaunchTests
             File.CreateSymbolicLink(path, target);
         }
 
-        var before = Directory.GetFiles(save).ToDictionary(f => f, File.ReadAllText);
+        // A refused start may leave its report and run log beside them; the kept files stay as they were.
+        string[] kept = ["settings.json", "preferences.json", "tidewater.lock"];
+        var before = kept.ToDictionary(f => f, f => File.ReadAllText(Path.Combine(save, f)));
         var value = flag == "--screenshot" ? $"{path}@1" : path;
         var (code, output) = await Shell($"cd {save} && dotnet {Game} --save-dir {save} {flag} {value}");
 
         Assert.Equal(2, code);
         Assert.Contains($"{flag} {path} would overwrite a file of the save folder", output, StringComparison.Ordinal);
-        Assert.Equal(before, Directory.GetFiles(save).ToDictionary(f => f, File.ReadAllText));
+        Assert.Equal(before, kept.ToDictionary(f => f, f => File.ReadAllText(Path.Combine(save, f))));
+        Assert.True(kept.Contains(file) || !File.Exists(target), $"{target} was made");
     }
 
     [Fact]
