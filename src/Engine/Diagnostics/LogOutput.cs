@@ -63,7 +63,8 @@ internal sealed class LogOutput
             }
             else if (count == 1)
             {
-                Monitor.Pulse(gate);
+                // All: a flush may be waiting on the same lock, and must not take the writer's wake-up.
+                Monitor.PulseAll(gate);
             }
         }
     }
