@@ -11,7 +11,6 @@ public sealed class AreaSprite : Component
     public Sprite? map3Sprite;
 
     private SpriteRenderer? target;
-    private MapManager? maps;
 
     public void onMapChanged()
     {
@@ -29,16 +28,5 @@ public sealed class AreaSprite : Component
 
     protected override void OnCreate() => target = GetComponent<SpriteRenderer>();
 
-    protected override void OnEnable()
-    {
-        maps = MapManager.instance;
-        maps.onMapChangedEvent.Subscribe(onMapChanged);
-        onMapChanged();
-    }
-
-    protected override void OnDisable()
-    {
-        maps?.onMapChangedEvent.Unsubscribe(onMapChanged);
-        maps = null;
-    }
+    protected override void OnEnable() => Follow(MapManager.instance.onMapChangedEvent, onMapChanged);
 }
