@@ -33,7 +33,7 @@ public static class FishdexSetup
     public static void Build(Scene scene)
     {
         var canvas = scene.CreateObject("FishdexCanvas");
-        canvas.AddComponent(new Canvas { SortOrder = 30 });
+        canvas.AddComponent(new Canvas { SortOrder = CanvasLayers.Fishdex });
         var book = scene.CreateObject("Fishdex", canvas.Transform);
         book.AddComponent<RectTransform>(rect => rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -8), new Vector2(232, 300)));
         var cover = book.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite(Root + "book"));

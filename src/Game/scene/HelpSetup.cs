@@ -20,7 +20,7 @@ public static class HelpSetup
     public static KeysPanelController Build(Scene scene)
     {
         var canvas = scene.CreateObject("KeysCanvas");
-        canvas.AddComponent(new Canvas { SortOrder = 60 });
+        canvas.AddComponent(new Canvas { SortOrder = CanvasLayers.Keys });
         var hint = buildHint(scene, canvas);
 
         var panel = scene.CreateObject("KeysPanel", canvas.Transform);

@@ -29,7 +29,7 @@ public static class InventorySetup
     public static void Build(Scene scene)
     {
         var hud = scene.CreateObject("HudCanvas");
-        hud.AddComponent(new Canvas { SortOrder = 10 });
+        hud.AddComponent(new Canvas { SortOrder = CanvasLayers.InventoryHud });
         buildPanel(scene, hud);
         buildHud(scene, hud);
     }
@@ -37,7 +37,7 @@ public static class InventorySetup
     private static void buildPanel(Scene scene, SceneObject hud)
     {
         var canvas = scene.CreateObject("InventoryCanvas");
-        canvas.AddComponent(new Canvas { SortOrder = 20 });
+        canvas.AddComponent(new Canvas { SortOrder = CanvasLayers.Inventory });
         var panel = scene.CreateObject("InventoryModal", canvas.Transform);
         panel.AddComponent<RectTransform>(rect => rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(184, 200)));
         panel.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite("Sprites/UI/Inventory/panel"));

@@ -21,7 +21,6 @@ public static class SettingsSetup
     public const int PanelWidth = 216;
     public const int volumeMax = UISlider.max;
 
-    private const int canvasOrder = 65;
     private const int padding = 12;
     private const int titleGap = 6;
     private const int rowHeight = 14;
@@ -49,7 +48,7 @@ public static class SettingsSetup
     public static SettingsPanelController Build(Scene scene)
     {
         var canvas = scene.CreateObject("SettingsCanvas");
-        canvas.AddComponent(new Canvas { SortOrder = canvasOrder });
+        canvas.AddComponent(new Canvas { SortOrder = CanvasLayers.Settings });
         var gear = buildGear(scene);
 
         var panel = scene.CreateObject("SettingsPanel", canvas.Transform);
