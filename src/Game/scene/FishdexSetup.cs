@@ -4,6 +4,7 @@ using Tidewater.Engine.Animation;
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
+using Tidewater.Game.Controls;
 using Tidewater.Game.Fishdex;
 
 namespace Tidewater.Game.SceneSetup;
@@ -43,13 +44,7 @@ public static class FishdexSetup
         for (var n = 1; n <= Pages; n++)
         {
             var tabObject = tab(scene, book, n, selected: false);
-            var face = tabObject.GetComponent<UIImage>()!;
-            var normal = face.Sprite;
-            var pressed = scene.Resources.LoadSprite($"{Root}page_button_{n}_pressed");
-            var button = tabObject.AddComponent<UIButton>();
-            button.OnPointerDown.Subscribe(() => face.Sprite = pressed);
-            button.OnPointerUp.Subscribe(() => face.Sprite = normal);
-            tabs[n - 1] = button;
+            tabs[n - 1] = pressable(scene, tabObject, tabObject.GetComponent<UIImage>()!, $"page_button_{n}");
         }
 
         var pages = new List<FishdexPageController>();
@@ -204,12 +199,13 @@ public static class FishdexSetup
     }
 
     /// <summary>A button with its pressed look while held.</summary>
-    private static UIButton pressable(Scene scene, SceneObject target, string sprite)
+    private static UIButton pressable(Scene scene, SceneObject target, string sprite) =>
+        pressable(scene, target, target.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite(Root + sprite)), sprite);
+
+    private static UIButton pressable(Scene scene, SceneObject target, UIImage face, string sprite)
     {
-        var face = target.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite(Root + sprite));
         var button = target.AddComponent<UIButton>();
-        button.OnPointerDown.Subscribe(() => face.Sprite = scene.Resources.LoadSprite(Root + sprite + "_pressed"));
-        button.OnPointerUp.Subscribe(() => face.Sprite = scene.Resources.LoadSprite(Root + sprite));
+        target.AddComponent<PressedLook>(look => (look.button, look.face, look.pressedSprite) = (button, face, scene.Resources.LoadSprite(Root + sprite + "_pressed")));
         return button;
     }
 }
