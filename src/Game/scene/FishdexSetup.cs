@@ -17,8 +17,14 @@ public static class FishdexSetup
 {
     private const string Root = "Sprites/UI/Fishdex/";
     private const int Pages = 3;
+    private const int SlotsPerPage = 9;
+    private const int SlotColumns = 3;
     private const int SlotSize = 44;
     private const int SlotStep = 60;
+
+    // The first row of slots hangs below the page's title; rows stand a little further apart than columns.
+    private const int SlotsTop = 48;
+    private const int RowGap = 10;
     private const int TabStep = 36;
 
     // The first tab stands clear of the back button in the top-left corner on the shortest screens.
@@ -120,11 +126,11 @@ public static class FishdexSetup
             t.Outline = true;
         });
 
-        var slotsWidth = 2 * SlotStep + SlotSize;
-        for (var i = 0; i < 9; i++)
+        var slotsWidth = (SlotColumns - 1) * SlotStep + SlotSize;
+        for (var i = 0; i < SlotsPerPage; i++)
         {
             var frame = scene.CreateObject($"Slot{i}", page.Transform);
-            var position = new Vector2(-slotsWidth / 2 + i % 3 * SlotStep, -48 - i / 3 * (SlotStep + 10));
+            var position = new Vector2(-slotsWidth / 2 + i % SlotColumns * SlotStep, -SlotsTop - i / SlotColumns * (SlotStep + RowGap));
             frame.AddComponent<RectTransform>(rect => rect.Place(new Vector2(0.5f, 1), position, new Vector2(SlotSize, SlotSize), new Vector2(0, 1)));
             frame.AddComponent<UIImage>(im => im.Sprite = scene.Resources.LoadSprite(Root + "slot"));
             var fish = scene.CreateObject("Fish", frame.Transform);

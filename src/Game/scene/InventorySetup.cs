@@ -21,6 +21,7 @@ public static class InventorySetup
 {
     public const int CellSize = 52;
     public const int CellGap = 4;
+    private const int CellColumns = 3;
     public const float HudMargin = 4;
     private const float ClipSeconds = 0.2f;
     private const float ButtonShakeSeconds = 0.2f;
@@ -116,7 +117,7 @@ public static class InventorySetup
         for (var i = 0; i < InventoryManager.INVENTORY_LIMIT; i++)
         {
             var cell = scene.CreateObject($"{name} {i}", parent.Transform);
-            var position = new Vector2(i % 3 * (CellSize + CellGap), -(i / 3) * (CellSize + CellGap));
+            var position = new Vector2(i % CellColumns * (CellSize + CellGap), -(i / CellColumns) * (CellSize + CellGap));
             cell.AddComponent<RectTransform>(rect => rect.Place(new Vector2(0, 1), position, new Vector2(CellSize, CellSize)));
             cell.AddComponent<UIImage>(image =>
             {
