@@ -108,9 +108,9 @@ public abstract class Component
     }
 
     /// <summary>
-    /// Subscribes to a C# event of any handler type until this component is disabled. Accessors
-    /// that capture nothing (a static event) cost nothing; <paramref name="remove"/> must reach the
-    /// same event later, so capture the owner rather than look it up again.
+    /// Subscribes to a C# event of any handler type, through its accessors, until this component is
+    /// disabled. <paramref name="remove"/> runs at that later moment: let it capture the event's
+    /// owner rather than look the owner up again.
     /// </summary>
     protected void SubscribeWhileEnabled<THandler>(Action<THandler> add, Action<THandler> remove, THandler handler)
         where THandler : Delegate
