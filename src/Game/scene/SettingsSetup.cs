@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tidewater.Engine;
 using Tidewater.Engine.Audio;
-using Tidewater.Engine.Rendering;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
@@ -58,7 +57,7 @@ public static class SettingsSetup
     private static readonly Color PausedColor = new(0.05f, 0.06f, 0.12f, 0.45f);
 
     /// <summary>The volume sliders: label, preference key, the bus (none: the master volume).</summary>
-    private static readonly (string label, string key, AudioBus? bus)[] Volumes =
+    public static readonly (string label, string key, AudioBus? bus)[] Volumes =
     [
         ("MASTER", PreferenceKeys.MASTER_VOLUME, null),
         ("AMBIENCE", PreferenceKeys.AMBIENCE_VOLUME, AudioBus.Ambience),
@@ -66,10 +65,10 @@ public static class SettingsSetup
         ("INTERFACE", PreferenceKeys.INTERFACE_VOLUME, AudioBus.Interface),
     ];
 
-    /// <summary>The switches under the sliders: label, and what the switch turns on and off.</summary>
-    private static readonly (string label, Func<SceneObject, SettingChoice> choice)[] Switches =
+    /// <summary>The switches under the sliders: label, and what the switch turns on and off, given the switch's object.</summary>
+    private static (string label, Func<SceneObject, SettingChoice> choice)[] Switches(MuteController mute) =>
     [
-        ("MUTE", o => o.AddComponent<MuteChoice>()),
+        ("MUTE", _ => mute),
         ("FULLSCREEN", o => o.AddComponent<FullscreenChoice>()),
         ("FILL SCREEN", o => o.AddComponent<FillScreenChoice>()),
         ("TIPS", o => o.AddComponent<PreferenceChoice>(c => (c.key, c.defaultOn) = (PreferenceKeys.TIPS, true))),
@@ -87,7 +86,10 @@ public static class SettingsSetup
         panel.AddComponent<UIImage>(i => i.Color = BackdropColor);
         var backdrop = panel.AddComponent<UIButton>();
 
-        var rowCount = Volumes.Length + Switches.Length;
+        // The mute is the M key's too, so it lives on the canvas, not on its switch.
+        var mute = canvas.AddComponent<MuteController>();
+        var switches = Switches(mute);
+        var rowCount = Volumes.Length + switches.Length;
         var firstRow = Padding + TitleHeight + TitleGap;
         var resetTop = firstRow + rowCount * RowHeight + ResetGap;
         // Even, so the centred frame stays on whole pixels.
@@ -109,7 +111,7 @@ public static class SettingsSetup
             top += RowHeight;
         }
 
-        foreach (var (label, choice) in Switches)
+        foreach (var (label, choice) in switches)
         {
             SwitchRow(scene, frame, label, top, controller, choice);
             top += RowHeight;

@@ -22,7 +22,6 @@ public sealed class ShopController : Component
     /// <summary>The goods' panel; a refusal's bubble points at its top edge, above the good tapped.</summary>
     public RectTransform? panel;
 
-
     // Before the grid, so Enter on a cell with a button presses the button before the grid taps the cell.
     public override int ExecutionOrder => -1;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tidewater.Game.Core;
 using Tidewater.Game.Dialogs;
-using Tidewater.Game.Fishing;
 using Tidewater.Game.Inventory;
 using static Tidewater.Game.Core.GameStateManager;
 

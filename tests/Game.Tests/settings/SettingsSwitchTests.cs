@@ -7,16 +7,14 @@ using Tidewater.Game.Settings;
 
 namespace Tidewater.Game.Tests.Settings;
 
-/// <summary>The settings panel's switches, tapped as a player taps them, and what each one turns.</summary>
+/// <summary>The settings panel's switches, tapped as a player taps them, and what each one turns (the mute's are with the M key's).</summary>
 public sealed class SettingsSwitchTests
 {
     [Theory]
-    // The mute comes back through the desktop's loop, which the headless host does not run.
-    [InlineData("MUTE", PreferenceKeys.MUTED, false)]
-    [InlineData("FILL SCREEN", PreferenceKeys.FILL_SCREEN, true)]
-    [InlineData("TIPS", PreferenceKeys.TIPS, true)]
-    [InlineData("TIMING ASSIST", PreferenceKeys.TIMING_ASSIST, true)]
-    public void A_tapped_switch_turns_its_choice_and_the_preferences_keep_it(string label, string key, bool backAtLaunch)
+    [InlineData("FILL SCREEN", PreferenceKeys.FILL_SCREEN)]
+    [InlineData("TIPS", PreferenceKeys.TIPS)]
+    [InlineData("TIMING ASSIST", PreferenceKeys.TIMING_ASSIST)]
+    public void A_tapped_switch_turns_its_choice_and_it_comes_back_on_the_next_launch(string label, string key)
     {
         using var host = GameLaunch.Headless(keepsPreferences: true);
         host.StepFrames(2);
@@ -31,26 +29,17 @@ public sealed class SettingsSwitchTests
         host.Restart();
         host.StepFrames(2);
         Assert.Equal(!was, Kept(host, key));
-        if (backAtLaunch)
-        {
-            Assert.Equal(!was, Switch(host, label).isOn);
-            Assert.Equal(!was, Turned(host, label, key));
-        }
+        Assert.Equal(!was, Switch(host, label).isOn);
+        Assert.Equal(!was, Turned(host, label, key));
     }
 
     private static SettingsSwitch Switch(HeadlessHost host, string label) => host.Scene.Find(label + " Switch")!.GetComponent<SettingsSwitch>()!;
 
     /// <summary>The choice where the rest of the game reads it.</summary>
-    private static bool Turned(HeadlessHost host, string label, string key) => label switch
-    {
-        "MUTE" => host.Scene.Mixer.Muted,
-        "FILL SCREEN" => host.Scene.Screen.ScaleMode == ScaleMode.Fill,
-        _ => Kept(host, key),
-    };
+    private static bool Turned(HeadlessHost host, string label, string key) =>
+        label == "FILL SCREEN" ? host.Scene.Screen.ScaleMode == ScaleMode.Fill : Kept(host, key);
 
-    /// <summary>The choice as the preferences hold it: the mute as a flag, the rest as 0 or 1.</summary>
-    private static bool Kept(HeadlessHost host, string key) =>
-        key == PreferenceKeys.MUTED ? host.Scene.Preferences!.GetFlag(key, false) : host.Scene.Preferences!.GetInt(key, -1) == 1;
+    private static bool Kept(HeadlessHost host, string key) => host.Scene.Preferences!.GetInt(key, -1) == 1;
 
     private static void Press(HeadlessHost host, string key)
     {
