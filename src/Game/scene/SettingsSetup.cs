@@ -264,7 +264,8 @@ public static class SettingsSetup
         overlay.AddComponent<UIImage>(i => i.Color = new Color(0.05f, 0.06f, 0.12f, 0.45f));
         var resume = overlay.AddComponent<UIButton>();
         var line = scene.CreateObject("PausedText", overlay.Transform);
-        line.AddComponent<RectTransform>(r => r.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PanelWidth, 7)));
+        // Above the middle, where the boat always stands.
+        line.AddComponent<RectTransform>(r => r.Place(new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(PanelWidth, 7)));
         line.AddComponent<UIText>(t =>
         {
             t.Text = "PAUSED";
@@ -272,7 +273,8 @@ public static class SettingsSetup
             t.Outline = true;
         });
         overlay.SetActive(false);
-        canvas.AddComponent<PauseController>(p =>
+        // An object of its own: its touch receiver's hash is not the settings panel's.
+        scene.CreateObject("Pause", canvas.Transform).AddComponent<PauseController>(p =>
         {
             p.overlay = overlay;
             p.resumeButton = resume;
