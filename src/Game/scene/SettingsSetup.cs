@@ -186,12 +186,10 @@ public static class SettingsSetup
             i.RaycastTarget = false;
         });
         var knob = scene.CreateObject("Knob", track.Transform);
-        var knobRect = knob.AddComponent<RectTransform>(r => r.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(12, 12)));
-        knob.AddComponent<UIImage>(i =>
-        {
-            i.Sprite = scene.Resources.LoadSprite("Sprites/UI/Settings/slider_knob");
-            i.RaycastTarget = false;
-        });
+        // Placed by its centre, which the slider keeps inside the track's ends.
+        var knobRect = knob.AddComponent<RectTransform>(r => r.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(12, 12), new Vector2(0.5f, 0.5f)));
+        // Taller than the track: its face takes hits too, which go up to the track's handler.
+        knob.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite("Sprites/UI/Settings/slider_knob"));
 
         var slider = track.AddComponent<UISlider>(s =>
         {
