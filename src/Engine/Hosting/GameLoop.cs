@@ -208,6 +208,15 @@ public sealed class GameLoop
         {
             window.PauseSound(pause.IsPaused);
             scene.Log.Write(pause.IsPaused ? "Paused: the window is minimised or lost focus." : "Resumed.");
+            scene.WindowAway = pause.IsPaused;
+            if (pause.IsPaused)
+            {
+                // A still frame, so the picture left on screen says the game is paused.
+                scene.Update(0);
+                window.Draw(scene);
+                scene.EndFrame();
+                return true;
+            }
         }
 
         if (pause.IsPaused)

@@ -118,6 +118,8 @@ public static class SettingsSetup
             t.Color = PanelText.Ink;
         });
 
+        // In the frame's top-right corner, level with the title.
+        controller.closer = textButton(scene, frame, "X", new Vector2(PanelWidth - 8 - buttonHeight, -8), buttonHeight, "Sprites/UI/Settings/button_red");
         controller.panel = panel;
         controller.backdrop = backdrop;
         controller.opener = gear;
