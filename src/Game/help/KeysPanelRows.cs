@@ -25,22 +25,10 @@ public static class KeysPanelRows
     {
         if (!pad || binding.padButtons.Length == 0)
         {
-            return string.Join(" OR ", binding.keys.Select(keyName));
+            return string.Join(" OR ", binding.keys.Select(ControlNames.keyName));
         }
 
-        var buttons = binding.padButtons.Select(padName);
+        var buttons = binding.padButtons.Select(ControlNames.padName);
         return string.Join(" OR ", binding.stick ? [.. buttons, "STICK"] : buttons);
     }
-
-    private static string keyName(string key) => key switch
-    {
-        "escape" => "ESC",
-        _ => key.ToUpperInvariant(),
-    };
-
-    private static string padName(string button) => button switch
-    {
-        "up" or "down" or "left" or "right" => "D-PAD " + button.ToUpperInvariant(),
-        _ => button.ToUpperInvariant(),
-    };
 }
