@@ -260,6 +260,7 @@ public sealed class GameLoop
         {
             windowFullscreen = window.IsFullscreen;
             scene.Screen.Fullscreen = windowFullscreen;
+            scene.Log.Write(windowFullscreen ? "Fullscreen: on, by the window's key." : "Fullscreen: off, by the window's key.");
         }
 
         var current = window.Layout;
