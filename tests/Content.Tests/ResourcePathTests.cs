@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Reflection;
 using Tidewater.Engine.Audio;
-using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.Tiles;

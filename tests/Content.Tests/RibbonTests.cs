@@ -1,6 +1,5 @@
 using StbImageSharp;
 using Tidewater.Engine;
-using Tidewater.Engine.Hosting;
 using Tidewater.Game.Fishing;
 using Tidewater.Game.SceneSetup;
 

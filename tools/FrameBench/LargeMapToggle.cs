@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Tidewater.Engine;
-using Tidewater.Engine.Hosting;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.Tiles;
 using Tidewater.Game.SceneSetup;

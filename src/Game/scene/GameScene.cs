@@ -1,4 +1,3 @@
-using Tidewater.Engine.Rendering;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Game.Core;
 

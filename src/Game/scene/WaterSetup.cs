@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tidewater.Engine;
 using Tidewater.Engine.Animation;
 using Tidewater.Engine.Rendering;

@@ -17,7 +17,6 @@ public sealed class PowerUpManager : Singleton<PowerUpManager>
 
     public readonly List<Item> powerUpsToActivate = [];
 
-
     public void activatePowerUp(Item item) => powerUpsToActivate.Add(item);
 
     public void activateBoughtPowerUp(Item item)

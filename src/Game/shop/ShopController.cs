@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Controls;
@@ -18,7 +17,6 @@ namespace Tidewater.Game.Shop;
 public sealed class ShopController : Component
 {
     public ShopItemGrid? grid;
-
 
     // Before the grid, so Enter on a cell with a button presses the button before the grid taps the cell.
     public override int ExecutionOrder => -1;

@@ -56,8 +56,6 @@ public sealed class TipsController : Component
     /// <summary>The line on show, or null.</summary>
     public string? current => showing == null ? null : text?.Text;
 
-    public bool hasSeen(Tip tip) => (seenMask() & (1 << tip.bit)) != 0;
-
     protected override void OnCreate()
     {
         var states = () => GameStateManager.instance.currentState;

@@ -42,7 +42,6 @@ public sealed partial class PlayerController : Component
     public bool hasSetFirstState;
     public bool hasShownWelcomeMessage;
 
-
     // After the keyboard and the joystick write their output, before the animator plays.
     public override int ExecutionOrder => 60;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tidewater.Engine.Hosting;
 using Tidewater.Game.Inventory;
 
 namespace Tidewater.Game.Tests.Monkey;

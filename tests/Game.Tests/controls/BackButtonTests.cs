@@ -1,5 +1,4 @@
 using Tidewater.Engine.Rendering;
-using Tidewater.Engine.UI;
 using Tidewater.Game.Controls;
 using Tidewater.Game.Core;
 using Tidewater.Game.Fishing;

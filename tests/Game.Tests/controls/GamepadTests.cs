@@ -3,7 +3,6 @@ using Tidewater.Engine.Hosting;
 using Tidewater.Game.Core;
 using Tidewater.Game.Fishing;
 using Tidewater.Game.Help;
-using Tidewater.Game.SceneSetup;
 using Tidewater.Game.Settings;
 using Tidewater.Game.Tests.Fishing;
 using Tidewater.Game.Tests.Screens;

@@ -7,7 +7,6 @@ using Tidewater.Game.Fishing;
 using Tidewater.Game.Inventory;
 using Tidewater.Game.SceneSetup;
 using Tidewater.Game.Shop;
-using Tidewater.Game.Sound;
 using Tidewater.Game.Tests.Screens;
 using Tidewater.Game.Tests.Sound;
 using static Tidewater.Game.Core.GameStateManager;

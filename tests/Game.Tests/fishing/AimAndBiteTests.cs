@@ -3,7 +3,6 @@ using Tidewater.Game.Core;
 using Tidewater.Game.Dialogs;
 using Tidewater.Game.Fishing;
 using Tidewater.Game.Inventory;
-using static Tidewater.Game.Core.GameStateManager;
 
 namespace Tidewater.Game.Tests.Fishing;
 

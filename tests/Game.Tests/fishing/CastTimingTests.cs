@@ -2,7 +2,6 @@ using System.Numerics;
 using Tidewater.Game.Core;
 using Tidewater.Game.Fishing;
 using Tidewater.Game.SceneSetup;
-using Tidewater.Game.World;
 
 namespace Tidewater.Game.Tests.Fishing;
 

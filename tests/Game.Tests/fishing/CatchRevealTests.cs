@@ -1,7 +1,6 @@
 using Tidewater.Engine.Animation;
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.Hosting;
-using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
 using Tidewater.Game.Fishing;

@@ -111,7 +111,6 @@ public sealed class BackgroundSaveTests : IDisposable
     private static void BookCatch() =>
         InventoryManager.instance.registerFishCaught(FishManager.instance.getRandomFish(-1, MapManager.instance.currentMap)!);
 
-
     private void SlowSync(string path, byte[] contents)
     {
         diskGaveUp |= !diskOpen.Wait(TimeSpan.FromSeconds(20));

@@ -5,7 +5,6 @@ using Tidewater.Engine.Settings;
 using Tidewater.Game.Core;
 using Tidewater.Game.Fishing;
 using Tidewater.Game.Inventory;
-using Tidewater.Game.SceneSetup;
 
 namespace Tidewater.Game.Tests.Saves;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tidewater.Engine.Audio;
-using Tidewater.Engine.Input;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Controls;
 using Tidewater.Game.Core;

@@ -6,7 +6,6 @@ using Tidewater.Engine.UI;
 using Tidewater.Game.Fishdex;
 using Tidewater.Game.Inventory;
 using Tidewater.Game.SceneSetup;
-using Tidewater.Game.Shop;
 
 namespace Tidewater.Game.Tests.Screens;
 

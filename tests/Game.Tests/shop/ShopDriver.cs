@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;

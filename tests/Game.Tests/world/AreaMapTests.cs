@@ -1,4 +1,3 @@
-using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Physics;
 using Tidewater.Engine.Tiles;
 using Tidewater.Game.SceneSetup;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tidewater.Game.Controls;
-using Tidewater.Game.Core;
 using Tidewater.Game.Dialogs;
 using Tidewater.Game.Fishing;
 using Tidewater.Game.Tests.Controls;
