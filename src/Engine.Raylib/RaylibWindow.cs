@@ -218,23 +218,11 @@ public sealed class RaylibWindow : IPlatformWindow
             Directory.CreateDirectory(directory);
         }
 
-        var layout = Layout;
-        var image = Raylib.LoadImageFromTexture(drawer.LastShown.Texture);
+        // The frame exactly as the window shows it, bars and texts included.
+        var image = Raylib.LoadImageFromTexture(drawer.Capture(Layout).Texture);
         try
         {
             Raylib.ImageFlipVertical(ref image);
-            var width = (int)MathF.Round(layout.ScreenWidth * layout.Scale);
-            var height = (int)MathF.Round(layout.ScreenHeight * layout.Scale);
-            if (layout.Mode == ScaleMode.Fill)
-            {
-                Raylib.ImageResize(ref image, width, height);
-            }
-            else
-            {
-                Raylib.ImageResizeNN(ref image, width, height);
-            }
-
-            Raylib.ImageResizeCanvas(ref image, layout.WindowWidth, layout.WindowHeight, (int)layout.OffsetX, (int)layout.OffsetY, Raylib_cs.Color.Black);
             if (!Raylib.ExportImage(image, path))
             {
                 throw new IOException("the image could not be written");
