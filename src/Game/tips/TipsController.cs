@@ -66,22 +66,22 @@ public sealed class TipsController : Component
             of(ACTION.STEER_DOWN).keys[1], of(ACTION.STEER_RIGHT).keys[1]).ToUpperInvariant();
         tips.Add(new Tip(0, rowText, $"ROW WITH THE ARROWS OR {wasd}", "ROW WITH THE STICK OR THE D-PAD",
             () => states() == STATE.GAME_ZOOMED_OUT && Scene.Time.Time >= firstTipAfter, () => states() != STATE.GAME_ZOOMED_OUT || isRowing()));
-        tips.Add(new Tip(1, magnifierText, $"{space} ZOOMS IN TO FISH", $"{a} ZOOMS IN TO FISH",
+        tips.Add(new Tip(1, magnifierText, $"PRESS {space} TO ZOOM IN AND FISH", $"PRESS {a} TO ZOOM IN AND FISH",
             () => states() == STATE.GAME_ZOOMED_OUT && overviewSeconds >= magnifierAfter, () => states() != STATE.GAME_ZOOMED_OUT));
-        tips.Add(new Tip(2, castText, $"AIM WITH THE ARROWS, {space} CASTS", $"AIM WITH THE D-PAD, {a} CASTS", () => isAiming(), () => !isAiming()));
-        tips.Add(new Tip(3, biteText, $"{space} WHEN THE BOBBER DIPS UNDER", $"{a} WHEN THE BOBBER DIPS UNDER", () => isWaitingForBite(), () => !isWaitingForBite()));
-        tips.Add(new Tip(4, meterText, $"{space} STOPS THE POINTER IN THE BAND", $"{a} STOPS THE POINTER IN THE BAND",
+        tips.Add(new Tip(2, castText, $"AIM WITH THE ARROWS, PRESS {space} TO CAST", $"AIM WITH THE D-PAD, PRESS {a} TO CAST", () => isAiming(), () => !isAiming()));
+        tips.Add(new Tip(3, biteText, $"PRESS {space} WHEN THE BOBBER DIPS UNDER", $"PRESS {a} WHEN THE BOBBER DIPS UNDER", () => isWaitingForBite(), () => !isWaitingForBite()));
+        tips.Add(new Tip(4, meterText, $"PRESS {space} TO STOP THE POINTER IN THE BAND", $"PRESS {a} TO STOP THE POINTER IN THE BAND",
             () => fishing?.fishingMeter?.isTracking == true, () => states() != STATE.GAME_ZOOMED_IN));
-        tips.Add(new Tip(5, dockText, $"{space} BESIDE THE SHOP DOCKS THERE", $"{a} BESIDE THE SHOP DOCKS THERE",
+        tips.Add(new Tip(5, dockText, $"PRESS {space} BESIDE THE SHOP TO DOCK", $"PRESS {a} BESIDE THE SHOP TO DOCK",
             () => states() == STATE.GAME_ZOOMED_OUT && hasFish(), () => states() != STATE.GAME_ZOOMED_OUT));
-        tips.Add(new Tip(6, doorText, $"{space} GOES IN AT THE DOOR", $"{a} GOES IN AT THE DOOR", () => states() == STATE.SHOP, () => states() != STATE.SHOP));
-        tips.Add(new Tip(7, openBagText, $"{i} OPENS THE BAG TO SELL FISH", $"{y} OPENS THE BAG TO SELL FISH",
+        tips.Add(new Tip(6, doorText, $"PRESS {space} TO GO IN AT THE DOOR", $"PRESS {a} TO GO IN AT THE DOOR", () => states() == STATE.SHOP, () => states() != STATE.SHOP));
+        tips.Add(new Tip(7, openBagText, $"PRESS {i} TO OPEN THE BAG AND SELL FISH", $"PRESS {y} TO OPEN THE BAG AND SELL FISH",
             () => states() == STATE.SHOP_SHOPPING && hasFish(), () => states() != STATE.SHOP_SHOPPING));
-        tips.Add(new Tip(8, sellText, $"{space} MARKS A FISH, {i} SELLS THE MARKED", $"{a} MARKS A FISH, {y} SELLS THE MARKED",
+        tips.Add(new Tip(8, sellText, $"PRESS {space} TO MARK FISH, {i} TO SELL THEM", $"PRESS {a} TO MARK FISH, {y} TO SELL THEM",
             () => states() == STATE.SHOP_SELLING, () => states() != STATE.SHOP_SELLING));
         // What the coins are for comes first after the first sale; the list's order, not the bit, decides.
         tips.Add(new Tip(10, coinsText, coinsText, coinsText, () => states() == STATE.SHOP_SHOPPING && hasSold, () => states() != STATE.SHOP_SHOPPING));
-        tips.Add(new Tip(9, buyText, $"{space} ON A GOOD BUYS IT. BOUGHT WATERS OFFER TRAVEL", $"{a} ON A GOOD BUYS IT. BOUGHT WATERS OFFER TRAVEL",
+        tips.Add(new Tip(9, buyText, $"PRESS {space} ON A GOOD TO BUY IT. BOUGHT WATERS OFFER TRAVEL", $"PRESS {a} ON A GOOD TO BUY IT. BOUGHT WATERS OFFER TRAVEL",
             () => states() == STATE.SHOP_SHOPPING && !hasFish(), () => states() != STATE.SHOP_SHOPPING));
     }
 

@@ -128,8 +128,8 @@ public sealed class TipsTests
 
         Assert.Equal(
             pad
-                ? ["ROW WITH THE STICK OR THE D-PAD", "A ZOOMS IN TO FISH", "AIM WITH THE D-PAD, A CASTS"]
-                : ["ROW WITH THE ARROWS OR WASD", "SPACE ZOOMS IN TO FISH", "AIM WITH THE ARROWS, SPACE CASTS"],
+                ? ["ROW WITH THE STICK OR THE D-PAD", "PRESS A TO ZOOM IN AND FISH", "AIM WITH THE D-PAD, PRESS A TO CAST"]
+                : ["ROW WITH THE ARROWS OR WASD", "PRESS SPACE TO ZOOM IN AND FISH", "AIM WITH THE ARROWS, PRESS SPACE TO CAST"],
             seen.lines);
     }
 
