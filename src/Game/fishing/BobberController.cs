@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewater.Engine.SceneTree;
+using Tidewater.Game.Model;
 using Tidewater.Game.World;
 
 namespace Tidewater.Game.Fishing;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
 using Tidewater.Game.Dialogs;
-using Tidewater.Game.Inventory;
+using Tidewater.Game.Model;
 using Tidewater.Game.SceneSetup;
 using static Tidewater.Game.Core.GameStateManager;
 

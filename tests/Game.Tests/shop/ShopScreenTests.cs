@@ -1,11 +1,9 @@
 using Tidewater.Engine.Audio;
 using Tidewater.Game.Core;
 using Tidewater.Game.Dialogs;
-using Tidewater.Game.Inventory;
-using Tidewater.Game.Shop;
+using Tidewater.Game.Model;
 using Tidewater.Game.Sound;
 using Tidewater.Game.Tests.Sound;
-using Tidewater.Game.World;
 using static Tidewater.Game.Core.GameStateManager;
 
 namespace Tidewater.Game.Tests.Shop;
