@@ -258,8 +258,11 @@ public static class SettingsSetup
         overlay.AddComponent<RectTransform>(r => r.Stretch());
         overlay.AddComponent<UIImage>(i => i.Color = new Color(0.05f, 0.06f, 0.12f, 0.45f));
         var resume = overlay.AddComponent<UIButton>();
+        // Above the middle, where the boat always stands, on a band of its own over whatever the map shows there.
+        var band = scene.CreateObject("PausedBand", overlay.Transform);
+        band.AddComponent<RectTransform>(r => r.Place(new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(PanelWidth, 17)));
+        band.AddComponent<UIImage>(i => i.Color = new Color(0.05f, 0.06f, 0.12f, 0.75f));
         var line = scene.CreateObject("PausedText", overlay.Transform);
-        // Above the middle, where the boat always stands.
         line.AddComponent<RectTransform>(r => r.Place(new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(PanelWidth, 7)));
         line.AddComponent<UIText>(t =>
         {
