@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewater.Engine.Hosting;
+using Tidewater.Engine.Input;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
@@ -175,6 +176,21 @@ public sealed class PlayerDriver(HeadlessHost host)
         host.StepUntil(() => State == STATE.FISH_MODAL, 3);
         host.StepSeconds(1.5f);
         return (FishCaughtModalController)GameStateManager.instance.fishModalController!;
+    }
+
+    /// <summary>
+    /// Plays an input script as <c>--replay</c> does, each event in the frame its time falls in, until
+    /// <paramref name="seconds"/> of game time have passed.
+    /// </summary>
+    public void Replay(IEnumerable<InputEvent> script, double seconds)
+    {
+        var queue = new InputEventQueue(script);
+        while (host.Scene.Time.PreciseTime < seconds)
+        {
+            // Script times carry six decimals; the replay allows for their rounding.
+            queue.Apply(host.Scene.Time.PreciseTime + HeadlessHost.FrameSeconds + 1e-6, host.Scene.Input, host.Layout.WindowToScreen);
+            host.Step();
+        }
     }
 
     /// <summary>The back button: out of the close-up or the shop to the overview.</summary>
