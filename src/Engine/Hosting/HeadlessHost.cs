@@ -14,7 +14,8 @@ namespace Tidewater.Engine.Hosting;
 /// game's launch, handed in, so the host knows nothing of the game; <see cref="Restart"/> launches
 /// it again over the same save folder, as a second start of the game would. Player preferences are
 /// kept only when asked for, so most tests see neither them nor a first-launch hint; sound is
-/// silent unless a device is handed in, the same one for every launch.
+/// silent unless a device is handed in, the same one for every launch. A test's starting progress
+/// goes into the save folder before the first launch.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -41,7 +42,8 @@ public sealed class HeadlessHost : IDisposable
         string? assetsRoot = null,
         bool keepsPreferences = false,
         Func<SaveWriter>? saveWriter = null,
-        IAudioDevice? audio = null)
+        IAudioDevice? audio = null,
+        Action<string>? prepareSave = null)
     {
         this.launch = launch;
         newSaveWriter = saveWriter;
@@ -52,6 +54,7 @@ public sealed class HeadlessHost : IDisposable
         this.windowSize = windowSize;
         ownsSaveDirectory = saveDirectory == null;
         SaveDirectory = saveDirectory ?? Directory.CreateTempSubdirectory("tidewater-test-").FullName;
+        prepareSave?.Invoke(SaveDirectory);
         Scene = Launch();
     }
 

@@ -68,16 +68,17 @@ public sealed class BackgroundSaveTests : IDisposable
         Assert.DoesNotContain(SaleLine, host.LogLines);
         Assert.Equal(7, host.ReadSaved()[SaveKeys.PLAYER_COINS]);
 
-        // It goes after a while, and a second failure does not bring it back.
+        // It goes after a while, and a second failure (a catch) does not bring it back.
+        var player = new PlayerDriver(host);
         host.StepSeconds(6);
         Assert.Null(notice.shownText);
-        BookCatch();
+        player.Back();
+        player.CatchFish();
         Assert.Null(notice.shownText);
         Assert.Single(host.LogLines, line => line.StartsWith("Settings: cannot save", StringComparison.Ordinal));
 
         diskFull = false;
-        BookCatch();
-        host.Step();
+        player.CatchFish();
         Assert.Equal(SaveNotice.savedAgainText, notice.shownText);
         Assert.Single(host.LogLines, line => line.StartsWith("Settings: progress is saved to", StringComparison.Ordinal));
         Assert.Equal(37, host.ReadSaved()[SaveKeys.PLAYER_COINS]);
@@ -106,11 +107,6 @@ public sealed class BackgroundSaveTests : IDisposable
         host.WaitForSaves();
         return screen.Button.GetComponent<Tidewater.Engine.UI.RectTransform>()!.ScreenRect.Center;
     }
-
-    /// <summary>Books one catch the way the reveal does, for a save that is not a sale.</summary>
-    private static void BookCatch() =>
-        InventoryManager.instance.registerFishCaught(FishManager.instance.getRandomFish(-1, MapManager.instance.currentMap)!);
-
 
     private void SlowSync(string path, byte[] contents)
     {
