@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tidewater.Engine.Hosting;
-using Tidewater.Game.Core;
 using Tidewater.Game.Dialogs;
 using Tidewater.Game.Fishing;
 using Tidewater.Game.SceneSetup;
