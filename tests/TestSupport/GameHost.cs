@@ -19,10 +19,8 @@ public static class GameHost
     public static HeadlessHost Launch(string? saveDirectory, params (string key, int value)[] saved) =>
         GameLaunch.Headless(saveDirectory, prepareSave: saved.Length == 0 ? null : folder => WriteSave(folder, saved));
 
-    public static Dictionary<string, int> ReadSaved(this HeadlessHost host) =>
-        JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(host.SettingsFile))!;
-
-    private static void WriteSave(string folder, (string key, int value)[] saved)
+    /// <summary>Puts <paramref name="saved"/> over the progress saved in <paramref name="folder"/>, as a launch over it would find it.</summary>
+    public static void WriteSave(string folder, params (string key, int value)[] saved)
     {
         var path = Path.Combine(folder, SettingsStore.FileName);
         var values = File.Exists(path) ? JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path))! : [];
@@ -33,6 +31,9 @@ public static class GameHost
 
         File.WriteAllText(path, JsonSerializer.Serialize(values));
     }
+
+    public static Dictionary<string, int> ReadSaved(this HeadlessHost host) =>
+        JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(host.SettingsFile))!;
 
     /// <summary>Puts the game in a state without playing there, for rules that only ask which state is in force.</summary>
     public static void SetState(GameStateManager.STATE state) => GameStateManager.instance.setState(state, false, 0);

@@ -83,17 +83,7 @@ public sealed class BackgroundSaveTests : IDisposable
     }
 
     /// <summary>Five grumpus caught and two sold, 7 coins.</summary>
-    private void Prepare()
-    {
-        using var host = GameLaunch.Headless(saveDirectory: folder);
-        foreach (var (key, value) in ScreenDriver.GrumpusAndBubbleEye)
-        {
-            host.Scene.Settings.SetInt(key, value);
-        }
-
-        host.Scene.Settings.SetInt(SaveKeys.PLAYER_COINS, 7);
-        host.Scene.Settings.Flush();
-    }
+    private void Prepare() => GameHost.WriteSave(folder, [.. ScreenDriver.GrumpusAndBubbleEye, (SaveKeys.PLAYER_COINS, 7)]);
 
     /// <summary>In the shop's inventory with the grumpus marked; the point of the sell button.</summary>
     private static System.Numerics.Vector2 SelectGrumpus(HeadlessHost host)
