@@ -156,14 +156,10 @@ public sealed class PlayerDriver(HeadlessHost host)
 
     /// <summary>Waits for the going run's pointer to come into the band, stops it there and lets go.</summary>
     public void StopInBand(PlayerSteps.Stop stop = PlayerSteps.Stop.TOUCH) =>
-        Play([PlayerSteps.SweepToBand(0), .. PlayerSteps.StopRun(0, stop)]);
+        Play([PlayerSteps.SweepToBand(), .. PlayerSteps.StopRun(stop)]);
 
     /// <summary>The back button: out of the close-up or the shop to the overview.</summary>
-    public void Back()
-    {
-        Tap(named(HudSetup.backName).GetComponent<RectTransform>()!);
-        expect(STATE.GAME_ZOOMED_OUT, "the back button leads to the overview");
-    }
+    public void Back() => Play(PlayerSteps.Back());
 
     public void Play(IEnumerable<PlayStep> steps) => StepRunner.Run(host, steps);
 

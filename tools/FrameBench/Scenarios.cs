@@ -122,7 +122,7 @@ internal static class Scenarios
         for (var run = 1; run <= 3; run++)
         {
             yield return measureSweeps ? MeasureWhile(SweepToBand(run)) : SweepToBand(run);
-            foreach (var step in StopRun(run, Stop.KEY))
+            foreach (var step in StopRun(Stop.KEY, run))
             {
                 yield return step;
             }

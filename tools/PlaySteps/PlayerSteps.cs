@@ -57,13 +57,13 @@ public static class PlayerSteps
     public static IEnumerable<PlayStep> Strike() =>
         [Until("a fish on the hook", s => Fishing(s).isOnHookedStage, 30), .. Tap("to strike", CastPoint), Until("the meter runs", s => Meter(s).isTracking, 5)];
 
-    /// <summary>Waits for the pointer of a run that is going to come into the band, short of its centre.</summary>
-    public static PlayStep SweepToBand(int run) => Until($"run {run} reaches its band", InBand, 2);
+    /// <summary>Waits for the pointer of the run going (or the next) to come into the band, short of its centre.</summary>
+    public static PlayStep SweepToBand(int? run = null) => Until($"{RunName(run)} reaches its band", InBand, 2);
 
-    /// <summary>Stops a run where the pointer stands, then lets go.</summary>
-    public static IEnumerable<PlayStep> StopRun(int run, Stop stop) =>
+    /// <summary>Stops the run going where the pointer stands, then lets go.</summary>
+    public static IEnumerable<PlayStep> StopRun(Stop stop, int? run = null) =>
     [
-        Do($"stop run {run}", stop == Stop.TOUCH ? s => Down(s, anywhere) : s => s.Input.PressKey("space")),
+        Do($"stop {RunName(run)}", stop == Stop.TOUCH ? s => Down(s, anywhere) : s => s.Input.PressKey("space")),
         Do("let go", stop == Stop.TOUCH ? s => Up(s, anywhere) : s => s.Input.ReleaseKey("space")),
     ];
 
@@ -77,7 +77,7 @@ public static class PlayerSteps
         for (var run = 1; run <= 3; run++)
         {
             yield return SweepToBand(run);
-            foreach (var step in StopRun(run, stop))
+            foreach (var step in StopRun(stop, run))
             {
                 yield return step;
             }
@@ -108,6 +108,8 @@ public static class PlayerSteps
             s.Input.MoveMouse(JoystickPivot(s) + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * JoystickReach);
         };
     }
+
+    private static string RunName(int? run) => run == null ? "the meter's run" : $"run {run}";
 
     /// <summary>The pointer of a going run is inside its band and short of the centre, so a press in the next frame stops it inside.</summary>
     public static bool InBand(Scene scene) =>
