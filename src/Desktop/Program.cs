@@ -111,6 +111,11 @@ else
     }
 }
 
+// One replay, recording, screenshot schedule and set of frame figures serve the whole run, through a reset of progress.
+var replayed = replay == null ? null : new InputReplay(replay);
+using var recording = options.RecordFile is { } recordFile ? new InputRecording(recordFile) : null;
+var screenshots = new ScreenshotSchedule(options.Screenshots);
+var frameStats = options.FrameStats ? new FrameStats(Console.Error) : null;
 using (window)
 {
     // A reset of progress ends the scene and launches the game afresh in the same window.
@@ -132,13 +137,12 @@ using (window)
                 Unpaced = options.FixedStep && (options.Headless || options.Unpaced),
                 // Scripted and fixed-step runs (tests, screenshots under a virtual display) never wait for the player.
                 PauseWhenAway = !options.Headless && !options.FixedStep && replay == null,
-                MutePreference = PreferenceKeys.MUTED,
                 ExitAfter = options.ExitAfter,
                 StartAt = played,
-                Replay = replay,
-                RecordPath = options.RecordFile,
-                Screenshots = options.Screenshots,
-                FrameStatsWriter = options.FrameStats ? Console.Error : null,
+                Replay = replayed,
+                Recording = recording,
+                Screenshots = screenshots,
+                FrameStats = frameStats,
             });
             using (new StopSignals(loop))
             {

@@ -1,5 +1,3 @@
-using Tidewater.Engine.Diagnostics;
-
 namespace Tidewater.Desktop;
 
 /// <summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using Tidewater.Engine.Particles;
-using Tidewater.Engine.Rendering;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 using Material = Tidewater.Engine.UI.Material;

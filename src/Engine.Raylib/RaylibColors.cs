@@ -1,4 +1,3 @@
-using Tidewater.Engine;
 using RlColor = Raylib_cs.Color;
 
 namespace Tidewater.Engine.RaylibBackend;

@@ -1,4 +1,3 @@
-using Tidewater.Engine.Diagnostics;
 using Tidewater.Engine.Resources;
 
 namespace Tidewater.Content.Tests;

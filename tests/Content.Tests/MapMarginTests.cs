@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text;
 using Tidewater.ArtGen.Maps;
 using Tidewater.Engine;
-using Tidewater.Engine.Hosting;
 using Tidewater.Game.SceneSetup;
 
 namespace Tidewater.Content.Tests;

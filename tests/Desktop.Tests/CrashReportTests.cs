@@ -1,5 +1,3 @@
-using Tidewater.Desktop.Tests.Release;
-
 namespace Tidewater.Desktop.Tests;
 
 /// <summary>An error inside a frame leaves a crash file in the save folder, and the next launch says where it is, once.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tidewater.Engine.Hosting;
-using Tidewater.Engine.Input;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.Resources;
 using Tidewater.Engine.SceneTree;

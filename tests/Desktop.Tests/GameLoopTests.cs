@@ -1,11 +1,8 @@
 using System.Numerics;
-using Tidewater.Engine.Diagnostics;
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Input;
 using Tidewater.Engine.Resources;
 using Tidewater.Engine.SceneTree;
-using Tidewater.Engine.Settings;
-using Tidewater.Game.Core;
 using Tidewater.Game.SceneSetup;
 
 namespace Tidewater.Desktop.Tests;
@@ -32,7 +29,7 @@ public sealed class GameLoopTests
             .At(9, s => s.Key("space", down: true))
             .At(10, s => s.Pointer(InputEventKind.PointerUp, new Vector2(310, 520)))
             .At(10, s => s.Key("space", down: false));
-        Run(live, new GameLoopOptions { FixedStep = true, ExitAfter = 0.25, RecordPath = recordPath });
+        Record(live, recordPath, exitAfter: 0.25);
 
         // A press and release in one frame reach the game as two frames.
         Assert.True(live.Frames[3] is { WentDown: true, Held: true, WentUp: false });
@@ -42,7 +39,7 @@ public sealed class GameLoopTests
 
         var replayed = new FakeWindow();
         var script = InputScript.Parse(File.ReadAllText(recordPath), recordPath);
-        Run(replayed, new GameLoopOptions { FixedStep = true, ExitAfter = 0.25, Replay = script });
+        Run(replayed, new GameLoopOptions { FixedStep = true, ExitAfter = 0.25, Replay = new(script) });
 
         Assert.Equal(live.Frames, replayed.Frames);
     }
@@ -63,7 +60,7 @@ public sealed class GameLoopTests
             .At(3, s => s.Pointer(InputEventKind.PointerMove, new Vector2(300, 500)))
             .At(4, s => s.Key("space", down: true))
             .At(4, s => s.Key("space", down: false));
-        Run(live, new GameLoopOptions { FixedStep = true, ExitAfter = 0.25, RecordPath = recordPath });
+        Record(live, recordPath, exitAfter: 0.25);
 
         var seen = live.Frames.Skip(3).Take(6).Select(f => (f.WentDown, f.WentUp, f.SpaceDown)).ToArray();
         // Two clicks, each press and release a frame of its own; the first space waits behind the
@@ -74,7 +71,7 @@ public sealed class GameLoopTests
         Assert.NotEqual(live.Frames[5].Mouse, live.Frames[6].Mouse);
 
         var replayed = new FakeWindow();
-        Run(replayed, new GameLoopOptions { FixedStep = true, ExitAfter = 0.25, Replay = InputScript.Parse(File.ReadAllText(recordPath), recordPath) });
+        Run(replayed, new GameLoopOptions { FixedStep = true, ExitAfter = 0.25, Replay = new(InputScript.Parse(File.ReadAllText(recordPath), recordPath)) });
         Assert.Equal(live.Frames, replayed.Frames);
     }
 
@@ -90,7 +87,7 @@ public sealed class GameLoopTests
             .At(2, s => s.PadStick(new Vector2(0.5f, -0.2f)))
             .At(5, s => s.PadButton("a", down: true))
             .At(6, s => s.PadConnection(false));
-        Run(live, new GameLoopOptions { FixedStep = true, ExitAfter = 0.2, RecordPath = recordPath });
+        Record(live, recordPath, exitAfter: 0.2);
 
         FakeWindow.PadSeen[] expected =
         [
@@ -106,7 +103,7 @@ public sealed class GameLoopTests
         Assert.Contains("pad stick 0.5 -0.2", File.ReadAllText(recordPath), StringComparison.Ordinal);
 
         var replayed = new FakeWindow();
-        Run(replayed, new GameLoopOptions { FixedStep = true, ExitAfter = 0.2, Replay = InputScript.Parse(File.ReadAllText(recordPath), recordPath) });
+        Run(replayed, new GameLoopOptions { FixedStep = true, ExitAfter = 0.2, Replay = new(InputScript.Parse(File.ReadAllText(recordPath), recordPath)) });
         Assert.Equal(live.Frames, replayed.Frames);
     }
 
@@ -146,7 +143,7 @@ public sealed class GameLoopTests
         {
             FixedStep = true,
             ExitAfter = 1,
-            Screenshots = [new("early.png", 0.5), new("unwritable/shot.png", 0.5), new("late.png", 5)],
+            Screenshots = new([new("early.png", 0.5), new("unwritable/shot.png", 0.5), new("late.png", 5)]),
         });
 
         var (path, time) = Assert.Single(window.Screenshots);
@@ -160,7 +157,7 @@ public sealed class GameLoopTests
     public void A_window_without_screenshots_refuses_a_screenshot_request_up_front()
     {
         using var scene = NewScene();
-        var options = new GameLoopOptions { Screenshots = [new("shot.png", 1)] };
+        var options = new GameLoopOptions { Screenshots = new([new("shot.png", 1)]) };
 
         Assert.Throws<ArgumentException>(() => new GameLoop(scene, new FakeWindow { CanTakeScreenshots = false }, options));
     }
@@ -173,7 +170,7 @@ public sealed class GameLoopTests
         window.At(1, s => s.Key("space", down: true));
         window.At(4, _ => window.CloseRequested = true);
 
-        Run(window, new GameLoopOptions { FixedStep = true, RecordPath = temp.File("input.txt") });
+        Record(window, temp.File("input.txt"), exitAfter: null);
 
         Assert.Equal(5, window.Frames.Count);
         Assert.Contains("key space down", File.ReadAllText(temp.File("input.txt")), StringComparison.Ordinal);
@@ -220,30 +217,44 @@ public sealed class GameLoopTests
         Assert.Empty(window.SoundPauses);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_saved_mute_applies_at_start_and_m_toggles_and_saves_it(bool startMuted)
+    [Fact]
+    public void A_game_launched_afresh_within_the_run_goes_on_with_the_same_recording_screenshots_and_frame_figures()
     {
         using var temp = new TempFolder();
-        var log = captured.Log;
-        PreferencesStore.Load(temp.Path, log).SetFlag(PreferenceKeys.MUTED, startMuted);
-        using var scene = new Scene(new SceneServices { Log = log, Preferences = PreferencesStore.Load(temp.Path, log) });
-        var script = InputScript.Parse("0.1 key m down\n0.15 key m up\n", "script");
-
-        var loop = new GameLoop(scene, new FakeWindow(), new GameLoopOptions
+        var recordPath = temp.File("input.txt");
+        var figures = new StringWriter();
+        var screenshots = new ScreenshotSchedule([new("before.png", 0.05), new("after.png", 0.3), new("never.png", 9)]);
+        var stats = new FrameStats(figures);
+        double firstRunTime;
+        using (var recording = new InputRecording(recordPath))
         {
-            FixedStep = true,
-            ExitAfter = 0.2,
-            Replay = script,
-            MutePreference = PreferenceKeys.MUTED,
-        });
-        Assert.Equal(startMuted, scene.Mixer.Muted);
-        loop.Run();
+            GameLoopOptions Options(double startAt) => new() { FixedStep = true, ExitAfter = 0.5, StartAt = startAt, Recording = recording, Screenshots = screenshots, FrameStats = stats };
+            var first = new FakeWindow();
+            using var scene = NewScene();
+            first.At(2, s => s.Key("space", down: true)).At(10, _ => scene.RequestRelaunch(null));
+            var loop = new GameLoop(scene, first, Options(0));
+            loop.Run();
+            firstRunTime = loop.RunTime;
+            Assert.Equal(["before.png"], first.Screenshots.Select(shot => shot.Path));
+            Assert.DoesNotContain(logLines, l => l.Contains("not taken", StringComparison.Ordinal));
 
-        Assert.Equal(!startMuted, scene.Mixer.Muted);
-        Assert.Equal(!startMuted, PreferencesStore.Load(temp.Path, log).GetFlag(PreferenceKeys.MUTED));
-        Assert.Single(logLines, l => l.StartsWith(startMuted ? "Sound on" : "Sound muted", StringComparison.Ordinal));
+            var second = new FakeWindow().At(1, s => s.Key("space", down: false));
+            using var next = NewScene();
+            new GameLoop(next, second, Options(firstRunTime)).Run();
+            Assert.Equal(["after.png"], second.Screenshots.Select(shot => shot.Path));
+            Assert.Equal(0.5, firstRunTime + second.Frames.Count / 60.0, 6);
+        }
+
+        Assert.Single(logLines, l => l.Contains("never.png not taken", StringComparison.Ordinal));
+        var lines = figures.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines, l => l.StartsWith("start-up: first frame presented", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.StartsWith("frame time: 30 frames", StringComparison.Ordinal));
+        // One file, its header once, the second game's input after the first's.
+        var recorded = File.ReadAllText(recordPath);
+        Assert.Single(recorded.Split('\n'), l => l.StartsWith('#'));
+        var events = InputScript.Parse(recorded, recordPath);
+        Assert.Equal([InputEventKind.KeyDown, InputEventKind.KeyUp], events.Select(e => e.Kind));
+        Assert.True(events[1].Time > firstRunTime, $"the key came up at {events[1].Time} s, in the first game");
     }
 
     private static void RunFrames(GameLoop loop, int count)
@@ -270,6 +281,13 @@ public sealed class GameLoopTests
         Assert.Contains("Sprites/Boat/Dark/row_0", sprites);
         var line = Assert.Single(logLines, l => l.StartsWith("Start-up:", StringComparison.Ordinal));
         Assert.Contains($"{sprites.Count} pictures", line, StringComparison.Ordinal);
+    }
+
+    /// <summary>Plays <paramref name="window"/>'s live input into a recording at <paramref name="path"/>, closed when the run ends.</summary>
+    private void Record(FakeWindow window, string path, double? exitAfter)
+    {
+        using var recording = new InputRecording(path);
+        Run(window, new GameLoopOptions { FixedStep = true, ExitAfter = exitAfter, Recording = recording });
     }
 
     private void Run(FakeWindow window, GameLoopOptions options)

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text;
 using Tidewater.Engine.Settings;
 
 namespace Tidewater.Desktop.Tests;

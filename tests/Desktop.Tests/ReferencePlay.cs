@@ -4,7 +4,6 @@ using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Input;
 using Tidewater.Engine.Resources;
 using Tidewater.Engine.Settings;
-using Tidewater.Game.Core;
 using Tidewater.Game.SceneSetup;
 
 namespace Tidewater.Desktop.Tests;
@@ -74,8 +73,7 @@ internal sealed class ReferencePlay
         {
             FixedStep = true,
             Unpaced = true,
-            MutePreference = PreferenceKeys.MUTED,
-            Replay = script,
+            Replay = new(script),
         });
         while (!reached && scene.Time.PreciseTime < end)
         {

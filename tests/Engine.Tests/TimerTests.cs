@@ -1,5 +1,3 @@
-using Tidewater.Engine.SceneTree;
-
 namespace Tidewater.Engine.Tests;
 
 public sealed class TimerTests : IDisposable

@@ -5,10 +5,9 @@ using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
 using Tidewater.Game.Fishing;
-using Tidewater.Game.Inventory;
+using Tidewater.Game.Model;
 using Tidewater.Game.SceneSetup;
 using Tidewater.Game.Shop;
-using Tidewater.Game.World;
 using Tidewater.PlaySteps;
 using static Tidewater.Game.Core.GameStateManager;
 

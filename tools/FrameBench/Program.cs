@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Tidewater.Engine.Hosting;
 using Tidewater.FrameBench;
 using Tidewater.Game.SceneSetup;
 

@@ -1,5 +1,4 @@
 using Tidewater.Game.SceneSetup;
-using Tidewater.PlaySteps;
 using static Tidewater.FrameBench.BenchStep;
 using static Tidewater.Game.Core.GameStateManager;
 using static Tidewater.PlaySteps.PlayerSteps;

@@ -3,7 +3,6 @@ using System.Globalization;
 using Tidewater.Engine.Diagnostics;
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.RaylibBackend;
-using Tidewater.Engine.Rendering;
 using Tidewater.Engine.Resources;
 using Tidewater.Game.SceneSetup;
 

@@ -6,11 +6,18 @@ namespace Tidewater.Engine.Hosting;
 /// Holds frames to a target rate on a fixed schedule, so sleep overshoot in one frame is made up in
 /// the next; after a long stall the schedule restarts instead of racing to catch up.
 /// </summary>
-public sealed class FramePacer
+/// <param name="now">the clock, in <see cref="Stopwatch"/> ticks</param>
+/// <param name="sleep">waits about that long (it may overshoot)</param>
+public sealed class FramePacer(Func<long> now, Action<TimeSpan> sleep)
 {
-    private long lastFrame = Stopwatch.GetTimestamp();
+    private long lastFrame = now();
     private long dueAt;
     private bool started;
+
+    public FramePacer()
+        : this(Stopwatch.GetTimestamp, Thread.Sleep)
+    {
+    }
 
     /// <summary>
     /// Waits for the next frame at <paramref name="targetFrameRate"/> (0: no wait); answers the real
@@ -21,20 +28,20 @@ public sealed class FramePacer
         if (targetFrameRate > 0)
         {
             var period = Stopwatch.Frequency / targetFrameRate;
-            var now = Stopwatch.GetTimestamp();
-            dueAt = started ? dueAt + period : now;
+            var time = now();
+            dueAt = started ? dueAt + period : time;
             started = true;
-            if (dueAt < now - period)
+            if (dueAt < time - period)
             {
-                dueAt = now;
+                dueAt = time;
             }
-            else if (dueAt > now)
+            else if (dueAt > time)
             {
-                Thread.Sleep(Stopwatch.GetElapsedTime(now, dueAt));
+                sleep(Stopwatch.GetElapsedTime(time, dueAt));
             }
         }
 
-        var frameStart = Stopwatch.GetTimestamp();
+        var frameStart = now();
         var seconds = (float)Stopwatch.GetElapsedTime(lastFrame, frameStart).TotalSeconds;
         lastFrame = frameStart;
         return seconds;

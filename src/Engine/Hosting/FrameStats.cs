@@ -4,12 +4,14 @@ using System.Globalization;
 namespace Tidewater.Engine.Hosting;
 
 /// <summary>
-/// Real time spent per frame on input, update, drawing and presenting (pacing waits excluded), and
-/// the managed memory allocated per frame. Every figure covers the same frames: all of them after
-/// the first second of loading, however long the run. Times go into 10 µs bins, so a long run
-/// needs no more memory and the 95th percentile is exact to a bin; the mean and maximum are exact.
+/// The run's frame figures, written to <paramref name="output"/>: the time from the process's start to
+/// its first frame, the moment that frame is shown, and at the end the real time spent per frame on
+/// input, update, drawing and presenting (pacing waits excluded) and the managed memory allocated per
+/// frame. Every figure covers the same frames: all of them after the first second of loading, however
+/// long the run, through a reset of progress too. Times go into 10 µs bins, so a long run needs no
+/// more memory and the 95th percentile is exact to a bin; the mean and maximum are exact.
 /// </summary>
-internal sealed class FrameStats
+public sealed class FrameStats(TextWriter output)
 {
     private const int WarmUpFrames = 60;
     private const double BinMilliseconds = 0.01;
@@ -21,37 +23,51 @@ internal sealed class FrameStats
     private long totalTicks;
     private long maxTicks;
     private long frameStart;
-    private long allocatedBefore = -1;
+    private long allocatedAtStart;
+    private long allocated;
+    private bool presented;
 
     public void BeginFrame()
     {
-        if (frames == WarmUpFrames)
-        {
-            allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        }
-
+        allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         frameStart = Stopwatch.GetTimestamp();
     }
 
     public void EndFrame()
     {
         var elapsed = Stopwatch.GetTimestamp() - frameStart;
+        // Frames only: what runs between them (a game launched afresh) is not theirs.
+        var frameAllocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
         if (frames++ < WarmUpFrames)
         {
             return;
         }
 
         measured++;
+        allocated += frameAllocated;
         totalTicks += elapsed;
         maxTicks = Math.Max(maxTicks, elapsed);
         var bin = (int)(Milliseconds(elapsed) / BinMilliseconds);
         bins[Math.Min(bin, bins.Length - 1)]++;
     }
 
-    public string Summary()
+    /// <summary>Called after each frame is shown; the first one writes the start-up line (a benchmark times its arrival).</summary>
+    public void Presented()
     {
-        // Read before this summary allocates anything itself.
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        if (presented)
+        {
+            return;
+        }
+
+        presented = true;
+        output.WriteLine($"start-up: first frame presented {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started");
+    }
+
+    /// <summary>Writes the one-line summary of the frames measured; the run has ended.</summary>
+    public void WriteSummary() => output.WriteLine(Summary());
+
+    private string Summary()
+    {
         if (measured == 0)
         {
             return $"frame time: {frames} frames, none after the first second";

@@ -1,18 +1,16 @@
 using System.Diagnostics;
 using System.Numerics;
-using Tidewater.Engine.Input;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.SceneTree;
-using Tidewater.Engine.Settings;
 
 namespace Tidewater.Engine.Hosting;
 
 /// <summary>
 /// Runs a scene in a platform window, one frame at a time: pace, pick the time step, feed scripted
-/// or live input, update, draw, take due screenshots, end the frame; stop at the exit time or when
-/// the window is closed. While the player is away from the window (when asked to) nothing advances
-/// and the sound holds. M mutes and unmutes, remembered in the preferences. The desktop window and
-/// the headless mode share it.
+/// or live input, update, draw, hand the frame to the parts it was given (screenshots, the
+/// recording, frame figures), end the frame; stop at the exit time or when the window is closed.
+/// While the player is away from the window (when asked to) nothing advances and the sound holds.
+/// The desktop window and the headless mode share it.
 /// </summary>
 public sealed class GameLoop
 {
@@ -21,26 +19,14 @@ public sealed class GameLoop
     /// <summary>A longer real frame (a stall, a dragged window) counts as this much, so the game never leaps.</summary>
     public const float MaxFrameSeconds = 0.1f;
 
-    /// <summary>The key that mutes and unmutes; it may come from live input or a script.</summary>
-    public const string MuteKey = "m";
-
-    // Script times are written with six decimals; this absorbs their rounding.
-    private const double ScriptTimeTolerance = 1e-6;
-
     private readonly Scene scene;
     private readonly IPlatformWindow window;
     private readonly GameLoopOptions options;
-    private readonly InputEventQueue? replay;
     private readonly LiveInput live;
-    private readonly List<InputEvent>? recording;
-    private readonly bool[] screenshotTaken;
     private readonly Func<Vector2, Vector2> windowToScreen;
-    private readonly FrameStats? stats;
     private readonly PauseGate? pause;
-    private RecordingFile? recordingFile;
     private ScreenLayout layout;
     private bool preloaded;
-    private bool presented;
     private volatile bool stopRequested;
     private bool windowFullscreen;
 
@@ -50,7 +36,7 @@ public sealed class GameLoop
 
     public GameLoop(Scene scene, IPlatformWindow window, GameLoopOptions options)
     {
-        if (options.Screenshots.Count > 0 && !window.CanTakeScreenshots)
+        if (options.Screenshots is { IsEmpty: false } && !window.CanTakeScreenshots)
         {
             throw new ArgumentException("this window cannot take screenshots", nameof(options));
         }
@@ -59,31 +45,10 @@ public sealed class GameLoop
         this.window = window;
         this.options = options;
         runTime = options.StartAt;
-        replay = options.Replay == null ? null : new InputEventQueue(options.Replay.Where(e => e.Time > options.StartAt + ScriptTimeTolerance));
-        recording = options.RecordPath == null ? null : [];
-        if (options.RecordPath is { } recordPath)
-        {
-            try
-            {
-                recordingFile = new RecordingFile(recordPath, append: options.StartAt > 0);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                scene.Log.Write($"Recording: cannot write {Diagnostics.LogText.Printable(recordPath)} ({Diagnostics.LogText.Reason(e)}); this run's input is not recorded.");
-                recording = null;
-            }
-        }
-
-        live = new LiveInput(scene.Input, recording);
-        screenshotTaken = [.. options.Screenshots.Select(request => request.Seconds < options.StartAt - 1e-9)];
+        options.Recording?.Begin(scene.Log);
+        live = new LiveInput(scene.Input, options.Recording);
         windowToScreen = p => layout.WindowToScreen(p);
-        stats = options.FrameStatsWriter == null ? null : new FrameStats();
         pause = options.PauseWhenAway ? new PauseGate(FixedStepSeconds) : null;
-        if (scene.Preferences != null && options.MutePreference is { } mute)
-        {
-            scene.Mixer.Muted = scene.Preferences.GetFlag(mute);
-        }
-
         scene.Screen.RefreshRate = window.RefreshRate;
         windowFullscreen = window.IsFullscreen;
         scene.Screen.Fullscreen = windowFullscreen;
@@ -102,7 +67,7 @@ public sealed class GameLoop
     /// <summary>Ends the run after the current frame, as closing the window would; any thread may ask (a signal handler).</summary>
     public void RequestStop() => stopRequested = true;
 
-    /// <summary>Runs frames until the loop is finished, then writes the recording and the frame statistics.</summary>
+    /// <summary>Runs frames until the loop is finished; when the run ends with it, reports what it missed and the frame figures.</summary>
     public void Run()
     {
         Preload();
@@ -126,7 +91,7 @@ public sealed class GameLoop
             return;
         }
 
-        stats?.BeginFrame();
+        options.FrameStats?.BeginFrame();
         // A fixed-step run must write the same log every time, so it takes each save's outcome at
         // the frame after the save, waiting for it if need be; live play takes what has finished.
         scene.Settings.Writer.Deliver(waitForAll: options.FixedStep);
@@ -134,9 +99,9 @@ public sealed class GameLoop
 
         var frameTime = runTime + deltaTime;
         runTime = frameTime;
-        if (replay != null)
+        if (options.Replay is { } replay)
         {
-            replay.Apply(frameTime + ScriptTimeTolerance, scene.Input, windowToScreen);
+            replay.Apply(frameTime, scene.Input, windowToScreen);
         }
         else
         {
@@ -144,30 +109,14 @@ public sealed class GameLoop
             window.PollInput(live);
         }
 
-        if (scene.Preferences is { } preferences && options.MutePreference is { } mute && scene.Input.KeyWentDown(MuteKey))
-        {
-            ToggleMute(preferences, mute);
-        }
-
         scene.Update(deltaTime);
         FollowScreenChoices();
         window.Draw(scene);
-        if (!presented)
-        {
-            presented = true;
-            options.FrameStatsWriter?.WriteLine(FirstFrameLine());
-        }
-
-        TakeDueScreenshots();
-        if (recordingFile != null && recording != null && !recordingFile.Append(recording))
-        {
-            scene.Log.Write($"Recording: cannot write {Diagnostics.LogText.Printable(options.RecordPath!)} any more; the input from here on is not recorded.");
-            recordingFile.Dispose();
-            recordingFile = null;
-        }
-
+        options.FrameStats?.Presented();
+        options.Screenshots?.TakeDue(runTime, window, scene.Log);
+        options.Recording?.EndFrame(scene.Log);
         scene.EndFrame();
-        stats?.EndFrame();
+        options.FrameStats?.EndFrame();
     }
 
     /// <summary>
@@ -195,10 +144,6 @@ public sealed class GameLoop
             : $"Start-up: {counts} loaded before the first frame in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms.");
     }
 
-    /// <summary>The start-up figure, written the moment the first frame is presented (a benchmark times the line's arrival).</summary>
-    private static string FirstFrameLine() =>
-        $"start-up: first frame presented {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started";
-
     /// <summary>True for a paused frame, which only keeps the window drawn so its events (focus coming back) arrive.</summary>
     private bool HoldWhileAway(ref float deltaTime)
     {
@@ -216,13 +161,6 @@ public sealed class GameLoop
         }
 
         return pause.IsPaused;
-    }
-
-    private void ToggleMute(PreferencesStore preferences, string mute)
-    {
-        scene.Mixer.Muted = !scene.Mixer.Muted;
-        preferences.SetFlag(mute, scene.Mixer.Muted);
-        scene.Log.Write(scene.Mixer.Muted ? "Sound muted." : "Sound on.");
     }
 
     private int TargetFrameRate() =>
@@ -261,47 +199,14 @@ public sealed class GameLoop
         }
     }
 
-    private void TakeDueScreenshots()
-    {
-        for (var i = 0; i < screenshotTaken.Length; i++)
-        {
-            var request = options.Screenshots[i];
-            if (screenshotTaken[i] || runTime < request.Seconds - 1e-9)
-            {
-                continue;
-            }
-
-            screenshotTaken[i] = true;
-            try
-            {
-                window.SaveScreenshot(request.Path);
-                scene.Log.Write($"Screenshot saved to {request.Path}");
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                scene.Log.Write($"Screenshot: cannot save {request.Path}: {e.Message}");
-            }
-        }
-    }
-
     private void Finish()
     {
         scene.Settings.Writer.Deliver(waitForAll: true);
-        // A game launched afresh takes the rest.
-        for (var i = 0; i < screenshotTaken.Length && !scene.RelaunchRequested; i++)
+        // A game launched afresh takes the rest of the run.
+        if (!scene.RelaunchRequested)
         {
-            if (!screenshotTaken[i])
-            {
-                var request = options.Screenshots[i];
-                scene.Log.Write($"Screenshot: {request.Path} not taken; the game ended before {request.Seconds} s");
-            }
-        }
-
-        recordingFile?.Dispose();
-
-        if (stats != null)
-        {
-            options.FrameStatsWriter?.WriteLine(stats.Summary());
+            options.Screenshots?.ReportMissed(scene.Log);
+            options.FrameStats?.WriteSummary();
         }
     }
 }

@@ -20,7 +20,7 @@ internal sealed class LiveInput : IInputSink
     private static readonly string[] PadButtonControls = [.. InputPadButtons.All.Select(static name => "\0pad " + name)];
 
     private readonly InputState input;
-    private readonly List<InputEvent>? recording;
+    private readonly InputRecording? recording;
     private readonly Func<Vector2, Vector2> windowToScreen;
     private readonly Queue<InputEvent> waiting = new(64);
     private readonly List<string> changedThisFrame = new(16);
@@ -28,7 +28,7 @@ internal sealed class LiveInput : IInputSink
     private double frameTime;
     private bool holding;
 
-    public LiveInput(InputState input, List<InputEvent>? recording)
+    public LiveInput(InputState input, InputRecording? recording)
     {
         this.input = input;
         this.recording = recording;

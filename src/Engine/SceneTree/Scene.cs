@@ -1,6 +1,5 @@
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.Diagnostics;
-using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Input;
 using Tidewater.Engine.Physics;
 using Tidewater.Engine.Rendering;

@@ -172,6 +172,4 @@ public sealed class SceneObject
         ActiveInHierarchy = value;
         return true;
     }
-
-    internal void RemoveComponents() => components.Clear();
 }

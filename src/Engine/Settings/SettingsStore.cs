@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Unicode;
 using Tidewater.Engine.Diagnostics;
 
 namespace Tidewater.Engine.Settings;

@@ -1,4 +1,3 @@
-using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Input;
 
 namespace Tidewater.Game.Core;
@@ -47,7 +46,7 @@ public static class GameActions
         new(ACTION.PAGE_PREVIOUS, "FISHDEX PAGE BACK", ["q"], ["lb"]),
         new(ACTION.PAGE_NEXT, "FISHDEX PAGE ON", ["e"], ["rb"]),
         new(ACTION.KEYS_PANEL, "KEYS", ["h", "f1"], ["start"]),
-        new(ACTION.MUTE, "MUTE", [GameLoop.MuteKey], []),
+        new(ACTION.MUTE, "MUTE", ["m"], []),
         new(ACTION.SETTINGS, "SETTINGS", ["o", "f2"], ["x"]),
         new(ACTION.PAUSE, "PAUSE", ["p"], ["select"]),
     ];

@@ -1,4 +1,3 @@
-using Tidewater.Engine.Input;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tidewater.Engine;
 using Tidewater.Engine.Animation;
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.SceneTree;

@@ -16,7 +16,6 @@ public static class HelpSetup
     private const int KeysColumn = 140;
     private const int HintTop = 44;
 
-
     public static KeysPanelController Build(Scene scene)
     {
         var canvas = scene.CreateObject("KeysCanvas");

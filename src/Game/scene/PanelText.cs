@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tidewater.Engine;
-using Tidewater.Engine.Rendering;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 

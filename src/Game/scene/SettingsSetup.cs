@@ -3,7 +3,6 @@ using Tidewater.Engine;
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.SceneTree;
-using Tidewater.Engine.Settings;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
 using Tidewater.Game.Settings;
@@ -45,7 +44,6 @@ public static class SettingsSetup
         ("TIMING ASSIST", PreferenceKeys.TIMING_ASSIST, false),
     ];
 
-
     public static SettingsPanelController Build(Scene scene)
     {
         var canvas = scene.CreateObject("SettingsCanvas");
@@ -83,11 +81,8 @@ public static class SettingsSetup
             top += rowHeight;
         }
 
-        switchRow(scene, frame, "MUTE", top, controller, () => scene.Mixer.Muted, on =>
-        {
-            scene.Mixer.Muted = on;
-            preferences?.SetFlag(PreferenceKeys.MUTED, on);
-        });
+        var mute = canvas.AddComponent<MuteController>();
+        switchRow(scene, frame, "MUTE", top, controller, () => scene.Mixer.Muted, mute.setMuted);
         top += rowHeight;
         switchRow(scene, frame, "FULLSCREEN", top, controller, () => scene.Screen.Fullscreen, on => scene.Screen.Fullscreen = on);
         top += rowHeight;

@@ -16,14 +16,11 @@ public sealed class MuteIndicator : Component
 
     public Sprite? soundOnSprite;
 
+    // From sound on, so a launch that starts muted shows the crossed speaker for a moment.
     private bool wasMuted;
     private int framesLeft;
 
-    protected override void OnCreate()
-    {
-        wasMuted = Scene.Mixer.Muted;
-        icon?.SceneObject.SetActive(false);
-    }
+    protected override void OnCreate() => icon?.SceneObject.SetActive(false);
 
     protected override void OnUpdate()
     {

@@ -2,12 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
-using Tidewater.Game.Controls;
 using Tidewater.Game.Core;
 using Tidewater.Game.Dialogs;
-using Tidewater.Game.Inventory;
+using Tidewater.Game.Model;
 using Tidewater.Game.Sound;
-using Tidewater.Game.World;
 
 namespace Tidewater.Game.Shop;
 
@@ -21,7 +19,6 @@ public sealed class ShopController : Component
 
     /// <summary>The goods' panel; a refusal's bubble points at its top edge, above the good tapped.</summary>
     public RectTransform? panel;
-
 
     // Before the grid, so Enter on a cell with a button presses the button before the grid taps the cell.
     public override int ExecutionOrder => -1;

@@ -3,7 +3,7 @@ using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
 using Tidewater.Game.Dialogs;
 using Tidewater.Game.Fishing;
-using Tidewater.Game.Inventory;
+using Tidewater.Game.Model;
 using Tidewater.Game.World;
 using static Tidewater.Game.Core.GameStateManager;
 
@@ -49,8 +49,6 @@ public sealed class TipsController : Component
 
     /// <summary>The line on show, or null.</summary>
     public string? current => showing?.text;
-
-    public bool hasSeen(Tip tip) => (seenMask() & (1 << tip.bit)) != 0;
 
     protected override void OnCreate()
     {

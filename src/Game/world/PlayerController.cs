@@ -6,6 +6,7 @@ using Tidewater.Engine.Rendering;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Game.Core;
 using Tidewater.Game.Dialogs;
+using Tidewater.Game.Model;
 
 namespace Tidewater.Game.World;
 
@@ -42,7 +43,6 @@ public sealed partial class PlayerController : Component
     public bool hasSetFirstState;
     public bool hasShownWelcomeMessage;
 
-
     // After the keyboard and the joystick write their output, before the animator plays.
     public override int ExecutionOrder => 60;
 
@@ -68,7 +68,7 @@ public sealed partial class PlayerController : Component
     {
         if (animator != null)
         {
-            animator.Controller = MapManager.instance.currentMap == MapManager.MAP.AREA2 ? whitePlayerAnimController : blackPlayerAnimController;
+            animator.Controller = Areas.of(MapManager.instance.currentMap) is { lightBoat: true } ? whitePlayerAnimController : blackPlayerAnimController;
         }
     }
 

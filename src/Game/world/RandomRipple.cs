@@ -10,7 +10,6 @@ public sealed class RandomRipple : Component
     public GameStateManager.STATE activeOn = GameStateManager.STATE.GAME_ZOOMED_IN;
     public bool shouldKeepSpawning = true;
 
-
     public void onStateChanged() => shouldKeepSpawning = GameStateManager.instance.currentState == activeOn;
 
     protected override void OnEnable()

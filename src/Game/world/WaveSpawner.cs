@@ -16,7 +16,6 @@ public sealed class WaveSpawner : Component
     public readonly List<float> locationCooldowns = [];
     public bool shouldKeepSpawning = true;
 
-
     public void onStateChanged() => shouldKeepSpawning = true;
 
     protected override void OnEnable()

@@ -16,7 +16,6 @@ public sealed class ZoomedSprite : Component
     public SpriteRenderer? renderer;
     public Vector3 startScale = Vector3.One;
 
-
     public void onStateChanged() => setZoomed(!StateGroups.isOverview(GameStateManager.instance.currentState));
 
     public void setZoomed(bool isZoomedIn)

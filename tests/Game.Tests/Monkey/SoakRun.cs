@@ -1,6 +1,5 @@
 using System.Globalization;
-using Tidewater.Engine.Hosting;
-using Tidewater.Game.Inventory;
+using Tidewater.Game.Model;
 
 namespace Tidewater.Game.Tests.Monkey;
 

@@ -8,7 +8,6 @@ public sealed class HudLayoutTests
 {
     internal static readonly string[] controls = ["Pad", "ZoomInButton", "BackButton", "InventoryButton", "CoinCounter"];
 
-
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1080, 1920)]

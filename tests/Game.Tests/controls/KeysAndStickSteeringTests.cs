@@ -4,7 +4,6 @@ using Tidewater.Game.Controls;
 using Tidewater.Game.Core;
 using Tidewater.Game.Shop;
 using Tidewater.Game.Tests.World;
-using Tidewater.Game.World;
 using static Tidewater.Game.Core.GameStateManager;
 
 namespace Tidewater.Game.Tests.Controls;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tidewater.Engine;
 using Tidewater.Engine.Hosting;
 
 namespace Tidewater.Game.Tests.Controls;

@@ -1,4 +1,3 @@
-using Tidewater.Game.Core;
 using static Tidewater.Game.Core.GameActions;
 
 namespace Tidewater.Game.Tests.Core;

@@ -1,4 +1,3 @@
-using Tidewater.Engine.Hosting;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Game.Core;
 

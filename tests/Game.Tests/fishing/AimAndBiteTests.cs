@@ -2,9 +2,8 @@ using System.Numerics;
 using Tidewater.Game.Core;
 using Tidewater.Game.Dialogs;
 using Tidewater.Game.Fishing;
-using Tidewater.Game.Inventory;
+using Tidewater.Game.Model;
 using Tidewater.PlaySteps;
-using static Tidewater.Game.Core.GameStateManager;
 
 namespace Tidewater.Game.Tests.Fishing;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tidewater.Engine.Rendering;
-using Tidewater.Engine.Tiles;
 using Tidewater.Game.Fishing;
 using Tidewater.Game.SceneSetup;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tidewater.Engine.Audio;
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;

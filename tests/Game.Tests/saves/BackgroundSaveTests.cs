@@ -2,7 +2,7 @@ using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Settings;
 using Tidewater.Game.Core;
 using Tidewater.Game.Help;
-using Tidewater.Game.Inventory;
+using Tidewater.Game.Model;
 using Tidewater.Game.SceneSetup;
 using Tidewater.Game.Tests.Screens;
 

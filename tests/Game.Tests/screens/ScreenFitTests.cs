@@ -4,9 +4,8 @@ using Tidewater.Engine.Hosting;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Fishdex;
-using Tidewater.Game.Inventory;
+using Tidewater.Game.Model;
 using Tidewater.Game.SceneSetup;
-using Tidewater.Game.Shop;
 
 namespace Tidewater.Game.Tests.Screens;
 

@@ -1,10 +1,9 @@
-using System.Numerics;
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
 using Tidewater.Game.Dialogs;
-using Tidewater.Game.Inventory;
+using Tidewater.Game.Model;
 using Tidewater.Game.Shop;
 using Tidewater.Game.Sound;
 using Tidewater.Game.World;

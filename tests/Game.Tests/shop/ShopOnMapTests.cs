@@ -2,7 +2,6 @@ using System.Numerics;
 using Tidewater.Engine.Input;
 using Tidewater.Engine.Rendering;
 using Tidewater.Game.Core;
-using Tidewater.Game.World;
 using static Tidewater.Game.Core.GameStateManager;
 
 namespace Tidewater.Game.Tests.Shop;
