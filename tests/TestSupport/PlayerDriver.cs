@@ -121,7 +121,7 @@ public sealed class PlayerDriver(HeadlessHost host)
     /// A whole catch: <see cref="LandFish"/>, then the reveal closed with its button. Ends fishing in
     /// the close-up; answers the fish the reveal drew.
     /// </summary>
-    public Fish CatchFish(PlayerSteps.Stop stop = PlayerSteps.Stop.TOUCH)
+    public Fish CatchFish(PlayerSteps.Stop stop = PlayerSteps.Stop.Touch)
     {
         var fish = LandFish(stop).currentFish!;
         Play(PlayerSteps.Thanks());
@@ -145,7 +145,7 @@ public sealed class PlayerDriver(HeadlessHost host)
     }
 
     /// <summary><see cref="HookFish"/>, then three stops in the meter's band: ends with the reveal shown.</summary>
-    public FishCaughtModalController LandFish(PlayerSteps.Stop stop = PlayerSteps.Stop.TOUCH)
+    public FishCaughtModalController LandFish(PlayerSteps.Stop stop = PlayerSteps.Stop.Touch)
     {
         HookFish();
         Play(PlayerSteps.StopEachRunInItsBand(stop));
@@ -154,7 +154,7 @@ public sealed class PlayerDriver(HeadlessHost host)
     }
 
     /// <summary>Waits for the going run's pointer to come into the band, stops it there and lets go.</summary>
-    public void StopInBand(PlayerSteps.Stop stop = PlayerSteps.Stop.TOUCH) =>
+    public void StopInBand(PlayerSteps.Stop stop = PlayerSteps.Stop.Touch) =>
         Play([PlayerSteps.SweepToBand(), .. PlayerSteps.StopRun(stop)]);
 
     /// <summary>The back button: out of the close-up or the shop to the overview.</summary>

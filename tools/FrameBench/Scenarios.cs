@@ -121,7 +121,7 @@ internal static class Scenarios
         for (var run = 1; run <= 3; run++)
         {
             yield return measureSweeps ? MeasureWhile(SweepToBand(run)) : SweepToBand(run);
-            foreach (var step in StopRun(Stop.KEY, run))
+            foreach (var step in StopRun(Stop.Key, run))
             {
                 yield return step;
             }

@@ -28,8 +28,8 @@ public static class PlayerSteps
     /// <summary>How a run of the meter is stopped: a touch anywhere, or the confirm key.</summary>
     public enum Stop
     {
-        TOUCH,
-        KEY,
+        Touch,
+        Key,
     }
 
     /// <summary>A quick tap: down in one frame, up in the next, where the press acts.</summary>
@@ -63,8 +63,8 @@ public static class PlayerSteps
     /// <summary>Stops the run going where the pointer stands, then lets go.</summary>
     public static IEnumerable<PlayStep> StopRun(Stop stop, int? run = null) =>
     [
-        Do($"stop {RunName(run)}", stop == Stop.TOUCH ? s => Down(s, anywhere) : s => s.Input.PressKey("space")),
-        Do("let go", stop == Stop.TOUCH ? s => Up(s, anywhere) : s => s.Input.ReleaseKey("space")),
+        Do($"stop {RunName(run)}", stop == Stop.Touch ? s => Down(s, anywhere) : s => s.Input.PressKey("space")),
+        Do("let go", stop == Stop.Touch ? s => Up(s, anywhere) : s => s.Input.ReleaseKey("space")),
     ];
 
     /// <summary>After a good stop of run <paramref name="run"/>: the next run, or after the third the reveal.</summary>

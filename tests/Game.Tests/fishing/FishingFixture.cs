@@ -69,7 +69,7 @@ internal sealed class FishingFixture : IDisposable
     public void Hook() => Host.StepUntil(() => Fishing.isOnHookedStage);
 
     /// <summary>Waits for the pointer to come into the band, stops it there and lets go: the stop counts as inside.</summary>
-    public void StopInBand(PlayerSteps.Stop stop = PlayerSteps.Stop.TOUCH)
+    public void StopInBand(PlayerSteps.Stop stop = PlayerSteps.Stop.Touch)
     {
         hands.StopInBand(stop);
         Assert.False(Meter.isTracking);

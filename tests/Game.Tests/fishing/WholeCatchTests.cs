@@ -113,7 +113,7 @@ public sealed class WholeCatchTests
 
         for (var run = 0; run < 3; run++)
         {
-            f.StopInBand(PlayerSteps.Stop.KEY);
+            f.StopInBand(PlayerSteps.Stop.Key);
         }
 
         f.Host.StepUntil(() => GameStateManager.instance.currentState == STATE.FISH_MODAL);
