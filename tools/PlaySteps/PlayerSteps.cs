@@ -47,6 +47,7 @@ public static class PlayerSteps
     public static IEnumerable<PlayStep> Back() =>
         [.. Tap("back", ButtonCentre(HudSetup.backName)), Until("the overview", In(STATE.GAME_ZOOMED_OUT), 1)];
 
+    /// <summary>Waits a second at most for the overview, where the bench's scenarios start and end, so each can also run alone.</summary>
     public static PlayStep InOverview() => Until("in the overview", In(STATE.GAME_ZOOMED_OUT), 1);
 
     /// <summary>Releases a tap on the water <see cref="CastDistance"/> from the boat, then waits for the bobber to land.</summary>
@@ -109,8 +110,6 @@ public static class PlayerSteps
         };
     }
 
-    private static string RunName(int? run) => run == null ? "the meter's run" : $"run {run}";
-
     /// <summary>The pointer of a going run is inside its band and short of the centre, so a press in the next frame stops it inside.</summary>
     public static bool InBand(Scene scene) =>
         Meter(scene) is { isTracking: true } m && m.pointerPositionP >= m.rangePositionP - m.rangeSizeP / 2 && m.pointerPositionP <= m.rangePositionP;
@@ -162,4 +161,6 @@ public static class PlayerSteps
     public static UIFishingMeter Meter(Scene scene) => Fishing(scene).fishingMeter!;
 
     public static FishCaughtModalController Reveal(Scene scene) => scene.Find(FishingUiSetup.revealName)!.GetComponent<FishCaughtModalController>()!;
+
+    private static string RunName(int? run) => run == null ? "the meter's run" : $"run {run}";
 }
