@@ -19,7 +19,6 @@ public static class HudSetup
     public const string zoomInName = "ZoomInButton";
     public const string backName = "BackButton";
 
-    private const int canvasOrder = 35;
     private const float margin = 4;
     private const float thumbMargin = 12;
     private const float padSize = 72;
@@ -31,19 +30,14 @@ public static class HudSetup
     public static void Build(Scene scene)
     {
         var canvas = scene.CreateObject("ControlsCanvas");
-        canvas.AddComponent(new Canvas { SortOrder = canvasOrder });
+        canvas.AddComponent(new Canvas { SortOrder = CanvasLayers.Controls });
         buildJoystick(scene, canvas);
 
         // The zoom-in button's centre is level with the pad's.
         var padCentre = thumbMargin + padSize / 2;
         var zoomIn = button(scene, canvas, zoomInName, "zoom_in_button", new Vector2(1, 0), new Vector2(-thumbMargin, padCentre - buttonSize / 2));
-        zoomIn.AddComponent<UIZoomInButton>(b =>
-        {
-            b.activeArea = touchArea(scene, zoomIn);
-            b.face = zoomIn.GetComponent<UIImage>();
-            b.normalSprite = b.face?.Sprite;
-            b.pressedSprite = scene.Resources.LoadSprite("Sprites/UI/zoom_in_button_pressed");
-        });
+        // One look, held or not.
+        zoomIn.AddComponent<UIZoomInButton>(b => b.activeArea = touchArea(scene, zoomIn));
 
         var back = button(scene, canvas, backName, "back_button", new Vector2(0, 1), new Vector2(margin, -margin));
         back.AddComponent<UIZoomOutButton>(b => b.activeArea = touchArea(scene, back));
