@@ -25,12 +25,16 @@ internal sealed class RaylibGamepad
     private bool connected;
     private Vector2 stick;
 
+    /// <summary>The connected pad's name from its mapping; null while none is.</summary>
+    public string? Name { get; private set; }
+
     public void Poll(IInputSink sink)
     {
         var available = Raylib.IsGamepadAvailable(Pad);
         if (available != connected)
         {
             connected = available;
+            Name = available ? Raylib.GetGamepadName_(Pad) : null;
             if (!available)
             {
                 Array.Clear(held);
