@@ -27,6 +27,11 @@ status=0
 if ! dotnet build Tidewater.slnx -nologo -v quiet; then
     exit 1
 fi
+# The folders of the game's code keep one order, with no cycle among them (under a second).
+if ! scripts/folder-order.sh --no-build > /dev/null; then
+    echo "the folders of src/Game use each other in a cycle (above): move the shared type below both" >&2
+    status=1
+fi
 # At a lower priority: it only has to end before the tests do.
 nice -n 10 dotnet format Tidewater.slnx --verify-no-changes --no-restore > "$format_log" 2>&1 &
 format=$!

@@ -5,10 +5,8 @@ using Tidewater.Engine.Rendering;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.Tiles;
 using Tidewater.Engine.UI;
-using Tidewater.Game.Fishing;
-using Tidewater.Game.Inventory;
+using Tidewater.Game.Model;
 using Tidewater.Game.SceneSetup;
-using Tidewater.Game.Shop;
 using Tidewater.Game.World;
 
 namespace Tidewater.Content.Tests;

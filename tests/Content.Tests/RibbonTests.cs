@@ -1,6 +1,6 @@
 using StbImageSharp;
 using Tidewater.Engine;
-using Tidewater.Game.Fishing;
+using Tidewater.Game.Model;
 using Tidewater.Game.SceneSetup;
 
 namespace Tidewater.Content.Tests;

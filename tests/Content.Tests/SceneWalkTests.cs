@@ -5,6 +5,7 @@ using Tidewater.Engine.Hosting;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Game.Dialogs;
 using Tidewater.Game.Fishing;
+using Tidewater.Game.Model;
 using Tidewater.Game.SceneSetup;
 using Tidewater.Game.Shop;
 using Tidewater.Game.Sound;

@@ -4,7 +4,7 @@ using System.Text.RegularExpressions;
 using System.Threading.Channels;
 using Tidewater.Engine.Input;
 using Tidewater.Engine.Settings;
-using Tidewater.Game.Shop;
+using Tidewater.Game.Model;
 using Xunit.Abstractions;
 
 namespace Tidewater.Desktop.Tests;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Tidewater.Engine;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.Tiles;
+using Tidewater.Game.Model;
 using Tidewater.Game.SceneSetup;
 using Tidewater.Game.World;
 
@@ -22,7 +23,8 @@ internal static class LargeMapToggle
     {
         using var host = GameLaunch.Headless();
         host.StepFrames(10);
-        var area = host.Scene.Find("Area1") ?? throw new InvalidOperationException("no Area1 in the scene");
+        var name = Areas.all[0].containerName;
+        var area = host.Scene.Find(name) ?? throw new InvalidOperationException($"no {name} in the scene");
         var source = new List<Tilemap>();
         area.GetComponentsInChildren(source);
         var real = Copy(host.Scene, source, 1);

@@ -3,7 +3,7 @@ using System.Numerics;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.Tweens;
 using Tidewater.Engine.UI;
-using Tidewater.Game.Inventory;
+using Tidewater.Game.Model;
 
 namespace Tidewater.Game.Controls;
 

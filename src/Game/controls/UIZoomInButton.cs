@@ -5,7 +5,7 @@ using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
 using Tidewater.Game.Dialogs;
-using Tidewater.Game.Inventory;
+using Tidewater.Game.Model;
 
 namespace Tidewater.Game.Controls;
 

@@ -3,7 +3,7 @@ using Tidewater.Engine.Animation;
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
-using Tidewater.Game.Fishing;
+using Tidewater.Game.Model;
 
 namespace Tidewater.Game.Fishdex;
 

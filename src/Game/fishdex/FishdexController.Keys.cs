@@ -1,5 +1,4 @@
 using Tidewater.Engine.UI;
-using Tidewater.Game.Controls;
 using Tidewater.Game.Core;
 
 namespace Tidewater.Game.Fishdex;

@@ -2,8 +2,7 @@ using Tidewater.Engine.Audio;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
-using Tidewater.Game.Fishing;
-using Tidewater.Game.World;
+using Tidewater.Game.Model;
 
 namespace Tidewater.Game.Fishdex;
 
@@ -100,7 +99,7 @@ public sealed partial class FishdexController : Component, IFishdexModal
 
     private void nextPage()
     {
-        if (currentPage < 3)
+        if (currentPage < Areas.all.Length)
         {
             turnPage(currentPage + 1);
         }
@@ -112,18 +111,16 @@ public sealed partial class FishdexController : Component, IFishdexModal
         foreach (var page in pageControllers)
         {
             page.pageNumber = counter;
-            var biome = counter switch
+            if (Areas.onPage(counter) is { } area)
             {
-                1 => MapManager.MAP.AREA1,
-                2 => MapManager.MAP.AREA2,
-                _ => MapManager.MAP.AREA3,
-            };
-            page.populateFishdexItems(FishManager.instance.getAllFishesForBiome(biome));
+                page.populateFishdexItems(FishManager.instance.getAllFishesForBiome(area.map));
+            }
+
             counter++;
         }
     }
 
-    private void turnToMapPage() => turnPage((int)MapManager.instance.currentMap);
+    private void turnToMapPage() => turnPage(Areas.of(MapManager.instance.currentMap)?.fishdexPage ?? 1);
 
     private void setPageActive(int page, bool active)
     {

@@ -1,7 +1,7 @@
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
-using Tidewater.Game.Fishing;
+using Tidewater.Game.Model;
 
 namespace Tidewater.Game.Fishdex;
 

@@ -1,4 +1,4 @@
-using Tidewater.Game.Fishing;
+using Tidewater.Game.Model;
 
 namespace Tidewater.Game.Fishdex;
 

@@ -4,8 +4,7 @@ using Tidewater.Engine.Rendering;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
-using Tidewater.Game.Inventory;
-using Tidewater.Game.World;
+using Tidewater.Game.Model;
 
 namespace Tidewater.Game.Fishing;
 

@@ -3,6 +3,7 @@ using Tidewater.Engine;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Game.Core;
+using Tidewater.Game.Model;
 
 namespace Tidewater.Game.Fishing;
 

@@ -5,8 +5,7 @@ using Tidewater.Engine.Input;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Game.Core;
 using Tidewater.Game.Dialogs;
-using Tidewater.Game.Inventory;
-using Tidewater.Game.Shop;
+using Tidewater.Game.Model;
 using Tidewater.Game.World;
 
 namespace Tidewater.Game.Fishing;
@@ -17,7 +16,7 @@ namespace Tidewater.Game.Fishing;
 /// meter runs to land it. The meter chain and the outcomes are in FishingController.Outcomes.cs,
 /// the keys in FishingController.Keyboard.cs.
 /// </summary>
-public sealed partial class FishingController : Component
+public sealed partial class FishingController : Component, IBobberRipple
 {
     public const int inputOrder = 200;
     public const float tooCloseDistance = 1.5f;

@@ -3,6 +3,7 @@ using Tidewater.Engine.Particles;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
+using Tidewater.Game.Model;
 using Tidewater.Game.Shop;
 using Tidewater.Game.Sound;
 

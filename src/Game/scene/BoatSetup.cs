@@ -6,6 +6,7 @@ using Tidewater.Engine.Rendering;
 using Tidewater.Engine.Resources;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Game.Controls;
+using Tidewater.Game.Model;
 using Tidewater.Game.World;
 
 namespace Tidewater.Game.SceneSetup;
@@ -38,11 +39,13 @@ public static class BoatSetup
             r.SortingOrder = SortingOrder;
             r.Visible = false;
         });
+        var darkHull = resources.LoadSprite("Sprites/Boat/Dark/zoomed_boat");
+        var lightHull = resources.LoadSprite("Sprites/Boat/Light/zoomed_boat");
         hullObject.AddComponent<AreaSprite>(a =>
         {
-            a.map1Sprite = resources.LoadSprite("Sprites/Boat/Dark/zoomed_boat");
-            a.map2Sprite = resources.LoadSprite("Sprites/Boat/Light/zoomed_boat");
-            a.map3Sprite = a.map1Sprite;
+            a.map1Sprite = Areas.all[0].lightBoat ? lightHull : darkHull;
+            a.map2Sprite = Areas.all[1].lightBoat ? lightHull : darkHull;
+            a.map3Sprite = Areas.all[2].lightBoat ? lightHull : darkHull;
         });
 
         var rower = scene.CreateObject("Player", boat.Transform);

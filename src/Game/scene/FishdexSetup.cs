@@ -5,17 +5,17 @@ using Tidewater.Engine.Audio;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Fishdex;
+using Tidewater.Game.Model;
 
 namespace Tidewater.Game.SceneSetup;
 
 /// <summary>
-/// The fishdex book over the inventory: three pages of nine slots, the page tabs, the next-page
+/// The fishdex book over the inventory: a page of nine slots per area, the page tabs, the next-page
 /// button and the detail view. The book is inactive at launch; it opens from the inventory.
 /// </summary>
 public static class FishdexSetup
 {
     private const string Root = "Sprites/UI/Fishdex/";
-    private const int Pages = 3;
     private const int SlotSize = 44;
     private const int SlotStep = 60;
     private const int TabStep = 36;
@@ -39,8 +39,8 @@ public static class FishdexSetup
         var cover = book.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite(Root + "book"));
         book.AddComponent<AudioSource>();
 
-        var tabs = new UIButton[Pages];
-        for (var n = 1; n <= Pages; n++)
+        var tabs = new UIButton[Areas.all.Length];
+        for (var n = 1; n <= tabs.Length; n++)
         {
             var tabObject = tab(scene, book, n, selected: false);
             var face = tabObject.GetComponent<UIImage>()!;
@@ -52,11 +52,7 @@ public static class FishdexSetup
             tabs[n - 1] = button;
         }
 
-        var pages = new List<FishdexPageController>();
-        for (var n = 1; n <= Pages; n++)
-        {
-            pages.Add(page(scene, book, cover, n));
-        }
+        var pages = Areas.all.Select(area => page(scene, book, cover, area)).ToList();
 
         var next = scene.CreateObject("NextPageButton", book.Transform);
         next.AddComponent<RectTransform>(rect => rect.Place(new Vector2(1, 0), new Vector2(-12, 14), new Vector2(24, 24)));
@@ -103,18 +99,19 @@ public static class FishdexSetup
         return tab;
     }
 
-    private static FishdexPageController page(Scene scene, SceneObject book, UIImage cover, int n)
+    private static FishdexPageController page(Scene scene, SceneObject book, UIImage cover, Area area)
     {
+        var n = area.fishdexPage;
         var page = scene.CreateObject($"Page{n}", book.Transform);
         page.AddComponent<RectTransform>(rect => rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(208, 276)));
-        var art = page.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite($"{Root}page_area_{n}"));
+        var art = page.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite(area.fishdexPagePath));
         tab(scene, page, n, selected: true);
 
         var title = scene.CreateObject("Title", page.Transform);
         title.AddComponent<RectTransform>(rect => rect.Place(new Vector2(0.5f, 1), new Vector2(0, -11), new Vector2(100, 8)));
         title.AddComponent<UIText>(t =>
         {
-            t.Text = $"AREA {n}";
+            t.Text = area.name;
             t.Outline = true;
         });
         var completion = scene.CreateObject("Completion", page.Transform);

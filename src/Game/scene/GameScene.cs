@@ -16,10 +16,10 @@ public static class GameScene
         scene.CreateObject(nameof(GameStateManager)).AddComponent<GameStateManager>();
         scene.CreateObject(nameof(GameInput)).AddComponent<GameInput>();
         scene.CreateObject(nameof(PadConnectionLog)).AddComponent<PadConnectionLog>();
-        var areas = ModelSetup.Build(scene);
-        var layouts = WorldSetup.Build(scene, areas);
+        var containers = ModelSetup.Build(scene);
+        var layouts = WorldSetup.Build(scene, containers);
         var meter = FishingUiSetup.Build(scene);
-        WaterSetup.Build(scene, areas, layouts);
+        WaterSetup.Build(scene, containers, layouts);
         InventorySetup.Build(scene);
         FishdexSetup.Build(scene);
 
@@ -27,7 +27,7 @@ public static class GameScene
         FishingSetup.Build(scene, boat, meter);
         SoundSetup.Build(scene, boat, layouts);
         CameraRig.Build(scene, boat, layouts);
-        ShopSetup.Build(scene, areas, layouts, boat);
+        ShopSetup.Build(scene, containers, layouts, boat);
         HudSetup.Build(scene);
         DialogSetup.Build(scene, boat);
         HelpSetup.Build(scene);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Controls;
+using Tidewater.Game.Fishing;
 
 namespace Tidewater.Game.SceneSetup;
 

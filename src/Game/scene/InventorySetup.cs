@@ -8,6 +8,7 @@ using Tidewater.Engine.UI;
 using Tidewater.Game.Controls;
 using Tidewater.Game.Core;
 using Tidewater.Game.Inventory;
+using Tidewater.Game.Model;
 using Tidewater.Game.Shop;
 using Tidewater.Game.World;
 
@@ -172,12 +173,11 @@ public static class InventorySetup
             t.Alignment = TextAlignment.Right;
             t.Color = new Color(1f, 0.9f, 0.5f);
         });
-        // Gold on the lake and the reef, frost on the night sea.
         value.AddComponent<ColorChanger>(c =>
         {
-            c.map1Color = CoinGold;
-            c.map2Color = new Color(0.8f, 0.93f, 1f);
-            c.map3Color = CoinGold;
+            c.map1Color = Areas.all[0].coinColor;
+            c.map2Color = Areas.all[1].coinColor;
+            c.map3Color = Areas.all[2].coinColor;
         });
         counter.AddComponent<CoinDisplayController>(c => c.coinText = text);
         counter.AddComponent<CoinChangePopup>(p =>

@@ -2,10 +2,7 @@ using System.Numerics;
 using Tidewater.Engine.Animation;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
-using Tidewater.Game.Fishing;
-using Tidewater.Game.Inventory;
-using Tidewater.Game.Shop;
-using Tidewater.Game.World;
+using Tidewater.Game.Model;
 
 namespace Tidewater.Game.SceneSetup;
 
@@ -23,22 +20,23 @@ public static class ModelSetup
     // Under the inventory button and the coin counter in the top-right corner.
     private const float BadgeTop = 40;
 
-    public static AreaContainers Build(Scene scene)
+    /// <summary>The managers of the game's model; answers the areas' containers, in the order of the table of areas.</summary>
+    public static IReadOnlyList<SceneObject> Build(Scene scene)
     {
         scene.CreateObject(nameof(FishManager)).AddComponent<FishManager>();
         scene.CreateObject(nameof(InventoryManager)).AddComponent<InventoryManager>();
         scene.CreateObject(nameof(ShopItemManager)).AddComponent<ShopItemManager>();
 
-        var areas = new AreaContainers(scene.CreateObject("Area1"), scene.CreateObject("Area2"), scene.CreateObject("Area3"));
+        var containers = Areas.all.Select(area => scene.CreateObject(area.containerName)).ToList();
         scene.CreateObject(nameof(MapManager)).AddComponent<MapManager>(maps =>
         {
-            maps.map1Container = areas.Area1;
-            maps.map2Container = areas.Area2;
-            maps.map3Container = areas.Area3;
+            maps.map1Container = containers[0];
+            maps.map2Container = containers[1];
+            maps.map3Container = containers[2];
         });
 
         BuildPowerUps(scene);
-        return areas;
+        return containers;
     }
 
     private static void BuildPowerUps(Scene scene)

@@ -5,6 +5,7 @@ using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
 using Tidewater.Game.Fishing;
+using Tidewater.Game.Model;
 using Tidewater.Game.Shop;
 using Tidewater.Game.World;
 
@@ -41,25 +42,25 @@ public static class ShopSetup
     private static readonly Vector3 SignWaving = new(0, 1.5f / 16f, 0);
     private static readonly Vector3 SignWavingSpeed = new(0, 2.2f, 0);
 
-    public static void Build(Scene scene, AreaContainers areas, IReadOnlyList<AreaLayout> layouts, SceneObject boat)
+    public static void Build(Scene scene, IReadOnlyList<SceneObject> containers, IReadOnlyList<AreaLayout> layouts, SceneObject boat)
     {
-        SceneObject[] containers = [areas.Area1, areas.Area2, areas.Area3];
-        for (var i = 0; i < containers.Length && i < layouts.Count; i++)
+        for (var i = 0; i < containers.Count && i < layouts.Count; i++)
         {
+            var area = Areas.all[i];
             if (layouts[i].ShopPosition is { } position)
             {
-                buildBuilding(scene, containers[i], layouts[i], i + 1, position, boat);
+                buildBuilding(scene, containers[i], layouts[i], area, position, boat);
             }
             else
             {
-                scene.Log.Write($"Shop: area {i + 1}'s map has no shop; the area has no shop building.");
+                scene.Log.Write($"Shop: area {(int)area.map}'s map has no shop; the area has no shop building.");
             }
         }
 
         buildScreen(scene);
     }
 
-    private static void buildBuilding(Scene scene, SceneObject container, AreaLayout layout, int area, Vector3 position, SceneObject boat)
+    private static void buildBuilding(Scene scene, SceneObject container, AreaLayout layout, Area area, Vector3 position, SceneObject boat)
     {
         // The root sits where the area's grid does and zooms with it, so the building, its sign
         // and its front stay on their shore in the close-up.
@@ -71,8 +72,8 @@ public static class ShopSetup
 
         var building = scene.CreateObject("ShopBuilding", root.Transform);
         building.Transform.Position = position;
-        var overview = scene.Resources.LoadSprite($"Sprites/Shop/shop_building_area_{area}");
-        var closeUp = scene.Resources.LoadSprite($"Sprites/Shop/shop_front_area_{area}");
+        var overview = scene.Resources.LoadSprite(area.shopBuildingPath);
+        var closeUp = scene.Resources.LoadSprite(area.shopFrontPath);
         var picture = building.AddComponent<SpriteRenderer>(r =>
         {
             r.Sprite = overview;

@@ -3,6 +3,7 @@ using Tidewater.Engine.Audio;
 using Tidewater.Engine.Physics;
 using Tidewater.Engine.Resources;
 using Tidewater.Engine.SceneTree;
+using Tidewater.Game.Model;
 using Tidewater.Game.Sound;
 
 namespace Tidewater.Game.SceneSetup;
@@ -31,9 +32,9 @@ public static class SoundSetup
             manager.seaBirdSounds = Series(sounds, "Sounds/Ambience/sea_bird_", 3);
             manager.fishSplashSounds = Series(sounds, "Sounds/Fishing/splash_", 2);
             manager.outsideShopSound = sounds.LoadAudioClip("Sounds/Ambience/shop_outside_loop");
-            manager.backgroundAreaOne = sounds.LoadAudioClip("Sounds/Ambience/ambience_loop");
-            manager.backgroundAreaTwo = sounds.LoadAudioClip("Sounds/Ambience/night_sea_loop");
-            manager.backgroundAreaThree = sounds.LoadAudioClip("Sounds/Ambience/reef_loop");
+            manager.backgroundAreaOne = sounds.LoadAudioClip(Areas.all[0].ambiencePath);
+            manager.backgroundAreaTwo = sounds.LoadAudioClip(Areas.all[1].ambiencePath);
+            manager.backgroundAreaThree = sounds.LoadAudioClip(Areas.all[2].ambiencePath);
             manager.audioSource = effects;
             manager.audioSourceBackground = background;
             manager.playerCollider = hull;

@@ -18,7 +18,7 @@ public static class WaterSetup
     private const int WaveVariants = 3;
     private const int RippleFrames = 4;
 
-    public static void Build(Scene scene, AreaContainers areas, IReadOnlyList<AreaLayout> layouts)
+    public static void Build(Scene scene, IReadOnlyList<SceneObject> containers, IReadOnlyList<AreaLayout> layouts)
     {
         scene.CreateObject(nameof(PrefabManager)).AddComponent<PrefabManager>(prefabs =>
         {
@@ -26,8 +26,7 @@ public static class WaterSetup
             prefabs.ripple = RippleTemplate(scene);
         });
 
-        SceneObject[] containers = [areas.Area1, areas.Area2, areas.Area3];
-        for (var i = 0; i < containers.Length && i < layouts.Count; i++)
+        for (var i = 0; i < containers.Count && i < layouts.Count; i++)
         {
             BuildArea(scene, containers[i], layouts[i]);
         }

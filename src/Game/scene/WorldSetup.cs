@@ -1,20 +1,17 @@
 using Tidewater.Engine.SceneTree;
 using Tidewater.Game.Fishing;
+using Tidewater.Game.Model;
 
 namespace Tidewater.Game.SceneSetup;
 
 /// <summary>
-/// The three areas' maps, each laid into its container and kept there on an <see cref="AreaLayoutHolder"/>;
-/// the layouts are returned in area order for the rest of the scene's wiring.
+/// Each area's map, laid into its container and kept there on an <see cref="AreaLayoutHolder"/>;
+/// the layouts are returned in the order of the table of areas for the rest of the scene's wiring.
 /// </summary>
 public static class WorldSetup
 {
-    public static IReadOnlyList<AreaLayout> Build(Scene scene, AreaContainers areas) =>
-    [
-        Lay(scene, areas.Area1, "Maps/area1"),
-        Lay(scene, areas.Area2, "Maps/area2"),
-        Lay(scene, areas.Area3, "Maps/area3"),
-    ];
+    public static IReadOnlyList<AreaLayout> Build(Scene scene, IReadOnlyList<SceneObject> containers) =>
+        [.. Areas.all.Select((area, i) => Lay(scene, containers[i], area.mapPath))];
 
     private static AreaLayout Lay(Scene scene, SceneObject container, string mapResource)
     {

@@ -2,12 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
-using Tidewater.Game.Controls;
 using Tidewater.Game.Core;
 using Tidewater.Game.Dialogs;
-using Tidewater.Game.Inventory;
+using Tidewater.Game.Model;
 using Tidewater.Game.Sound;
-using Tidewater.Game.World;
 
 namespace Tidewater.Game.Shop;
 

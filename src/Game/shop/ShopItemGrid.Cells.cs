@@ -3,8 +3,7 @@ using System.Numerics;
 using Tidewater.Engine;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
-using Tidewater.Game.Inventory;
-using Tidewater.Game.World;
+using Tidewater.Game.Model;
 
 namespace Tidewater.Game.Shop;
 
@@ -137,7 +136,7 @@ public sealed partial class ShopItemGrid
             label(create(itemPricePrefab!, container), item.cost.ToString(CultureInfo.InvariantCulture));
         }
 
-        var isArea = item.type is Item.TYPE.AREA1 or Item.TYPE.AREA2 or Item.TYPE.AREA3;
+        var isArea = Areas.boughtWith(item.type) is not null;
         if (item.isOwned && !item.canOwnMultiple && !isArea)
         {
             create(itemOwnedPrefab!, container);

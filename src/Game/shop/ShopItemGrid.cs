@@ -3,9 +3,8 @@ using Tidewater.Engine.Input;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
-using Tidewater.Game.Controls;
 using Tidewater.Game.Core;
-using Tidewater.Game.Inventory;
+using Tidewater.Game.Model;
 
 namespace Tidewater.Game.Shop;
 

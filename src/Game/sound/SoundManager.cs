@@ -2,7 +2,7 @@ using Tidewater.Engine;
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.Physics;
 using Tidewater.Game.Core;
-using Tidewater.Game.World;
+using Tidewater.Game.Model;
 
 namespace Tidewater.Game.Sound;
 
@@ -253,7 +253,7 @@ public sealed class SoundManager : Singleton<SoundManager>
 
     private static float backgroundVolumeAt(MapManager.MAP area, float distance)
     {
-        if (area != MapManager.MAP.AREA1 || distance < nearShore)
+        if (Areas.of(area) is not { ambienceSwellsNearShore: true } || distance < nearShore)
         {
             return 1f;
         }

@@ -1,5 +1,6 @@
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.SceneTree;
+using Tidewater.Game.Model;
 
 namespace Tidewater.Game.World;
 

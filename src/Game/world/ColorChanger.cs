@@ -1,6 +1,7 @@
 using Tidewater.Engine;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
+using Tidewater.Game.Model;
 
 namespace Tidewater.Game.World;
 

@@ -60,6 +60,6 @@ public sealed partial class PlayerController
     public void playFloatSound()
     {
         audioSource?.PlayOneShot(floatHitWaterSound);
-        GetComponent<Fishing.FishingController>()?.spawnRippleFromBobber();
+        GetComponent<IBobberRipple>()?.spawnRippleFromBobber();
     }
 }

@@ -6,6 +6,7 @@ using Tidewater.Engine.Rendering;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Game.Core;
 using Tidewater.Game.Dialogs;
+using Tidewater.Game.Model;
 
 namespace Tidewater.Game.World;
 
@@ -67,7 +68,7 @@ public sealed partial class PlayerController : Component
     {
         if (animator != null)
         {
-            animator.Controller = MapManager.instance.currentMap == MapManager.MAP.AREA2 ? whitePlayerAnimController : blackPlayerAnimController;
+            animator.Controller = Areas.of(MapManager.instance.currentMap) is { lightBoat: true } ? whitePlayerAnimController : blackPlayerAnimController;
         }
     }
 

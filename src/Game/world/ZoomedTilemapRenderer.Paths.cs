@@ -1,3 +1,5 @@
+using Tidewater.Game.Model;
+
 namespace Tidewater.Game.World;
 
 public sealed partial class ZoomedTilemapRenderer
@@ -36,10 +38,22 @@ public sealed partial class ZoomedTilemapRenderer
 
         var stem = name[..cut];
         var index = name[(indexAt + 1)..];
-        var area = name.Contains("area_2", StringComparison.Ordinal) ? "Area2_"
-            : name.Contains("area_3", StringComparison.Ordinal) ? "Area3_"
-            : "";
+        var area = tileFolderPrefixOf(name);
         var scale = shouldBeZoomed ? CloseUpMark : "";
         return "Tiles/" + area + set + scale + "/" + stem + scale + "_" + index;
+    }
+
+    // The base set's tiles carry no area's mark.
+    private static string tileFolderPrefixOf(string name)
+    {
+        foreach (var area in Areas.all)
+        {
+            if (area.tileMark.Length > 0 && name.Contains(area.tileMark, StringComparison.Ordinal))
+            {
+                return area.tileFolderPrefix;
+            }
+        }
+
+        return "";
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tidewater.Engine.Input;
 using Tidewater.Game.Core;
-using Tidewater.Game.Inventory;
+using Tidewater.Game.Model;
 using Tidewater.Game.SceneSetup;
 
 namespace Tidewater.Game.Tests.Monkey;

@@ -3,7 +3,7 @@ using System.Text;
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Input;
 using Tidewater.Game.Core;
-using Tidewater.Game.Inventory;
+using Tidewater.Game.Model;
 using Tidewater.Game.SceneSetup;
 
 namespace Tidewater.Game.Tests.Monkey;

@@ -5,6 +5,7 @@ using Tidewater.Game.Core;
 using Tidewater.Game.Fishdex;
 using Tidewater.Game.Fishing;
 using Tidewater.Game.Inventory;
+using Tidewater.Game.Model;
 using Tidewater.Game.Tests.Screens;
 
 namespace Tidewater.Game.Tests.Monkey;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tidewater.Engine.Tiles;
 using Tidewater.Game.Core;
-using Tidewater.Game.Inventory;
+using Tidewater.Game.Model;
 
 namespace Tidewater.Game.Tests.Monkey;
 

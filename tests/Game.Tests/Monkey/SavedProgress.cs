@@ -1,7 +1,4 @@
-using Tidewater.Game.Fishing;
-using Tidewater.Game.Inventory;
-using Tidewater.Game.Shop;
-using Tidewater.Game.World;
+using Tidewater.Game.Model;
 
 namespace Tidewater.Game.Tests.Monkey;
 

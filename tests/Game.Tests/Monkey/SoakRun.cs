@@ -1,5 +1,5 @@
 using System.Globalization;
-using Tidewater.Game.Inventory;
+using Tidewater.Game.Model;
 
 namespace Tidewater.Game.Tests.Monkey;
 

@@ -1,7 +1,7 @@
 using Tidewater.Engine.Rendering;
 using Tidewater.Game.Controls;
 using Tidewater.Game.Core;
-using Tidewater.Game.Fishing;
+using Tidewater.Game.Model;
 using Tidewater.Game.SceneSetup;
 using Tidewater.Game.Tests.Screens;
 using static Tidewater.Game.Core.GameStateManager;

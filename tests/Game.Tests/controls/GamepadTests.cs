@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tidewater.Engine.Hosting;
 using Tidewater.Game.Core;
-using Tidewater.Game.Fishing;
 using Tidewater.Game.Help;
+using Tidewater.Game.Model;
 using Tidewater.Game.Settings;
 using Tidewater.Game.Tests.Fishing;
 using Tidewater.Game.Tests.Screens;

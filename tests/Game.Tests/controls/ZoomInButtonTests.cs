@@ -2,7 +2,7 @@ using System.Numerics;
 using Tidewater.Engine.Input;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Dialogs;
-using Tidewater.Game.Inventory;
+using Tidewater.Game.Model;
 using static Tidewater.Game.Core.GameStateManager;
 
 namespace Tidewater.Game.Tests.Controls;

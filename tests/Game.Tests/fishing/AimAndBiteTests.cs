@@ -2,7 +2,7 @@ using System.Numerics;
 using Tidewater.Game.Core;
 using Tidewater.Game.Dialogs;
 using Tidewater.Game.Fishing;
-using Tidewater.Game.Inventory;
+using Tidewater.Game.Model;
 
 namespace Tidewater.Game.Tests.Fishing;
 

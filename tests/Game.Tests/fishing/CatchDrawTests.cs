@@ -1,9 +1,6 @@
-using Tidewater.Game.Fishing;
-using Tidewater.Game.Inventory;
-using Tidewater.Game.Shop;
-using Tidewater.Game.World;
+using Tidewater.Game.Model;
 using static Tidewater.Game.Core.GameStateManager;
-using static Tidewater.Game.Fishing.FISH_TYPE;
+using static Tidewater.Game.Model.FISH_TYPE;
 
 namespace Tidewater.Game.Tests.Fishing;
 

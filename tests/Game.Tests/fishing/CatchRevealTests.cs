@@ -4,10 +4,10 @@ using Tidewater.Engine.Hosting;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
 using Tidewater.Game.Fishing;
-using Tidewater.Game.Inventory;
+using Tidewater.Game.Model;
 using Tidewater.Game.SceneSetup;
 using static Tidewater.Game.Core.GameStateManager;
-using static Tidewater.Game.Fishing.FISH_TYPE;
+using static Tidewater.Game.Model.FISH_TYPE;
 
 namespace Tidewater.Game.Tests.Fishing;
 

@@ -1,7 +1,7 @@
 using Tidewater.Engine;
 using Tidewater.Game.Core;
-using Tidewater.Game.Fishing;
-using static Tidewater.Game.World.MapManager;
+using Tidewater.Game.Model;
+using static Tidewater.Game.Model.MapManager;
 
 namespace Tidewater.Game.Tests.Fishing;
 

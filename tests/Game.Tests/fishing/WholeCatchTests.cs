@@ -2,7 +2,7 @@ using System.Numerics;
 using Tidewater.Engine.Audio;
 using Tidewater.Game.Core;
 using Tidewater.Game.Fishing;
-using Tidewater.Game.Inventory;
+using Tidewater.Game.Model;
 using Tidewater.Game.SceneSetup;
 using static Tidewater.Game.Core.GameStateManager;
 

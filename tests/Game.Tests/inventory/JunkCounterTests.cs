@@ -1,8 +1,6 @@
 using Tidewater.Game.Core;
-using Tidewater.Game.Fishing;
-using Tidewater.Game.Inventory;
+using Tidewater.Game.Model;
 using Tidewater.Game.Tests.Fishing;
-using Tidewater.Game.World;
 
 namespace Tidewater.Game.Tests.Inventory;
 

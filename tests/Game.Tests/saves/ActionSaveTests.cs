@@ -1,6 +1,5 @@
 using Tidewater.Game.Core;
-using Tidewater.Game.Fishing;
-using Tidewater.Game.Inventory;
+using Tidewater.Game.Model;
 using Tidewater.Game.Tests.Screens;
 
 namespace Tidewater.Game.Tests.Saves;

@@ -1,12 +1,10 @@
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Settings;
 using Tidewater.Game.Core;
-using Tidewater.Game.Fishing;
 using Tidewater.Game.Help;
-using Tidewater.Game.Inventory;
+using Tidewater.Game.Model;
 using Tidewater.Game.SceneSetup;
 using Tidewater.Game.Tests.Screens;
-using Tidewater.Game.World;
 
 namespace Tidewater.Game.Tests.Saves;
 

@@ -3,8 +3,7 @@ using System.Text;
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Settings;
 using Tidewater.Game.Core;
-using Tidewater.Game.Fishing;
-using Tidewater.Game.Inventory;
+using Tidewater.Game.Model;
 
 namespace Tidewater.Game.Tests.Saves;
 
@@ -190,7 +189,7 @@ public sealed class HostileSaveTests : IDisposable
     }
 
     private static Case LastMap(int area) => new(
-        Text($"{{\"last_map\": {area}, \"PLAYER_COINS\": 15}}"), null, $"stored area {area} is not 1, 2 or 3", Aside.None, 15,
+        Text($"{{\"last_map\": {area}, \"PLAYER_COINS\": 15}}"), null, $"stored area {area} is not one of 1, 2, 3", Aside.None, 15,
         Kept: [(SaveKeys.LAST_MAP, 1)]);
 
     private static byte[] Text(string text) => Encoding.UTF8.GetBytes(text);

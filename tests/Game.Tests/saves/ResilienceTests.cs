@@ -1,6 +1,6 @@
 using Tidewater.Engine.Resources;
 using Tidewater.Game.Core;
-using Tidewater.Game.Inventory;
+using Tidewater.Game.Model;
 using Tidewater.Game.SceneSetup;
 
 namespace Tidewater.Game.Tests.Saves;

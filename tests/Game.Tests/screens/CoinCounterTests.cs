@@ -1,6 +1,6 @@
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
-using Tidewater.Game.Inventory;
+using Tidewater.Game.Model;
 using Tidewater.Game.World;
 
 namespace Tidewater.Game.Tests.Screens;

@@ -2,9 +2,7 @@ using Tidewater.Engine.Audio;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
 using Tidewater.Game.Fishdex;
-using Tidewater.Game.Fishing;
-using Tidewater.Game.Inventory;
-using Tidewater.Game.World;
+using Tidewater.Game.Model;
 using static Tidewater.Game.Core.GameStateManager;
 
 namespace Tidewater.Game.Tests.Screens;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.UI;
-using Tidewater.Game.Controls;
 using Tidewater.Game.Core;
 using Tidewater.Game.Inventory;
+using Tidewater.Game.Model;
 using Tidewater.Game.Sound;
 using Tidewater.Game.Tests.Fishing;
 using static Tidewater.Game.Core.GameStateManager;

@@ -1,5 +1,5 @@
 using Tidewater.Engine.Hosting;
-using Tidewater.Game.Inventory;
+using Tidewater.Game.Model;
 using static Tidewater.Game.Core.GameStateManager;
 
 namespace Tidewater.Game.Tests.Screens;
@@ -155,6 +155,6 @@ public sealed class KeyboardTests
         host.StepSeconds(1);
 
         Assert.Equal(STATE.GAME_ZOOMED_OUT, player.State);
-        Assert.Equal(Tidewater.Game.World.MapManager.MAP.AREA2, Tidewater.Game.World.MapManager.instance.currentMap);
+        Assert.Equal(Tidewater.Game.Model.MapManager.MAP.AREA2, Tidewater.Game.Model.MapManager.instance.currentMap);
     }
 }

@@ -5,6 +5,7 @@ using Tidewater.Game.Controls;
 using Tidewater.Game.Core;
 using Tidewater.Game.Fishdex;
 using Tidewater.Game.Inventory;
+using Tidewater.Game.Model;
 using Tidewater.Game.Shop;
 
 namespace Tidewater.Game.Tests.Screens;

@@ -2,7 +2,7 @@ using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Settings;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
-using Tidewater.Game.Inventory;
+using Tidewater.Game.Model;
 
 namespace Tidewater.Game.Tests.Settings;
 

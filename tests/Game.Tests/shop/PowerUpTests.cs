@@ -1,7 +1,6 @@
 using Tidewater.Engine.Hosting;
 using Tidewater.Game.Core;
-using Tidewater.Game.Inventory;
-using Tidewater.Game.Shop;
+using Tidewater.Game.Model;
 using static Tidewater.Game.Core.GameStateManager;
 
 namespace Tidewater.Game.Tests.Shop;

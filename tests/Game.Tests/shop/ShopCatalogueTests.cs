@@ -1,8 +1,6 @@
 using Tidewater.Game.Core;
-using Tidewater.Game.Fishing;
-using Tidewater.Game.Inventory;
-using Tidewater.Game.Shop;
-using static Tidewater.Game.Inventory.Item;
+using Tidewater.Game.Model;
+using static Tidewater.Game.Model.Item;
 
 namespace Tidewater.Game.Tests.Shop;
 

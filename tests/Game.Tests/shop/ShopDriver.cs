@@ -3,7 +3,7 @@ using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
 using Tidewater.Game.Dialogs;
-using Tidewater.Game.Inventory;
+using Tidewater.Game.Model;
 using Tidewater.Game.Shop;
 using Tidewater.Game.Sound;
 using Tidewater.Game.World;

@@ -1,8 +1,6 @@
 using Tidewater.Game.Core;
 using Tidewater.Game.Dialogs;
-using Tidewater.Game.Inventory;
-using Tidewater.Game.Shop;
-using Tidewater.Game.World;
+using Tidewater.Game.Model;
 using static Tidewater.Game.Core.GameStateManager;
 
 namespace Tidewater.Game.Tests.Shop;

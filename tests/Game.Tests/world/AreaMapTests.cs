@@ -1,8 +1,8 @@
 using Tidewater.Engine.Physics;
 using Tidewater.Engine.Tiles;
+using Tidewater.Game.Model;
 using Tidewater.Game.SceneSetup;
 using Tidewater.Game.Shop;
-using Tidewater.Game.World;
 
 namespace Tidewater.Game.Tests.World;
 

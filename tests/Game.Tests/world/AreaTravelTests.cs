@@ -3,10 +3,10 @@ using Tidewater.Engine.Hosting;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
-using Tidewater.Game.Inventory;
+using Tidewater.Game.Model;
 using Tidewater.Game.World;
 using static Tidewater.Game.Core.GameStateManager;
-using static Tidewater.Game.World.MapManager;
+using static Tidewater.Game.Model.MapManager;
 
 namespace Tidewater.Game.Tests.World;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tidewater.Game.Controls;
 using Tidewater.Game.Dialogs;
-using Tidewater.Game.Fishing;
+using Tidewater.Game.Model;
 using Tidewater.Game.Tests.Controls;
 using Tidewater.Game.World;
 using static Tidewater.Game.Core.GameStateManager;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewater.Engine.Physics;
 using Tidewater.Engine.Tiles;
+using Tidewater.Game.Model;
 using Tidewater.Game.World;
 using static Tidewater.Game.Core.GameStateManager;
 

@@ -1,8 +1,7 @@
 using Tidewater.Engine.SceneTree;
 using Tidewater.Game.Core;
-using Tidewater.Game.Fishing;
 
-namespace Tidewater.Game.Controls;
+namespace Tidewater.Game.Fishing;
 
 /// <summary>
 /// Back (its keys or pad button) on the catch reveal, where the back button is hidden: they press the reveal's

@@ -2,9 +2,8 @@ using System.Globalization;
 using Tidewater.Engine.Animation;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
-using Tidewater.Game.Inventory;
 
-namespace Tidewater.Game.Shop;
+namespace Tidewater.Game.Model;
 
 /// <summary>
 /// One power-up badge. It runs for the item's time from the end of its "Show" clip; time spent

@@ -1,7 +1,5 @@
-using Tidewater.Game.Fishing;
-using Tidewater.Game.Shop;
 
-namespace Tidewater.Game.Inventory;
+namespace Tidewater.Game.Model;
 
 /// <summary>
 /// Anything a grid shows: a shop good or an inventory entry. Shared by reference; every save

@@ -1,7 +1,5 @@
-using Tidewater.Game.Shop;
-using Tidewater.Game.World;
 
-namespace Tidewater.Game.Fishing;
+namespace Tidewater.Game.Model;
 
 public sealed partial class FishManager
 {

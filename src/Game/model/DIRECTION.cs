@@ -1,4 +1,4 @@
-namespace Tidewater.Game.Fishing;
+namespace Tidewater.Game.Model;
 
 /// <summary>Where the boat throws: forward is up the screen.</summary>
 public enum DIRECTION

@@ -1,8 +1,7 @@
 using Tidewater.Engine.Events;
 using Tidewater.Game.Core;
-using Tidewater.Game.Fishing;
 
-namespace Tidewater.Game.Inventory;
+namespace Tidewater.Game.Model;
 
 /// <summary>
 /// The boat's inventory and coin purse. The inventory is not stored: it is rebuilt at launch from

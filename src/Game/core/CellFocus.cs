@@ -1,8 +1,7 @@
 using Tidewater.Engine.Input;
 using Tidewater.Engine.UI;
-using Tidewater.Game.Core;
 
-namespace Tidewater.Game.Controls;
+namespace Tidewater.Game.Core;
 
 /// <summary>
 /// Keyboard and d-pad focus over cells laid out in rows. It appears on the first steering press, where it

@@ -1,8 +1,7 @@
 using Tidewater.Engine.SceneTree;
 using Tidewater.Game.Core;
-using Tidewater.Game.Inventory;
 
-namespace Tidewater.Game.Shop;
+namespace Tidewater.Game.Model;
 
 /// <summary>
 /// Holds bought power-ups until the player is back on the water, then starts their badges; shows

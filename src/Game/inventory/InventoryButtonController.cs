@@ -3,10 +3,11 @@ using Tidewater.Engine.Input;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
+using Tidewater.Game.Controls;
 using Tidewater.Game.Core;
-using Tidewater.Game.Inventory;
+using Tidewater.Game.Model;
 
-namespace Tidewater.Game.Controls;
+namespace Tidewater.Game.Inventory;
 
 /// <summary>
 /// The two-mode inventory button: on the map it opens the inventory, in the shop it opens it for

@@ -1,9 +1,8 @@
 using Tidewater.Engine.Events;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Game.Core;
-using Tidewater.Game.Inventory;
 
-namespace Tidewater.Game.World;
+namespace Tidewater.Game.Model;
 
 /// <summary>
 /// The current area: shows its container and hides the others, keeps it across runs and
@@ -34,20 +33,10 @@ public sealed class MapManager : Singleton<MapManager>
         _ => map1Container,
     };
 
-    public static MAP getMapFromItemType(Item.TYPE type) => type switch
-    {
-        Item.TYPE.AREA2 => MAP.AREA2,
-        Item.TYPE.AREA3 => MAP.AREA3,
-        _ => MAP.AREA1,
-    };
+    /// <summary>The area a good travels to; the first area for a good that is no area.</summary>
+    public static MAP getMapFromItemType(Item.TYPE type) => (Areas.boughtWith(type) ?? Areas.all[0]).map;
 
-    public static Item.TYPE getItemTypeFromMap(MAP map) => map switch
-    {
-        MAP.AREA1 => Item.TYPE.AREA1,
-        MAP.AREA2 => Item.TYPE.AREA2,
-        MAP.AREA3 => Item.TYPE.AREA3,
-        _ => Item.TYPE.NONE,
-    };
+    public static Item.TYPE getItemTypeFromMap(MAP map) => Areas.of(map)?.good ?? Item.TYPE.NONE;
 
     /// <summary>
     /// Containers switch first, so what they hold adapts to the state still in force; then the
@@ -77,12 +66,14 @@ public sealed class MapManager : Singleton<MapManager>
             return;
         }
 
-        var stored = Scene.Settings.GetInt(SaveKeys.LAST_MAP, (int)MAP.AREA1);
-        if (!Enum.IsDefined((MAP)stored))
+        var first = Areas.all[0].map;
+        var stored = Scene.Settings.GetInt(SaveKeys.LAST_MAP, (int)first);
+        if (Areas.of((MAP)stored) is null)
         {
-            // An unknown area would show no map at all; the next write stores area 1.
-            Scene.Log.Write($"MapManager: stored area {stored} is not 1, 2 or 3; starting in area 1.");
-            stored = (int)MAP.AREA1;
+            // An unknown area would show no map at all; the next write stores the first area.
+            var known = string.Join(", ", Areas.all.Select(area => (int)area.map));
+            Scene.Log.Write($"MapManager: stored area {stored} is not one of {known}; starting in area {(int)first}.");
+            stored = (int)first;
         }
 
         setMap((MAP)stored);

@@ -1,4 +1,4 @@
-namespace Tidewater.Game.Fishing;
+namespace Tidewater.Game.Model;
 
 /// <summary>The rarity of a catch, stored as an integer.</summary>
 public enum FISH_TYPE

@@ -1,4 +1,4 @@
-namespace Tidewater.Game.Fishing;
+namespace Tidewater.Game.Model;
 
 /// <summary>
 /// The caught and sold totals of one species. Records with the same id hold the same instance,

@@ -1,8 +1,7 @@
-using Tidewater.Game.World;
 
-namespace Tidewater.Game.Fishing;
+namespace Tidewater.Game.Model;
 
-/// <summary>The thirty records of the three areas, in the order each area lists them.</summary>
+/// <summary>The ten records of every area, in the order each area lists them.</summary>
 internal static class FishCatalogue
 {
     public readonly record struct Entry(MapManager.MAP biome, FISH_TYPE type, string id, string name);
@@ -48,9 +47,6 @@ internal static class FishCatalogue
 
     public static readonly FISH_TYPE[] typeOrder =
         [FISH_TYPE.JUNK, FISH_TYPE.COMMON, FISH_TYPE.MAGIC, FISH_TYPE.RARE, FISH_TYPE.LEGENDARY];
-
-    public static readonly MapManager.MAP[] areaOrder =
-        [MapManager.MAP.AREA1, MapManager.MAP.AREA2, MapManager.MAP.AREA3];
 
     public static int sellValueOf(FISH_TYPE type) => type switch
     {

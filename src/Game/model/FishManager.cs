@@ -1,8 +1,7 @@
 using Tidewater.Engine;
 using Tidewater.Game.Core;
-using Tidewater.Game.World;
 
-namespace Tidewater.Game.Fishing;
+namespace Tidewater.Game.Model;
 
 /// <summary>
 /// Owns the catalogue of every area, the stored caught and sold totals of each species, the
@@ -112,8 +111,9 @@ public sealed partial class FishManager : Singleton<FishManager>
 
         var settings = Scene.Settings;
         var firstWithId = new Dictionary<string, Fish>(StringComparer.Ordinal);
-        foreach (var area in FishCatalogue.areaOrder)
+        foreach (var row in Areas.all)
         {
+            var area = row.map;
             var collection = collectionFor(area)!;
             foreach (var type in FishCatalogue.typeOrder)
             {

@@ -1,6 +1,5 @@
-using Tidewater.Game.World;
 
-namespace Tidewater.Game.Fishing;
+namespace Tidewater.Game.Model;
 
 /// <summary>One catalogue entry: what it is, where it lives, its pictures and its persistent totals.</summary>
 public sealed class Fish

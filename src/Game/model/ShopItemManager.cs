@@ -1,7 +1,6 @@
 using Tidewater.Game.Core;
-using Tidewater.Game.Inventory;
 
-namespace Tidewater.Game.Shop;
+namespace Tidewater.Game.Model;
 
 /// <summary>
 /// The shop's six goods, and the one path by which any item is stored. Only the bought areas are
@@ -22,12 +21,9 @@ public sealed class ShopItemManager : Singleton<ShopItemManager>
         Item.TYPE.WORM => SaveKeys.ITEM_BAIT,
         Item.TYPE.LARVA => SaveKeys.ITEM_NET,
         Item.TYPE.HOOKS => SaveKeys.ITEM_HOOKS,
-        Item.TYPE.AREA1 => SaveKeys.ITEM_AREA1,
-        Item.TYPE.AREA2 => SaveKeys.ITEM_AREA2,
-        Item.TYPE.AREA3 => SaveKeys.ITEM_AREA3,
         Item.TYPE.FISH => SaveKeys.ITEM_FISH_TEMP,
         Item.TYPE.FISHDEX => SaveKeys.ITEM_FISHCON,
-        _ => "",
+        _ => Areas.boughtWith(type)?.saveKey ?? "",
     };
 
     public void saveItem(Item item)
@@ -69,18 +65,10 @@ public sealed class ShopItemManager : Singleton<ShopItemManager>
         shopItems.Add(powerUp("WORMS", Item.TYPE.WORM, 10, "Sprites/Shop/Items/Bait_1"));
         shopItems.Add(powerUp("LARVAE", Item.TYPE.LARVA, 20, "Sprites/Shop/Items/larva_2"));
         shopItems.Add(powerUp("HOOKS", Item.TYPE.HOOKS, 30, "Sprites/Shop/Items/Hook_6"));
-        shopItems.Add(new Item
+        foreach (var area in Areas.all)
         {
-            name = "AREA 1",
-            type = Item.TYPE.AREA1,
-            isOwned = true,
-            canOwnMultiple = false,
-            numberOwned = 1,
-            spritePath = "Sprites/Environment/area_1_icon",
-            cost = 0,
-        });
-        shopItems.Add(storedArea("AREA 2", Item.TYPE.AREA2, "Sprites/Environment/area_2_icon", 2500));
-        shopItems.Add(storedArea("AREA 3", Item.TYPE.AREA3, "Sprites/Environment/area_3_icon", 5000));
+            shopItems.Add(area == Areas.all[0] ? startingArea(area) : storedArea(area));
+        }
     }
 
     protected override void OnCreate()
@@ -107,14 +95,26 @@ public sealed class ShopItemManager : Singleton<ShopItemManager>
         timeToLive = powerUpSeconds,
     };
 
-    private Item storedArea(string name, Item.TYPE type, string spritePath, int cost) => new()
+    // The first area is owned from the start and never stored.
+    private static Item startingArea(Area area) => new()
     {
-        name = name,
-        type = type,
-        spritePath = spritePath,
-        isOwned = Scene.Settings.GetInt(getPrefsKeyFor(type), 0) == 1,
+        name = area.name,
+        type = area.good,
+        isOwned = true,
         canOwnMultiple = false,
-        numberOwned = getNumberOwnedFor(type),
-        cost = cost,
+        numberOwned = 1,
+        spritePath = area.iconPath,
+        cost = area.price,
+    };
+
+    private Item storedArea(Area area) => new()
+    {
+        name = area.name,
+        type = area.good,
+        spritePath = area.iconPath,
+        isOwned = Scene.Settings.GetInt(area.saveKey, 0) == 1,
+        canOwnMultiple = false,
+        numberOwned = getNumberOwnedFor(area.good),
+        cost = area.price,
     };
 }
