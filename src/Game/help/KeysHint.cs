@@ -7,13 +7,14 @@ using Tidewater.Game.Core;
 namespace Tidewater.Game.Help;
 
 /// <summary>
-/// The one-line "PRESS H FOR KEYS" hint: shown for a few seconds on the first launch of a save
+/// The one-line "PRESS H FOR KEYS" hint (naming the keys panel's key in force): shown for a few seconds on the first launch of a save
 /// folder, then faded out. Whether it has been shown is a player preference, not progress, so it
 /// is remembered beside the mute choice; a host that keeps no preferences never shows it.
 /// </summary>
 public sealed class KeysHint : Component
 {
-    public const string hintText = "PRESS H FOR KEYS";
+    /// <summary>The hint for the key that opens the panel, by its label.</summary>
+    public static string hintFor(string key) => $"PRESS {key} FOR KEYS";
 
     public UIText? text;
     public UIImage? backing;
@@ -43,7 +44,7 @@ public sealed class KeysHint : Component
 
         // Remembered as soon as it shows: a player who quits at once has still seen it.
         preferences.SetFlag(PreferenceKeys.SEEN_KEYS_HINT, true);
-        text.Text = hintText;
+        text.Text = hintFor(ControlLabels.key(GameActions.of(GameActions.ACTION.KEYS_PANEL).keys[0], Scene.Input.Labels, text.LoadFont()));
         text.SetAlpha(1f);
         if (backing != null)
         {

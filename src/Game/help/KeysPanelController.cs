@@ -27,6 +27,7 @@ public sealed class KeysPanelController : Component
 
     private PanelTouchBlock? touchBlock;
     private bool showingPad;
+    private int shownVersion = -1;
 
     public bool isOpen => panel?.ActiveSelf == true;
 
@@ -42,6 +43,8 @@ public sealed class KeysPanelController : Component
 
         hint?.dismiss();
         panel.SetActive(true);
+        // Asked afresh at every opening: the player may have switched layout or pad meanwhile.
+        shownVersion = -1;
         showControlsOf(Scene.Input.PadUsedLast);
     }
 
@@ -81,19 +84,23 @@ public sealed class KeysPanelController : Component
         }
     }
 
-    /// <summary>Writes the pad's or the keyboard's controls into the right-hand column when that changes.</summary>
+    /// <summary>Writes the pad's or the keyboard's controls into the right-hand column when that or a binding changes.</summary>
     private void showControlsOf(bool pad)
     {
-        if (pad == showingPad)
+        var bindings = Scene.Slots.Get<ControlBindings>();
+        var version = bindings?.version ?? 0;
+        if (pad == showingPad && version == shownVersion)
         {
             return;
         }
 
         showingPad = pad;
-        var rows = KeysPanelRows.rows(pad);
+        shownVersion = version;
+        var font = keyTexts.Length > 0 ? keyTexts[0].LoadFont() : null;
+        var rows = KeysPanelRows.controls(ControlBindings.inForce(Scene), pad, Scene.Input.Labels, font);
         for (var i = 0; i < keyTexts.Length && i < rows.Length; i++)
         {
-            keyTexts[i].Text = rows[i].keys;
+            keyTexts[i].Text = rows[i];
         }
     }
 }

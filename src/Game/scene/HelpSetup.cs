@@ -28,8 +28,8 @@ public static class HelpSetup
         panel.AddComponent<UIImage>(i => i.Color = new Color(0.05f, 0.06f, 0.12f, 0.55f));
         var backdrop = panel.AddComponent<UIButton>();
 
-        var rows = KeysPanelRows.forKeyboard;
-        var height = 2 * Padding + 7 + TitleGap + (rows.Length - 1) * RowHeight + 5;
+        var rows = KeysPanelRows.count;
+        var height = 2 * Padding + 7 + TitleGap + (rows - 1) * RowHeight + 5;
         var frame = scene.CreateObject("KeysFrame", panel.Transform);
         frame.AddComponent<RectTransform>(r => r.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PanelWidth, height)));
         frame.AddComponent<UIImage>(i =>
@@ -39,13 +39,12 @@ public static class HelpSetup
         });
 
         PanelText.add(scene, frame, "Title", "KEYS", UIFont.Title, TextAlignment.Center, new Vector2(0, -Padding), PanelWidth, 7, PanelText.Ink);
-        var keyTexts = new UIText[rows.Length];
-        for (var i = 0; i < rows.Length; i++)
+        var keyTexts = new UIText[rows];
+        for (var i = 0; i < rows; i++)
         {
             var top = -(Padding + 7 + TitleGap + i * RowHeight);
-            var (action, keys) = rows[i];
-            PanelText.add(scene, frame, $"Action {i}", action, UIFont.Small, TextAlignment.Left, new Vector2(Padding, top), KeysColumn - Padding, 5, PanelText.Label);
-            keyTexts[i] = PanelText.add(scene, frame, $"Keys {i}", keys, UIFont.Small, TextAlignment.Right, new Vector2(KeysColumn, top), PanelWidth - Padding - KeysColumn, 5, PanelText.Ink);
+            PanelText.add(scene, frame, $"Action {i}", KeysPanelRows.actions[i], UIFont.Small, TextAlignment.Left, new Vector2(Padding, top), KeysColumn - Padding, 5, PanelText.Label);
+            keyTexts[i] = PanelText.add(scene, frame, $"Keys {i}", "", UIFont.Small, TextAlignment.Right, new Vector2(KeysColumn, top), PanelWidth - Padding - KeysColumn, 5, PanelText.Ink);
         }
 
         panel.SetActive(false);

@@ -42,6 +42,7 @@ public static class SettingsSetup
     [
         ("TIPS", PreferenceKeys.TIPS, true),
         ("TIMING ASSIST", PreferenceKeys.TIMING_ASSIST, false),
+        ("TIMING READOUT", PreferenceKeys.TIMING_READOUT, false),
     ];
 
     public static SettingsPanelController Build(Scene scene)
@@ -55,10 +56,10 @@ public static class SettingsSetup
         panel.AddComponent<UIImage>(i => i.Color = new Color(0.05f, 0.06f, 0.12f, 0.55f));
         var backdrop = panel.AddComponent<UIButton>();
 
-        var switchCount = 3 + preferenceSwitches.Length;
+        var switchCount = 4 + preferenceSwitches.Length;
         var rowCount = volumes.Length + switchCount;
         // Even, so the centred frame stays on whole pixels.
-        var height = 2 * padding + 7 + titleGap + rowCount * rowHeight + 4 + buttonHeight;
+        var height = 2 * padding + 7 + titleGap + rowCount * rowHeight + 2 * (4 + buttonHeight);
         height += height % 2;
         var frame = scene.CreateObject("SettingsFrame", panel.Transform);
         frame.AddComponent<RectTransform>(r => r.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PanelWidth, height)));
@@ -97,12 +98,25 @@ public static class SettingsSetup
             preferences?.SetInt(PreferenceKeys.FILL_SCREEN, on ? 1 : 0);
         });
         top += rowHeight;
+        var lessMotion = LessMotion.of(scene);
+        lessMotion.on = preferences?.GetInt(PreferenceKeys.LESS_MOTION, 0) == 1;
+        switchRow(scene, frame, "LESS MOTION", top, controller, () => lessMotion.on, on =>
+        {
+            lessMotion.on = on;
+            preferences?.SetInt(PreferenceKeys.LESS_MOTION, on ? 1 : 0);
+        });
+        top += rowHeight;
         foreach (var (label, key, defaultOn) in preferenceSwitches)
         {
             addPreferenceSwitch(scene, frame, label, key, defaultOn, top, controller);
             top += rowHeight;
         }
 
+        var controls = textButton(scene, frame, "CONTROLS", new Vector2((PanelWidth - 96) / 2, -top - 4), 96, "Sprites/UI/Settings/button_teal");
+        controller.rows.Add(new SettingsRow(controls.RectTransform, button: controls));
+        controller.controlsButton = controls;
+        controller.controlsPage = ControlsPageSetup.Build(scene, canvas, panel, frame, controller);
+        top += 4 + buttonHeight;
         buildReset(scene, frame, top + 4, controller);
         var marker = scene.CreateObject("SettingsFocus", frame.Transform);
         controller.focusMarker = marker.AddComponent<RectTransform>(r => r.Place(new Vector2(0, 1), Vector2.Zero, new Vector2(5, 5), new Vector2(1, 0.5f)));
@@ -242,13 +256,13 @@ public static class SettingsSetup
         controller.confirmNo = no;
     }
 
-    private static UIButton textButton(Scene scene, SceneObject parent, string text, Vector2 topLeft, int width, string sprite)
+    internal static UIButton textButton(Scene scene, SceneObject parent, string text, Vector2 topLeft, int width, string sprite, int height = buttonHeight)
     {
         var body = scene.CreateObject(text + " Button", parent.Transform);
-        body.AddComponent<RectTransform>(r => r.Place(new Vector2(0, 1), topLeft, new Vector2(width, buttonHeight), new Vector2(0, 1)));
+        body.AddComponent<RectTransform>(r => r.Place(new Vector2(0, 1), topLeft, new Vector2(width, height), new Vector2(0, 1)));
         body.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite(sprite).WithBorder(new Vector4(5, 5, 5, 5)));
         var button = body.AddComponent<UIButton>();
-        PanelText.add(scene, body, "Label", text, UIFont.Small, TextAlignment.Center, new Vector2(0, -5), width, 5, Color.White);
+        PanelText.add(scene, body, "Label", text, UIFont.Small, TextAlignment.Center, new Vector2(0, -(height - 5) / 2), width, 5, Color.White);
         return button;
     }
 
