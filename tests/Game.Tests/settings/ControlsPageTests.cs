@@ -1,9 +1,9 @@
 using Tidewater.Engine.Hosting;
-using Tidewater.Game.Tests.Screens;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
 using Tidewater.Game.SceneSetup;
 using Tidewater.Game.Settings;
+using Tidewater.Game.Tests.Screens;
 using static Tidewater.Game.Core.GameActions;
 using static Tidewater.Game.Core.GameStateManager;
 
