@@ -193,9 +193,11 @@ public sealed class ControlsPageController : Component
             : bindings.bindKey(cell.action, cell.slot, name, out other);
         bindings.save(Scene);
         var shown = cell.pad ? ControlLabels.padButton(name, family) : ControlLabels.key(name, Scene.Input.Labels, cell.text.LoadFont());
+        var otherLabel = GameActions.table[(int)other].label;
         say(outcome switch
         {
-            ControlBindings.OUTCOME.SWAPPED => $"{shown} SWAPPED WITH {GameActions.table[(int)other].label}",
+            ControlBindings.OUTCOME.SWAPPED when fits($"{shown} SWAPPED WITH {otherLabel}") is { } whole => whole,
+            ControlBindings.OUTCOME.SWAPPED => "SWAPPED WITH " + otherLabel,
             ControlBindings.OUTCOME.BOUND => $"{shown} SET",
             ControlBindings.OUTCOME.UNCHANGED => unchangedLine,
             _ => refusedLine,
@@ -281,6 +283,10 @@ public sealed class ControlsPageController : Component
                 : ControlLabels.key(binding.keys[cell.slot], labels, cell.text.LoadFont());
         }
     }
+
+    /// <summary>The line when it fits the prompt's width, else null.</summary>
+    private string? fits(string line) =>
+        prompt == null || prompt.LoadFont().Measure(line) <= prompt.RectTransform.SizeDelta.X ? line : null;
 
     private void say(string line)
     {

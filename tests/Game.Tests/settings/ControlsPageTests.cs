@@ -67,6 +67,14 @@ public sealed class ControlsPageTests
         Assert.Equal("...", CellText(host, "PAUSE Pad 0"));
         Pad(host, "x");
         Assert.Equal(("x", "lb"), (Buttons(ACTION.PAUSE), Buttons(ACTION.SETTINGS)));
+
+        // The longest names: the line keeps to the page, naming the other action.
+        Choose(host, "CONFIRM Pad 0");
+        Pad(host, "right");
+        Assert.EndsWith("SWAPPED WITH ROW / AIM / FOCUS RIGHT", Prompt(host), StringComparison.Ordinal);
+        var prompt = ScreenDriver.component<UIText>("ControlsPrompt");
+        Assert.InRange(prompt.Measure().X, 1, prompt.RectTransform.ScreenRect.Width);
+        Assert.Equal(("right", "a"), (Buttons(ACTION.CONFIRM), Buttons(ACTION.STEER_RIGHT)));
     }
 
     [Fact]
