@@ -57,7 +57,9 @@ public sealed class TimingReadout : Component
         mark.AnchoredPosition = mark.AnchoredPosition with { X = x };
         mark.SceneObject.SetActive(true);
         word.Text = meter.isPointerInArea() ? "" : meter.pointerPositionP < meter.rangePositionP ? earlyWord : lateWord;
-        word.RectTransform.AnchoredPosition = word.RectTransform.AnchoredPosition with { X = x };
+        // Under the mark, but kept within the bar's ends.
+        var half = word.RectTransform.SizeDelta.X / 2;
+        word.RectTransform.AnchoredPosition = word.RectTransform.AnchoredPosition with { X = Math.Clamp(x, half, meter.meterSize - half) };
         word.SceneObject.SetActive(word.Text.Length > 0);
     }
 

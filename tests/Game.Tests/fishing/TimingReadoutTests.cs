@@ -45,6 +45,8 @@ public sealed class TimingReadoutTests
         Assert.Equal(meter.pointer.ScreenRect.Center.X, mark.ScreenRect.Center.X, 2);
         Assert.Equal(word.Length > 0, readout.word!.IsActiveAndEnabled);
         Assert.Equal(word, readout.word.Text);
+        var bar = meter.meter!.ScreenRect;
+        Assert.InRange(readout.word.RectTransform.ScreenRect.X, bar.X, bar.Max.X - readout.word.RectTransform.ScreenRect.Width);
         host.StepSeconds(0.45f);
         Assert.True(readout.isShowing, "the mark holds for the reaction's half second");
         host.StepSeconds(0.1f);
