@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewater.Engine;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
@@ -86,7 +87,7 @@ public static class ControlsPageSetup
         body.AddComponent<RectTransform>(r => r.Place(new Vector2(0, 1), new Vector2(left, -top - cellTop), new Vector2(cellWidth, cellHeight), new Vector2(0, 1)));
         body.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite("Sprites/UI/Settings/slider_track").WithBorder(new Vector4(4, 4, 4, 4)));
         var button = body.AddComponent<UIButton>();
-        var text = PanelText.add(scene, body, "Label", "", UIFont.Small, TextAlignment.Center, new Vector2(0, -3), cellWidth, 5, PanelText.Ink);
+        var text = PanelText.add(scene, body, "Label", "", UIFont.Small, TextAlignment.Center, new Vector2(0, -3), cellWidth, 5, Color.White);
         return new ControlsPageController.Cell(action, pad, slot, row, column, button, text);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewater.Engine;
 using Tidewater.Engine.Input;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
@@ -38,6 +39,11 @@ public sealed class ControlsPageController : Component
 
     /// <summary>Marks the focused cell or button.</summary>
     public RectTransform? focusMarker;
+
+    /// <summary>The text of a cell that can be chosen, and of Escape's, which cannot.</summary>
+    public Color cellInk = Color.White;
+
+    public Color lockedInk = new(0.7f, 0.62f, 0.55f);
 
     /// <summary>Closes the whole settings panel (the settings action from this page).</summary>
     public Action closePanel = () => { };
@@ -278,6 +284,7 @@ public sealed class ControlsPageController : Component
         foreach (var cell in cells)
         {
             var binding = inForce[(int)cell.action];
+            cell.text.Color = !cell.pad && bindings.isLocked(cell.action, cell.slot) ? lockedInk : cellInk;
             cell.text.Text = cell == choosing ? "..."
                 : cell.pad ? ControlLabels.padButton(binding.padButtons[cell.slot], family)
                 : ControlLabels.key(binding.keys[cell.slot], labels, cell.text.LoadFont());
