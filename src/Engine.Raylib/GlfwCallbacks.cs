@@ -17,9 +17,13 @@ internal static unsafe class GlfwCallbacks
     private const int Press = 1;
 
     /// <summary>The GLFW functions used, in the order <see cref="TryInstall"/> takes them.</summary>
-    public static readonly string[] Functions = ["glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetKeyCallback", "glfwGetKeyName"];
+    public static readonly string[] Functions = ["glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetKeyCallback"];
+
+    /// <summary>Looked up on its own, so a library without it still gets the callbacks.</summary>
+    public const string KeyNameFunction = "glfwGetKeyName";
 
     private static Task<(nint[]? Functions, string Why)>? lookup;
+    private static nint keyNameAddress;
     private static WindowEventQueue? target;
     private static Vector2 cursor;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> raylibButton;
@@ -69,7 +73,7 @@ internal static unsafe class GlfwCallbacks
         raylibButton = ((delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)at[1])(current, &OnButton);
         raylibCursor = ((delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, double, double, void>, delegate* unmanaged[Cdecl]<nint, double, double, void>>)at[2])(current, &OnCursor);
         raylibKey = ((delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>>)at[3])(current, &OnKey);
-        getKeyName = (delegate* unmanaged[Cdecl]<int, int, byte*>)at[4];
+        getKeyName = (delegate* unmanaged[Cdecl]<int, int, byte*>)keyNameAddress;
         return true;
     }
 
@@ -97,6 +101,11 @@ internal static unsafe class GlfwCallbacks
         }
 
         var found = LibrarySymbols.Find(library, "InitWindow", "CloseWindow", Functions, out var why);
+        if (found != null && LibrarySymbols.Find(library, "InitWindow", "CloseWindow", [KeyNameFunction], out _) is [var keyName])
+        {
+            keyNameAddress = keyName;
+        }
+
         return (found, why);
     }
 
