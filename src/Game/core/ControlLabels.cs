@@ -10,6 +10,9 @@ namespace Tidewater.Game.Core;
 /// </summary>
 public static class ControlLabels
 {
+    private static readonly string[] playStationNames = ["PS3", "PS4", "PS5", "PLAYSTATION", "DUALSHOCK", "DUALSENSE", "SONY"];
+    private static readonly string[] nintendoNames = ["NINTENDO", "SWITCH", "JOY-CON", "JOYCON", "WII U"];
+
     public enum PAD_FAMILY
     {
         GENERIC,
@@ -64,11 +67,9 @@ public static class ControlLabels
             return PAD_FAMILY.GENERIC;
         }
 
-        string[] playStation = ["PS3", "PS4", "PS5", "PLAYSTATION", "DUALSHOCK", "DUALSENSE", "SONY"];
-        string[] nintendo = ["NINTENDO", "SWITCH", "JOY-CON", "JOYCON", "WII U"];
         var upper = padName.ToUpperInvariant();
-        return playStation.Any(upper.Contains) ? PAD_FAMILY.PLAYSTATION
-            : nintendo.Any(upper.Contains) ? PAD_FAMILY.NINTENDO
+        return playStationNames.Any(upper.Contains) ? PAD_FAMILY.PLAYSTATION
+            : nintendoNames.Any(upper.Contains) ? PAD_FAMILY.NINTENDO
             : PAD_FAMILY.GENERIC;
     }
 

@@ -9,8 +9,8 @@ namespace Tidewater.Game.Help;
 /// does a tap anywhere while it is open. It answers those actions before any other control ticks
 /// and hides their press from them, so closing the panel never also presses back. A press that
 /// begins while it is open is kept from the world controls until it ends, also when that release
-/// closes the panel. It lists the pad's buttons while the pad was used last. The game goes on
-/// behind it.
+/// closes the panel. It lists the pad's buttons while the pad was used last, by the bindings in
+/// force and named as the player's board and pad print them. The game goes on behind it.
 /// </summary>
 public sealed class KeysPanelController : Component
 {
@@ -28,6 +28,7 @@ public sealed class KeysPanelController : Component
     private PanelTouchBlock? touchBlock;
     private bool showingPad;
     private int shownVersion = -1;
+    private string? shownPadName;
 
     public bool isOpen => panel?.ActiveSelf == true;
 
@@ -89,13 +90,15 @@ public sealed class KeysPanelController : Component
     {
         var bindings = Scene.Slots.Get<ControlBindings>();
         var version = bindings?.version ?? 0;
-        if (pad == showingPad && version == shownVersion)
+        var padName = Scene.Input.Labels?.PadName;
+        if (pad == showingPad && version == shownVersion && ReferenceEquals(padName, shownPadName))
         {
             return;
         }
 
         showingPad = pad;
         shownVersion = version;
+        shownPadName = padName;
         var font = keyTexts.Length > 0 ? keyTexts[0].LoadFont() : null;
         var rows = KeysPanelRows.controls(ControlBindings.inForce(Scene), pad, Scene.Input.Labels, font);
         for (var i = 0; i < keyTexts.Length && i < rows.Length; i++)

@@ -78,6 +78,39 @@ public sealed class ControlsPageTests
     }
 
     [Fact]
+    public void The_keyboard_alone_and_the_pad_alone_reach_a_cell_and_rebind_it()
+    {
+        using var host = GameHost.Launch();
+        host.Step();
+        var page = ScreenDriver.component<ControlsPageController>("SettingsCanvas");
+
+        // The panel's row above "RESET PROGRESS" opens the page; the focus starts on the first cell.
+        Key(host, "o");
+        Key(host, "up");
+        Key(host, "up");
+        Key(host, "space");
+        Assert.True(page.isOpen);
+        Key(host, "down");
+        Key(host, "right");
+        Key(host, "enter");
+        Assert.Equal((ACTION.BACK, false, 1), (page.waitingCell!.action, page.waitingCell.pad, page.waitingCell.slot));
+        Key(host, "x");
+        Assert.Equal("escape x", Keys(ACTION.BACK));
+
+        Pad(host, "down");
+        Pad(host, "right");
+        Pad(host, "a");
+        Assert.Equal((ACTION.INVENTORY, true), (page.waitingCell!.action, page.waitingCell.pad));
+        Pad(host, "rb");
+        Assert.Equal(("rb", "y"), (Buttons(ACTION.INVENTORY), Buttons(ACTION.PAGE_NEXT)));
+
+        // The pad's B goes back to the settings, whose own key closes them.
+        Pad(host, "b");
+        Assert.False(page.isOpen);
+        Assert.True(ScreenDriver.component<SettingsPanelController>("SettingsCanvas").isOpen);
+    }
+
+    [Fact]
     public void Escape_cannot_be_taken_and_escape_or_the_pad_b_cancels_a_choice()
     {
         using var host = GameHost.Launch();
