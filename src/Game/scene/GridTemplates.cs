@@ -3,6 +3,7 @@ using Tidewater.Engine;
 using Tidewater.Engine.Animation;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
+using Tidewater.Game.Controls;
 using Tidewater.Game.Shop;
 
 namespace Tidewater.Game.SceneSetup;
@@ -112,8 +113,7 @@ public static class GridTemplates
         root.AddComponent<RectTransform>(rect => rect.Place(new Vector2(0.5f, 0), new Vector2(0, 2), new Vector2(52, 18)));
         var face = root.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite(sprite));
         var press = root.AddComponent<UIButton>();
-        press.OnPointerDown.Subscribe(() => face.Sprite = scene.Resources.LoadSprite(sprite + "_pressed"));
-        press.OnPointerUp.Subscribe(() => face.Sprite = scene.Resources.LoadSprite(sprite));
+        root.AddComponent<PressedLook>(look => (look.button, look.face, look.pressedSprite) = (press, face, scene.Resources.LoadSprite(sprite + "_pressed")));
         return root;
     });
 }
