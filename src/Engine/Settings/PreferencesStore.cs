@@ -66,6 +66,9 @@ public sealed class PreferencesStore
     /// <summary>Sets the number and hands the file to the writer, as <see cref="SetFlag"/> does; an unchanged value writes nothing.</summary>
     public void SetInt(string key, int value) => Set(key, (value, false));
 
+    /// <summary>Whether anything at all is kept under <paramref name="key"/>, of whatever kind.</summary>
+    public bool Holds(string key) => values.ContainsKey(key) || texts.ContainsKey(key);
+
     /// <summary>The text kept under <paramref name="key"/>, or null when there is none.</summary>
     public string? GetText(string key) => texts.GetValueOrDefault(key);
 

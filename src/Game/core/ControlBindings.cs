@@ -44,13 +44,14 @@ public sealed class ControlBindings
     {
         var made = new ControlBindings();
         scene.Slots.Set(made);
-        if (scene.Preferences?.GetText(PreferenceKeys.CONTROLS) is not { } saved)
+        if (scene.Preferences is not { } preferences || !preferences.Holds(PreferenceKeys.CONTROLS))
         {
             return made;
         }
 
         try
         {
+            var saved = preferences.GetText(PreferenceKeys.CONTROLS) ?? throw new InvalidOperationException("they are not a text");
             var read = parse(saved);
             GameActions.validate(read);
             read.CopyTo(made.bindings, 0);

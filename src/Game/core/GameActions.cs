@@ -95,7 +95,7 @@ public static class GameActions
             if ((binding.keys.Length != table[i].keys.Length || binding.padButtons.Length != table[i].padButtons.Length))
             {
                 throw new InvalidOperationException(
-                    $"{binding.action} has {binding.keys.Length} keys and {binding.padButtons.Length} pad buttons, not {table[i].keys.Length} and {table[i].padButtons.Length}");
+                    $"{binding.action} has {count(binding.keys.Length, "key")} and {count(binding.padButtons.Length, "pad button")}, not {table[i].keys.Length} and {table[i].padButtons.Length}");
             }
         }
 
@@ -114,6 +114,8 @@ public static class GameActions
             throw new InvalidOperationException($"BACK's first key is not {ControlBindings.reservedKey}, which always goes back");
         }
     }
+
+    private static string count(int n, string what) => n == 1 ? $"1 {what}" : $"{n} {what}s";
 
     /// <summary>The action's binding in force in the running scene (the player's own, else this table's).</summary>
     public static Binding of(ACTION action) => ControlBindings.inForce(Scene.Current)[(int)action];

@@ -167,22 +167,23 @@ public sealed class ControlsPageTests
 
     public static TheoryData<string, string> DamagedEntries => new()
     {
-        { "CONFIRM=spcae enter/a", "CONFIRM is bound to the unknown key 'spcae'" },
-        { "JUMP=j/a", "there is no action 'JUMP'" },
-        { "CONFIRM=space enter", "'CONFIRM=space enter' is not ACTION=keys/buttons" },
-        { "CONFIRM=space/a", "CONFIRM has 1 keys and 1 pad buttons, not 2 and 1" },
-        { "PAUSE=m/select", "the key 'm' is bound to more than one action" },
-        { "PAUSE=p/a", "the pad button 'a' is bound to more than one action" },
-        { "BACK=backspace escape/b", "BACK's first key is not escape" },
-        { "MUTE=circle/", "MUTE is bound to the unknown key 'circle'" },
+        { "7", "they are not a text" },
+        { Text("CONFIRM=spcae enter/a"), "CONFIRM is bound to the unknown key 'spcae'" },
+        { Text("JUMP=j/a"), "there is no action 'JUMP'" },
+        { Text("CONFIRM=space enter"), "'CONFIRM=space enter' is not ACTION=keys/buttons" },
+        { Text("CONFIRM=space/a"), "CONFIRM has 1 key and 1 pad button, not 2 and 1" },
+        { Text("PAUSE=m/select"), "the key 'm' is bound to more than one action" },
+        { Text("PAUSE=p/a"), "the pad button 'a' is bound to more than one action" },
+        { Text("BACK=backspace escape/b"), "BACK's first key is not escape" },
+        { Text("MUTE=circle/"), "MUTE is bound to the unknown key 'circle'" },
     };
 
     [Theory]
     [MemberData(nameof(DamagedEntries))]
-    public void A_damaged_bindings_entry_gives_every_default_with_one_line(string entry, string reason)
+    public void A_damaged_bindings_entry_gives_every_default_with_one_line(string controls, string reason)
     {
         using var folder = new TempFolder();
-        File.WriteAllText(Path.Combine(folder.Path, "preferences.json"), $"{{\"muted\": true, \"controls\": \"STEER_UP=up z/up;{entry}\"}}");
+        File.WriteAllText(Path.Combine(folder.Path, "preferences.json"), $"{{\"muted\": true, \"controls\": {controls}}}");
         using var host = GameLaunch.Headless(saveDirectory: folder.Path, keepsPreferences: true);
 
         var line = Assert.Single(host.LogLines, l => l.StartsWith("Controls:", StringComparison.Ordinal));
@@ -192,6 +193,9 @@ public sealed class ControlsPageTests
         // The rest of the file stands.
         Assert.True(host.Scene.Mixer.Muted);
     }
+
+    /// <summary>The entry as the file holds it, after an action that is fine.</summary>
+    private static string Text(string damaged) => $"\"STEER_UP=up z/up;{damaged}\"";
 
     private static string Keys(ACTION action) => string.Join(' ', of(action).keys);
 
