@@ -154,6 +154,15 @@ public sealed class GameLoop
         {
             window.PauseSound(pause.IsPaused);
             scene.Log.Write(pause.IsPaused ? "Paused: the window is minimised or lost focus." : "Resumed.");
+            scene.WindowAway = pause.IsPaused;
+            if (pause.IsPaused)
+            {
+                // A still frame, so the picture left on screen says the game is paused.
+                scene.Update(0);
+                window.Draw(scene);
+                scene.EndFrame();
+                return true;
+            }
         }
 
         if (pause.IsPaused)
@@ -190,6 +199,7 @@ public sealed class GameLoop
         {
             windowFullscreen = window.IsFullscreen;
             scene.Screen.Fullscreen = windowFullscreen;
+            scene.Log.Write(windowFullscreen ? "Fullscreen: on, by the window's key." : "Fullscreen: off, by the window's key.");
         }
 
         var current = window.Layout;

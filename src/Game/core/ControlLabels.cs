@@ -1,5 +1,7 @@
 using Tidewater.Engine.Input;
+using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.Text;
+using Tidewater.Engine.UI;
 
 namespace Tidewater.Game.Core;
 
@@ -19,6 +21,14 @@ public static class ControlLabels
         PLAYSTATION,
         NINTENDO,
     }
+
+    /// <summary>The first key of the action in force in <paramref name="scene"/>, as the player's board prints it.</summary>
+    public static string key(GameActions.ACTION action, Scene scene) =>
+        key(GameActions.of(action).keys[0], scene.Input.Labels, scene.Resources.LoadFont(UIText.FontPath(UIFont.Small)));
+
+    /// <summary>The first pad button of the action in force in <paramref name="scene"/>, as the pad in use prints it.</summary>
+    public static string padButton(GameActions.ACTION action, Scene scene) =>
+        padButton(GameActions.of(action).padButtons[0], familyOf(scene.Input.Labels?.PadName));
 
     /// <summary>The label of a key by the game's name (<see cref="InputKeyNames"/>).</summary>
     public static string key(string key, IInputLabels? platform, BitmapFont? font)

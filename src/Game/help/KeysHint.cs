@@ -7,14 +7,16 @@ using Tidewater.Game.Core;
 namespace Tidewater.Game.Help;
 
 /// <summary>
-/// The one-line "PRESS H FOR KEYS" hint (naming the keys panel's key in force): shown for a few seconds on the first launch of a save
+/// The one-line "PRESS H FOR KEYS" hint, naming the key (or the pad's button, when the pad was used
+/// last) that opens the panel as the bindings in force have it: shown for a few seconds on the first launch of a save
 /// folder, then faded out. Whether it has been shown is a player preference, not progress, so it
 /// is remembered beside the mute choice; a host that keeps no preferences never shows it.
 /// </summary>
 public sealed class KeysHint : Component
 {
-    /// <summary>The hint for the key that opens the panel, by its label.</summary>
     public static string hintFor(string key) => $"PRESS {key} FOR KEYS";
+
+    public static string padHintFor(string button) => $"PRESS {button} FOR THE BUTTONS";
 
     public UIText? text;
     public UIImage? backing;
@@ -23,6 +25,9 @@ public sealed class KeysHint : Component
     public float fadeSeconds = 1f;
 
     private TweenHandle fade;
+    private string keysLine = "";
+    private string padLine = "";
+    private int linesVersion = -1;
 
     public bool isShown => SceneObject.ActiveSelf;
 
@@ -44,14 +49,37 @@ public sealed class KeysHint : Component
 
         // Remembered as soon as it shows: a player who quits at once has still seen it.
         preferences.SetFlag(PreferenceKeys.SEEN_KEYS_HINT, true);
-        text.Text = hintFor(ControlLabels.key(GameActions.of(GameActions.ACTION.KEYS_PANEL).keys[0], Scene.Input.Labels, text.LoadFont()));
+        write();
         text.SetAlpha(1f);
         if (backing != null)
         {
-            backing.RectTransform.SizeDelta = text.Measure() + 2 * backingPadding;
             Scene.Tweens.Fade(backing, 0f, fadeSeconds, Easing.InQuad).Delay(holdSeconds);
         }
 
         fade = Scene.Tweens.Fade(text, 0f, fadeSeconds, Easing.InQuad).Delay(holdSeconds).OnComplete(dismiss);
+    }
+
+    protected override void OnUpdate() => write();
+
+    private void write()
+    {
+        // Made again only when a binding changes, never in a frame that changes nothing.
+        var version = Scene.Slots.Get<ControlBindings>()?.version ?? 0;
+        if (version != linesVersion)
+        {
+            linesVersion = version;
+            keysLine = hintFor(ControlLabels.key(GameActions.ACTION.KEYS_PANEL, Scene));
+            padLine = padHintFor(ControlLabels.padButton(GameActions.ACTION.KEYS_PANEL, Scene));
+        }
+
+        var line = Scene.Input.PadUsedLast ? padLine : keysLine;
+        if (text != null && !ReferenceEquals(text.Text, line))
+        {
+            text.Text = line;
+            if (backing != null)
+            {
+                backing.RectTransform.SizeDelta = text.Measure() + 2 * backingPadding;
+            }
+        }
     }
 }

@@ -25,6 +25,9 @@ public sealed class KeysPanelController : Component
     /// <summary>The right-hand column, one text a row of <see cref="KeysPanelRows"/>.</summary>
     public UIText[] keyTexts = [];
 
+    /// <summary>The platform the panel names the window's keys for: a Mac quits with Cmd+Q.</summary>
+    public bool onMac = OperatingSystem.IsMacOS();
+
     private PanelTouchBlock? touchBlock;
     private bool showingPad;
     private int shownVersion = -1;
@@ -100,7 +103,7 @@ public sealed class KeysPanelController : Component
         shownVersion = version;
         shownPadName = padName;
         var font = keyTexts.Length > 0 ? keyTexts[0].LoadFont() : null;
-        var rows = KeysPanelRows.controls(ControlBindings.inForce(Scene), pad, Scene.Input.Labels, font);
+        var rows = KeysPanelRows.controls(ControlBindings.inForce(Scene), pad, onMac, Scene.Input.Labels, font);
         for (var i = 0; i < keyTexts.Length && i < rows.Length; i++)
         {
             keyTexts[i].Text = rows[i];
