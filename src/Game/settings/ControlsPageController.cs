@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tidewater.Engine;
 using Tidewater.Engine.Input;
 using Tidewater.Engine.SceneTree;
@@ -14,7 +13,7 @@ namespace Tidewater.Game.Settings;
 /// under the cells says so. Escape or the pad's B cancels the wait; Escape itself stays BACK's.
 /// "DEFAULTS" puts the action table back. Every change is kept in the preferences at once.
 /// </summary>
-public sealed class ControlsPageController : Component
+public sealed partial class ControlsPageController : Component
 {
     public const string idleLine = "CHOOSE ONE, THEN PRESS ITS NEW KEY OR BUTTON";
     public const string cancelledLine = "CANCELLED";
@@ -211,62 +210,6 @@ public sealed class ControlsPageController : Component
         refresh(force: true);
     }
 
-    private void steer(InputState input)
-    {
-        if (focusables.Count == 0)
-        {
-            return;
-        }
-
-        var (_, row, column) = focusables[focus];
-        var rows = focusables[^1].row + 1;
-        if (GameActions.wentDown(input, GameActions.ACTION.STEER_UP))
-        {
-            focus = nearestIn((row + rows - 1) % rows, column);
-        }
-        else if (GameActions.wentDown(input, GameActions.ACTION.STEER_DOWN))
-        {
-            focus = nearestIn((row + 1) % rows, column);
-        }
-        else if (GameActions.wentDown(input, GameActions.ACTION.STEER_LEFT))
-        {
-            focus = sideways(-1);
-        }
-        else if (GameActions.wentDown(input, GameActions.ACTION.STEER_RIGHT))
-        {
-            focus = sideways(1);
-        }
-        else if (GameActions.wentDown(input, GameActions.ACTION.CONFIRM))
-        {
-            focusables[focus].button.OnClick.Invoke();
-            return;
-        }
-
-        placeFocus();
-    }
-
-    private int nearestIn(int row, int column)
-    {
-        var best = focus;
-        var distance = int.MaxValue;
-        for (var i = 0; i < focusables.Count; i++)
-        {
-            if (focusables[i].row == row && Math.Abs(focusables[i].column - column) < distance)
-            {
-                best = i;
-                distance = Math.Abs(focusables[i].column - column);
-            }
-        }
-
-        return best;
-    }
-
-    private int sideways(int step)
-    {
-        var next = focus + step;
-        return next >= 0 && next < focusables.Count && focusables[next].row == focusables[focus].row ? next : focus;
-    }
-
     private ControlLabels.PAD_FAMILY family => ControlLabels.familyOf(Scene.Input.Labels?.PadName);
 
     /// <summary>Writes every cell's key or button when the bindings changed (or at once when asked).</summary>
@@ -300,21 +243,6 @@ public sealed class ControlsPageController : Component
         if (prompt != null)
         {
             prompt.Text = line;
-        }
-    }
-
-    private void placeFocus()
-    {
-        if (focusMarker == null || focusables.Count == 0 || !isOpen)
-        {
-            return;
-        }
-
-        var rect = focusables[Math.Clamp(focus, 0, focusables.Count - 1)].button.RectTransform.ScreenRect;
-        if (focusMarker.Transform.Parent?.SceneObject.GetComponent<RectTransform>()?.ScreenRect is { } frame)
-        {
-            // Hung left of the cell, level with its middle.
-            focusMarker.AnchoredPosition = new Vector2(rect.X - frame.X - 1, MathF.Round(rect.Center.Y - frame.Max.Y));
         }
     }
 }
