@@ -60,7 +60,7 @@ public sealed partial class ControlsPageController : Component
     /// <summary>The cell waiting for its key or button, if any.</summary>
     public Cell? waitingCell => choosing;
 
-    private ControlBindings bindings => Scene.Slots.Get<ControlBindings>() ?? ControlBindings.load(Scene);
+    private ControlBindings bindings => Scene.Slots.GetOrAdd<ControlBindings>();
 
     // Before the mute and the settings panel, so a key pressed for a cell does nothing else.
     public override int ExecutionOrder => -970;
@@ -132,6 +132,7 @@ public sealed partial class ControlsPageController : Component
 
         if (doneButton != null)
         {
+            // Under the pad buttons' column.
             doneButton.OnClick.Subscribe(close);
             focusables.Add((doneButton, last, 2));
         }
