@@ -14,6 +14,8 @@ public sealed class ControlBindings
 {
     public const string reservedKey = "escape";
 
+    public const string defaultsLine = "Controls: every action has its default keys and buttons.";
+
     private readonly GameActions.Binding[] bindings = [.. GameActions.table];
 
     /// <summary>What a press on the controls page did.</summary>
@@ -57,7 +59,7 @@ public sealed class ControlBindings
             read.CopyTo(made.bindings, 0);
             if (!made.isDefault)
             {
-                scene.Log.Write("Controls: the player's own bindings, " + made.format());
+                made.report(scene);
             }
         }
         catch (InvalidOperationException e)
@@ -143,8 +145,18 @@ public sealed class ControlBindings
         version++;
     }
 
-    /// <summary>Keeps the bindings in the preferences: only the actions that differ, nothing at all for the defaults.</summary>
-    public void save(Scene scene) => scene.Preferences?.SetText(PreferenceKeys.CONTROLS, isDefault ? null : format());
+    /// <summary>
+    /// Keeps the bindings in the preferences (only the actions that differ, nothing at all for the
+    /// defaults) and says in the log what is in force, so a recorded script can be read with them.
+    /// </summary>
+    public void save(Scene scene)
+    {
+        scene.Preferences?.SetText(PreferenceKeys.CONTROLS, isDefault ? null : format());
+        report(scene);
+    }
+
+    private void report(Scene scene) =>
+        scene.Log.Write(isDefault ? defaultsLine : "Controls: the player's own bindings, " + format());
 
     /// <summary>The actions that differ from the table, as the preferences keep them.</summary>
     public string format()

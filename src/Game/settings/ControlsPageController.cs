@@ -197,7 +197,11 @@ public sealed partial class ControlsPageController : Component
         var outcome = cell.pad
             ? bindings.bindPadButton(cell.action, cell.slot, name, out var other)
             : bindings.bindKey(cell.action, cell.slot, name, out other);
-        bindings.save(Scene);
+        if (outcome is ControlBindings.OUTCOME.BOUND or ControlBindings.OUTCOME.SWAPPED)
+        {
+            bindings.save(Scene);
+        }
+
         var shown = cell.pad ? ControlLabels.padButton(name, family) : ControlLabels.key(name, Scene.Input.Labels, cell.text.LoadFont());
         var otherLabel = GameActions.table[(int)other].label;
         say(outcome switch

@@ -52,6 +52,7 @@ public sealed class ControlsPageTests
         Assert.Equal("D SWAPPED WITH ROW / AIM / FOCUS RIGHT", Prompt(host));
         Assert.Equal(("up d", "right w"), (Keys(ACTION.STEER_UP), Keys(ACTION.STEER_RIGHT)));
         Assert.Equal("W", CellText(host, "STEER_RIGHT Key 1"));
+        Assert.Equal("Controls: the player's own bindings, STEER_UP=up d/up;STEER_RIGHT=right w/right", host.LogLines[^1]);
 
         Choose(host, "PAUSE Pad 0");
         Pad(host, "lb");
@@ -160,6 +161,7 @@ public sealed class ControlsPageTests
         Assert.Equal(ControlsPageController.defaultsLine, Prompt(host));
         Assert.Equal("M", CellText(host, "MUTE Key 0"));
         Assert.DoesNotContain("controls", File.ReadAllText(host.PreferencesFile), StringComparison.Ordinal);
+        Assert.Equal(ControlBindings.defaultsLine, host.LogLines[^1]);
         host.Restart();
         Assert.True(ControlBindings.inForce(host.Scene).SequenceEqual(table));
         Assert.DoesNotContain(host.LogLines, l => l.StartsWith("Controls:", StringComparison.Ordinal));
