@@ -19,12 +19,17 @@ internal static unsafe class GlfwCallbacks
     /// <summary>The GLFW functions used, in the order <see cref="TryInstall"/> takes them.</summary>
     public static readonly string[] Functions = ["glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetKeyCallback"];
 
+    /// <summary>Looked up on its own, so a library without it still gets the callbacks.</summary>
+    public const string KeyNameFunction = "glfwGetKeyName";
+
     private static Task<(nint[]? Functions, string Why)>? lookup;
+    private static nint keyNameAddress;
     private static WindowEventQueue? target;
     private static Vector2 cursor;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> raylibButton;
     private static delegate* unmanaged[Cdecl]<nint, double, double, void> raylibCursor;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, int, void> raylibKey;
+    private static delegate* unmanaged[Cdecl]<int, int, byte*> getKeyName;
 
     /// <summary>
     /// Starts finding the GLFW functions in raylib's library file, which takes a few milliseconds
@@ -82,7 +87,24 @@ internal static unsafe class GlfwCallbacks
         raylibButton = ((delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)at[1])(current, &OnButton);
         raylibCursor = ((delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, double, double, void>, delegate* unmanaged[Cdecl]<nint, double, double, void>>)at[2])(current, &OnCursor);
         raylibKey = ((delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>>)at[3])(current, &OnKey);
+        getKeyName = (delegate* unmanaged[Cdecl]<int, int, byte*>)keyNameAddress;
         return true;
+    }
+
+    /// <summary>
+    /// What the player's keyboard layout prints on the key at the place of a GLFW key code, lower
+    /// case, or null (no printable character, or no callbacks in place). GLFW's key codes name
+    /// places on a US board, so on AZERTY the code of W prints "z".
+    /// </summary>
+    public static string? KeyName(int code)
+    {
+        if (getKeyName == null || target == null)
+        {
+            return null;
+        }
+
+        var name = getKeyName(code, 0);
+        return name == null ? null : Marshal.PtrToStringUTF8((nint)name);
     }
 
     private static (nint[]? Functions, string Why) FindFunctions()
@@ -93,6 +115,11 @@ internal static unsafe class GlfwCallbacks
         }
 
         var found = LibrarySymbols.Find(library, "InitWindow", "CloseWindow", Functions, out var why);
+        if (found != null && LibrarySymbols.Find(library, "InitWindow", "CloseWindow", [KeyNameFunction], out _) is [var keyName])
+        {
+            keyNameAddress = keyName;
+        }
+
         return (found, why);
     }
 
@@ -101,6 +128,7 @@ internal static unsafe class GlfwCallbacks
     {
         target?.Close();
         target = null;
+        getKeyName = null;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

@@ -29,6 +29,9 @@ internal sealed class RaylibGamepad(Log? log)
     private int pad = -1;
     private Vector2 stick;
 
+    /// <summary>The played pad's name from its mapping; null while none is played.</summary>
+    public string? Name { get; private set; }
+
     public void Poll(IInputSink sink)
     {
         var changed = false;
@@ -107,6 +110,7 @@ internal sealed class RaylibGamepad(Log? log)
         }
 
         pad = first;
+        Name = pad >= 0 ? Raylib.GetGamepadName_(pad) : null;
         if (pad >= 0)
         {
             log?.Write($"Gamepad: pad {pad} is played.");

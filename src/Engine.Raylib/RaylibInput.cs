@@ -16,7 +16,7 @@ namespace Tidewater.Engine.RaylibBackend;
 /// keeps such a tap too. Without a hook raylib's mouse is read once a frame, which misses a click
 /// whose press and release arrive together. The gamepad is read once a frame after them.
 /// </summary>
-internal sealed class RaylibInput(WindowEventQueue events, Log? log = null)
+internal sealed class RaylibInput(WindowEventQueue events, Log? log = null) : IInputLabels
 {
     private const int MaxTouches = 10;
     private const int LeftButton = 0;
@@ -31,6 +31,22 @@ internal sealed class RaylibInput(WindowEventQueue events, Log? log = null)
     private bool touchesShown;
     private Vector2 mousePosition = new(float.NaN);
     private bool mouseHeld;
+
+    public string? PadName => gamepad.Name;
+
+    public string? KeyLabel(string key)
+    {
+        var keys = KeyNames.All;
+        for (var i = 0; i < keys.Length; i++)
+        {
+            if (keys[i].Name == key)
+            {
+                return GlfwCallbacks.KeyName((int)keys[i].Key);
+            }
+        }
+
+        return null;
+    }
 
     public void Poll(IInputSink sink, ScreenLayout layout)
     {

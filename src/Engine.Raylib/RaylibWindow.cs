@@ -3,6 +3,7 @@ using Raylib_cs;
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.Diagnostics;
 using Tidewater.Engine.Hosting;
+using Tidewater.Engine.Input;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.Resources;
 using Tidewater.Engine.SceneTree;
@@ -238,6 +239,8 @@ public sealed class RaylibWindow : IPlatformWindow
     }
 
     public void PollInput(IInputSink sink) => input.Poll(sink, Layout);
+
+    public IInputLabels? InputLabels => input;
 
     public void Preload(ResourceLibrary resources)
     {

@@ -15,7 +15,7 @@ public sealed class LibrarySymbolsTests
     {
         var file = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "runtimes", library));
 
-        var values = LibrarySymbols.ReadTable(file, ["InitWindow", "CloseWindow", .. GlfwCallbacks.Functions]);
+        var values = LibrarySymbols.ReadTable(file, ["InitWindow", "CloseWindow", .. GlfwCallbacks.Functions, GlfwCallbacks.KeyNameFunction]);
 
         Assert.NotNull(values);
         Assert.Equal(values.Length, values.Distinct().Count());

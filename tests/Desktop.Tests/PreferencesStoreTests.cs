@@ -35,9 +35,10 @@ public sealed class PreferencesStoreTests
         ["truncated"] = new(Text("{\"muted\": tr"), null, "is damaged", Aside.Moved, false),
         ["empty file"] = new(Text(""), null, "is damaged", Aside.Moved, false),
         ["not an object"] = new(Text("[true]"), null, "is damaged (the top level is not an object)", Aside.Moved, false),
-        ["a fraction"] = new(Text("{\"muted\": true, \"volume\": 0.5}"), null, "is damaged (\"volume\" is not true, false or a whole number)", Aside.Moved, false),
-        ["a number beyond 32 bits"] = new(Text("{\"muted\": true, \"volume\": 4294967296}"), null, "(\"volume\" is not true, false or a whole number)", Aside.Moved, false),
-        ["one bad flag spoils both"] = new(Text("{\"muted\": true, \"seenKeysHint\": \"yes\"}"), null, "(\"seenKeysHint\" is not true, false or a whole number)", Aside.Moved, false),
+        ["a fraction"] = new(Text("{\"muted\": true, \"volume\": 0.5}"), null, "is damaged (\"volume\" is not true, false, a whole number or a text)", Aside.Moved, false),
+        ["a number beyond 32 bits"] = new(Text("{\"muted\": true, \"volume\": 4294967296}"), null, "(\"volume\" is not true, false, a whole number or a text)", Aside.Moved, false),
+        ["one bad flag spoils both"] = new(Text("{\"muted\": true, \"seenKeysHint\": [true]}"), null, "(\"seenKeysHint\" is not true, false, a whole number or a text)", Aside.Moved, false),
+        ["a text where a flag is read"] = new(Text("{\"muted\": \"yes\"}"), null, null, Aside.None, false),
         ["a number where a flag is read"] = new(Text("{\"muted\": 1}"), null, null, Aside.None, false),
         ["not UTF-8"] = new([0x7B, 0xFF, 0xFE, 0x7D], null, "is damaged (it is not UTF-8 text)", Aside.Moved, false),
         ["huge file"] = new(null, HugeFile, "is larger than 1024 KiB", Aside.Moved, false),
@@ -138,7 +139,7 @@ public sealed class PreferencesStoreTests
     }
 
     [Fact]
-    public void Numbers_sit_beside_flags_in_a_file_a_person_can_read_and_an_older_file_stays_valid()
+    public void Numbers_and_texts_sit_beside_flags_in_a_file_a_person_can_read_and_an_older_file_stays_valid()
     {
         using var temp = new TempFolder();
         File.WriteAllText(temp.File(PreferencesStore.FileName), "{\"muted\": true, \"seenKeysHint\": false}");
@@ -148,13 +149,17 @@ public sealed class PreferencesStoreTests
         Assert.True(older.GetFlag("tips", fallback: true));
         older.SetInt("masterVolume", 35);
         older.SetInt("windowX", -1200);
+        older.SetText("controls", "PAUSE x");
+        older.SetText("gone", "soon");
+        older.SetText("gone", null);
 
         var reread = PreferencesStore.Load(temp.Path, log);
         Assert.Equal((35, -1200, true), (reread.GetInt("masterVolume", 70), reread.GetInt("windowX", 0), reread.GetFlag(Muted)));
+        Assert.Equal(("PAUSE x", null), (reread.GetText("controls"), reread.GetText("gone")));
         // A number read as a flag, or a flag as a number, is the default: the key means one kind only.
         Assert.Equal((false, 5), (reread.GetFlag("masterVolume"), reread.GetInt(Muted, 5)));
         Assert.Equal(
-            "{\n  \"masterVolume\": 35,\n  \"muted\": true,\n  \"seenKeysHint\": false,\n  \"windowX\": -1200\n}\n",
+            "{\n  \"controls\": \"PAUSE x\",\n  \"masterVolume\": 35,\n  \"muted\": true,\n  \"seenKeysHint\": false,\n  \"windowX\": -1200\n}\n",
             File.ReadAllText(temp.File(PreferencesStore.FileName)).ReplaceLineEndings("\n"));
         Assert.Empty(logLines);
     }

@@ -50,6 +50,7 @@ public sealed class GameLoop
         windowToScreen = p => layout.WindowToScreen(p);
         pause = options.PauseWhenAway ? new PauseGate(FixedStepSeconds) : null;
         scene.Screen.RefreshRate = window.RefreshRate;
+        scene.Input.Labels = window.InputLabels;
         windowFullscreen = window.IsFullscreen;
         scene.Screen.Fullscreen = windowFullscreen;
         window.SetScaleMode(scene.Screen.ScaleMode);

@@ -1,3 +1,4 @@
+using Tidewater.Engine.Input;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.Resources;
 using Tidewater.Engine.SceneTree;
@@ -58,6 +59,9 @@ public interface IPlatformWindow : IDisposable
     void SetScaleMode(ScaleMode mode)
     {
     }
+
+    /// <summary>The platform's names for the player's keys and pad; null: the game's own names.</summary>
+    IInputLabels? InputLabels => null;
 
     /// <summary>Holds every playing sound where it is (true) or lets it go on (false), for a paused game.</summary>
     void PauseSound(bool paused)

@@ -17,6 +17,9 @@ public sealed class InputState
     private readonly ButtonFlags[] keys = new ButtonFlags[InputKeyNames.All.Count];
     private readonly ButtonFlags[] padButtons = new ButtonFlags[InputPadButtons.All.Count];
 
+    /// <summary>The platform's names for the player's keys and pad; null: the game's own names.</summary>
+    public IInputLabels? Labels { get; set; }
+
     public int TouchCount { get; private set; }
 
     public Vector2 MousePosition { get; private set; }

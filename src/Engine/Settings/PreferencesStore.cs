@@ -4,12 +4,12 @@ using Tidewater.Engine.Diagnostics;
 namespace Tidewater.Engine.Settings;
 
 /// <summary>
-/// The player's choices about the program rather than the game, as true/false flags and whole
-/// numbers by key, in a small JSON file of their own beside the progress. Read by
+/// The player's choices about the program rather than the game, as true/false flags, whole numbers
+/// and short texts by key, in a small JSON file of their own beside the progress. Read by
 /// <see cref="SaveFileReader"/> under the rules of every save file, and replaced whole by
-/// <see cref="AtomicFile"/> on every change. A value that is neither true, false nor a 32-bit whole
-/// number means the file is not one this game wrote: it goes aside and every choice starts at its
-/// default. The game names the keys.
+/// <see cref="AtomicFile"/> on every change. A value that is neither true, false, a 32-bit whole
+/// number nor a text means the file is not one this game wrote: it goes aside and every choice
+/// starts at its default. The game names the keys, and checks what a text says.
 /// </summary>
 public sealed class PreferencesStore
 {
@@ -17,6 +17,7 @@ public sealed class PreferencesStore
 
     // A flag is kept as 0 or 1 and written back as false or true.
     private readonly SortedDictionary<string, (int value, bool isFlag)> values = new(StringComparer.Ordinal);
+    private readonly SortedDictionary<string, string> texts = new(StringComparer.Ordinal);
     private readonly Log log;
     private readonly SaveWriter writer;
     private readonly bool refused;
@@ -65,6 +66,33 @@ public sealed class PreferencesStore
     /// <summary>Sets the number and hands the file to the writer, as <see cref="SetFlag"/> does; an unchanged value writes nothing.</summary>
     public void SetInt(string key, int value) => Set(key, (value, false));
 
+    /// <summary>Whether anything at all is kept under <paramref name="key"/>, of whatever kind.</summary>
+    public bool Holds(string key) => values.ContainsKey(key) || texts.ContainsKey(key);
+
+    /// <summary>The text kept under <paramref name="key"/>, or null when there is none.</summary>
+    public string? GetText(string key) => texts.GetValueOrDefault(key);
+
+    /// <summary>Sets the text (null: removes it) and hands the file to the writer; an unchanged text writes nothing.</summary>
+    public void SetText(string key, string? text)
+    {
+        if (texts.GetValueOrDefault(key) == text)
+        {
+            return;
+        }
+
+        if (text == null)
+        {
+            texts.Remove(key);
+        }
+        else
+        {
+            values.Remove(key);
+            texts[key] = text;
+        }
+
+        Write();
+    }
+
     private void Set(string key, (int value, bool isFlag) kept)
     {
         if (values.TryGetValue(key, out var before) && before == kept && !kept.isFlag)
@@ -73,6 +101,12 @@ public sealed class PreferencesStore
         }
 
         values[key] = kept;
+        texts.Remove(key);
+        Write();
+    }
+
+    private void Write()
+    {
         if (FilePath is not { } path || refused)
         {
             return;
@@ -102,15 +136,21 @@ public sealed class PreferencesStore
         // Every value is checked before any is taken, so a damaged file leaves every choice at its default.
         foreach (var (key, value) in contents.Values)
         {
-            if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False) && !(value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out _)))
+            if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False or JsonValueKind.String) && !(value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out _)))
             {
-                reader.SetAside($"{SaveFileReader.KeyList([key])} is not true, false or a whole number");
+                reader.SetAside($"{SaveFileReader.KeyList([key])} is not true, false, a whole number or a text");
                 return;
             }
         }
 
         foreach (var (key, value) in contents.Values)
         {
+            if (value.ValueKind == JsonValueKind.String)
+            {
+                texts[key] = value.GetString()!;
+                continue;
+            }
+
             values[key] = value.ValueKind == JsonValueKind.Number ? (value.GetInt32(), false) : (value.ValueKind == JsonValueKind.True ? 1 : 0, true);
         }
 
@@ -123,15 +163,19 @@ public sealed class PreferencesStore
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             writer.WriteStartObject();
-            foreach (var (key, (value, isFlag)) in values)
+            foreach (var key in values.Keys.Concat(texts.Keys).Order(StringComparer.Ordinal))
             {
-                if (isFlag)
+                if (texts.TryGetValue(key, out var text))
+                {
+                    writer.WriteString(key, text);
+                }
+                else if (values[key] is (var value, true))
                 {
                     writer.WriteBoolean(key, value != 0);
                 }
                 else
                 {
-                    writer.WriteNumber(key, value);
+                    writer.WriteNumber(key, values[key].value);
                 }
             }
 

@@ -1,11 +1,13 @@
 using Tidewater.Engine.Input;
+using Tidewater.Engine.SceneTree;
 
 namespace Tidewater.Game.Core;
 
 /// <summary>
-/// Every action the keyboard and the gamepad can take, with its keys and pad buttons: the one
-/// place a binding is written. The controls ask it, never a key by name, and the keys panel is
-/// made from it. Lookups walk fixed arrays, so asking allocates nothing.
+/// Every action the keyboard and the gamepad can take, with its default keys and pad buttons: the
+/// one place a binding is written. The controls ask it for the bindings in force (the player may
+/// change them, <see cref="ControlBindings"/>), never a key by name, and the keys panel is made
+/// from them. Lookups walk fixed arrays, so asking allocates nothing.
 /// </summary>
 public static class GameActions
 {
@@ -67,8 +69,10 @@ public static class GameActions
     ];
 
     /// <summary>
-    /// Throws when a binding names a key or pad button the input layer does not know, or the table
-    /// does not hold each action once in order; the scene's build calls it first.
+    /// Throws when a binding names a key or pad button the input layer does not know, the table does
+    /// not hold each action once in order, an action has more or fewer keys or buttons than this
+    /// table gives it, a key or button does two things, or Escape is not BACK's first key. The
+    /// scene's build calls it first, and the player's own bindings pass it before they are used.
     /// </summary>
     public static void validate(IReadOnlyList<Binding> bindings)
     {
@@ -95,10 +99,34 @@ public static class GameActions
             {
                 throw new InvalidOperationException($"{binding.action} is bound to the unknown pad button '{button}'; a pad button is {InputPadButtons.Described}");
             }
+
+            if ((binding.keys.Length != table[i].keys.Length || binding.padButtons.Length != table[i].padButtons.Length))
+            {
+                throw new InvalidOperationException(
+                    $"{binding.action} has {count(binding.keys.Length, "key")} and {count(binding.padButtons.Length, "pad button")}, not {table[i].keys.Length} and {table[i].padButtons.Length}");
+            }
+        }
+
+        if (bindings.SelectMany(b => b.keys).GroupBy(k => k).FirstOrDefault(g => g.Count() > 1) is { } twice)
+        {
+            throw new InvalidOperationException($"the key '{twice.Key}' is bound to more than one action");
+        }
+
+        if (bindings.SelectMany(b => b.padButtons).GroupBy(k => k).FirstOrDefault(g => g.Count() > 1) is { } twiceOnPad)
+        {
+            throw new InvalidOperationException($"the pad button '{twiceOnPad.Key}' is bound to more than one action");
+        }
+
+        if (bindings[(int)ACTION.BACK].keys is not [ControlBindings.reservedKey, ..])
+        {
+            throw new InvalidOperationException($"BACK's first key is not {ControlBindings.reservedKey}, which always goes back");
         }
     }
 
-    public static Binding of(ACTION action) => table[(int)action];
+    private static string count(int n, string what) => n == 1 ? $"1 {what}" : $"{n} {what}s";
+
+    /// <summary>The action's binding in force in the running scene (the player's own, else this table's).</summary>
+    public static Binding of(ACTION action) => ControlBindings.inForce(Scene.Current)[(int)action];
 
     /// <summary>One of the action's keys or pad buttons went down this frame.</summary>
     public static bool wentDown(InputState input, ACTION action)

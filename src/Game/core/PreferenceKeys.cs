@@ -43,4 +43,13 @@ public static class PreferenceKeys
 
     /// <summary>The fishing meter's timing assist (off unless turned on).</summary>
     public const string TIMING_ASSIST = "timingAssist";
+
+    /// <summary>The player's own key and pad bindings, the actions that differ from the table (a text).</summary>
+    public const string CONTROLS = "controls";
+
+    /// <summary>Less motion: still rays, calmer water and bobbing, fades in place of zooms (off unless turned on).</summary>
+    public const string LESS_MOTION = "lessMotion";
+
+    /// <summary>The meter's timing readout: a mark where the pointer stopped, and early or late on a miss (off unless turned on).</summary>
+    public const string TIMING_READOUT = "timingReadout";
 }

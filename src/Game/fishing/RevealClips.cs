@@ -7,7 +7,8 @@ namespace Tidewater.Game.Fishing;
 /// <summary>
 /// The reveal's five clips and the moments they call its cues: the panel pops in, the silhouette
 /// falls and lands (the reveal), the ribbons unfurl, then for rare catches the rays grow and pulse;
-/// dismissing shrinks it all away. Every clip of the reveal is built here.
+/// dismissing shrinks it all away. With less motion the panel fades in and out in place over the
+/// same lengths and the rays stand still. Every clip of the reveal is built here.
 /// </summary>
 public static class RevealClips
 {
@@ -22,19 +23,21 @@ public static class RevealClips
     public const float dropHeight = 150;
     public const float fishY = 8;
 
-    public static void addAll(ClipPlayer player, FishCaughtModalController modal, RevealViews views)
+    /// <param name="calm">whether the player asked for less motion, asked as the clips play</param>
+    public static void addAll(ClipPlayer player, FishCaughtModalController modal, Func<bool> calm, RevealViews views)
     {
-        player.Add(show(modal, views))
+        player.Add(show(modal, calm, views))
             .Add(drop(modal, views))
-            .Add(addRays(modal, views))
-            .Add(rayPulse(views))
-            .Add(dismiss(modal, views));
+            .Add(addRays(modal, calm, views))
+            .Add(rayPulse(calm, views))
+            .Add(dismiss(modal, calm, views));
     }
 
-    private static AnimationClip show(FishCaughtModalController modal, RevealViews v) =>
+    private static AnimationClip show(FishCaughtModalController modal, Func<bool> calm, RevealViews v) =>
         new AnimationClip(FishCaughtModalController.showClip, showSeconds)
-            .Float(a => v.modalGroup.Alpha = a, (0, 0), (0.2f, 1))
-            .Float(s => scale(v.panel, s), (0, 0.2f), (0.22f, 1.08f), (showSeconds, 1))
+            .Float(a => v.modalGroup.Alpha = calm() ? v.modalGroup.Alpha : a, (0, 0), (0.2f, 1))
+            .Float(a => v.modalGroup.Alpha = calm() ? a : v.modalGroup.Alpha, (0, 0), (showSeconds, 1))
+            .Float(s => scale(v.panel, calm() ? 1 : s), (0, 0.2f), (0.22f, 1.08f), (showSeconds, 1))
             .Float(s => scale(v.decal, s), (0, 1))
             .Float(a => v.topRibbon.Alpha = a, (0, 0))
             .Float(a => v.botRibbon.Alpha = a, (0, 0))
@@ -55,21 +58,21 @@ public static class RevealClips
             .Event(landAt, modal.revealFish)
             .Event(dropSeconds, modal.playRayAnim);
 
-    private static AnimationClip addRays(FishCaughtModalController modal, RevealViews v) =>
+    private static AnimationClip addRays(FishCaughtModalController modal, Func<bool> calm, RevealViews v) =>
         new AnimationClip(FishCaughtModalController.raysClip, raysSeconds)
             .Step<bool>(visible => v.rays.SceneObject.SetActive(visible), (0, true))
-            .Float(s => scale(v.rays, s), (0, 0.3f), (raysSeconds, 1))
+            .Float(s => scale(v.rays, calm() ? 1 : s), (0, 0.3f), (raysSeconds, 1))
             .Float(a => v.rayImage.SetAlpha(a), (0, 0), (raysSeconds, 1))
             .Event(raysSeconds, modal.rayAnimFinished);
 
-    private static AnimationClip rayPulse(RevealViews v) =>
+    private static AnimationClip rayPulse(Func<bool> calm, RevealViews v) =>
         new AnimationClip(FishCaughtModalController.rayPulseClip, pulseSeconds, loop: true)
-            .Float(s => scale(v.rays, s), (0, 1), (pulseSeconds / 2, 1.06f), (pulseSeconds, 1))
-            .Float(a => v.rayImage.SetAlpha(a), (0, 1), (pulseSeconds / 2, 0.65f), (pulseSeconds, 1));
+            .Float(s => scale(v.rays, calm() ? 1 : s), (0, 1), (pulseSeconds / 2, 1.06f), (pulseSeconds, 1))
+            .Float(a => v.rayImage.SetAlpha(calm() ? 1 : a), (0, 1), (pulseSeconds / 2, 0.65f), (pulseSeconds, 1));
 
-    private static AnimationClip dismiss(FishCaughtModalController modal, RevealViews v) =>
+    private static AnimationClip dismiss(FishCaughtModalController modal, Func<bool> calm, RevealViews v) =>
         new AnimationClip(FishCaughtModalController.dismissClip, dismissSeconds)
-            .Float(s => scale(v.panel, s), (0, 1), (0.1f, 1.06f), (dismissSeconds, 0))
+            .Float(s => scale(v.panel, calm() ? 1 : s), (0, 1), (0.1f, 1.06f), (dismissSeconds, 0))
             .Float(a => v.modalGroup.Alpha = a, (0, 1), (dismissSeconds, 0))
             .Event(dismissSeconds, modal.DismissAnimFinished);
 

@@ -7,16 +7,16 @@ using Tidewater.Game.Core;
 namespace Tidewater.Game.Help;
 
 /// <summary>
-/// The one-line "PRESS H FOR KEYS" hint: shown for a few seconds on the first launch of a save
+/// The one-line "PRESS H FOR KEYS" hint, naming the key (or the pad's button, when the pad was used
+/// last) that opens the panel as the bindings in force have it: shown for a few seconds on the first launch of a save
 /// folder, then faded out. Whether it has been shown is a player preference, not progress, so it
 /// is remembered beside the mute choice; a host that keeps no preferences never shows it.
 /// </summary>
 public sealed class KeysHint : Component
 {
-    /// <summary>The key and the pad button that show the panel, from the action table.</summary>
-    public static readonly string hintText = $"PRESS {ControlNames.key(GameActions.ACTION.KEYS_PANEL)} FOR KEYS";
+    public static string hintFor(string key) => $"PRESS {key} FOR KEYS";
 
-    public static readonly string padHintText = $"PRESS {ControlNames.padButton(GameActions.ACTION.KEYS_PANEL)} FOR THE BUTTONS";
+    public static string padHintFor(string button) => $"PRESS {button} FOR THE BUTTONS";
 
     public UIText? text;
     public UIImage? backing;
@@ -25,6 +25,9 @@ public sealed class KeysHint : Component
     public float fadeSeconds = 1f;
 
     private TweenHandle fade;
+    private string keysLine = "";
+    private string padLine = "";
+    private int linesVersion = -1;
 
     public bool isShown => SceneObject.ActiveSelf;
 
@@ -60,7 +63,16 @@ public sealed class KeysHint : Component
 
     private void write()
     {
-        var line = Scene.Input.PadUsedLast ? padHintText : hintText;
+        // Made again only when a binding changes, never in a frame that changes nothing.
+        var version = Scene.Slots.Get<ControlBindings>()?.version ?? 0;
+        if (version != linesVersion)
+        {
+            linesVersion = version;
+            keysLine = hintFor(ControlLabels.key(GameActions.ACTION.KEYS_PANEL, Scene));
+            padLine = padHintFor(ControlLabels.padButton(GameActions.ACTION.KEYS_PANEL, Scene));
+        }
+
+        var line = Scene.Input.PadUsedLast ? padLine : keysLine;
         if (text != null && !ReferenceEquals(text.Text, line))
         {
             text.Text = line;

@@ -9,8 +9,8 @@ namespace Tidewater.Game.Help;
 /// does a tap anywhere while it is open. It answers those actions before any other control ticks
 /// and hides their press from them, so closing the panel never also presses back. A press that
 /// begins while it is open is kept from the world controls until it ends, also when that release
-/// closes the panel. It lists the pad's buttons while the pad was used last. The game goes on
-/// behind it.
+/// closes the panel. It lists the pad's buttons while the pad was used last, by the bindings in
+/// force and named as the player's board and pad print them. The game goes on behind it.
 /// </summary>
 public sealed class KeysPanelController : Component
 {
@@ -29,7 +29,9 @@ public sealed class KeysPanelController : Component
     public bool onMac = OperatingSystem.IsMacOS();
 
     private PanelTouchBlock? touchBlock;
-    private (string action, string keys)[]? shownRows;
+    private bool showingPad;
+    private int shownVersion = -1;
+    private string? shownPadName;
 
     public bool isOpen => panel?.ActiveSelf == true;
 
@@ -45,6 +47,8 @@ public sealed class KeysPanelController : Component
 
         hint?.dismiss();
         panel.SetActive(true);
+        // Asked afresh at every opening: the player may have switched layout or pad meanwhile.
+        shownVersion = -1;
         showControlsOf(Scene.Input.PadUsedLast);
     }
 
@@ -84,19 +88,25 @@ public sealed class KeysPanelController : Component
         }
     }
 
-    /// <summary>Writes the pad's or the keyboard's controls into the right-hand column when that changes.</summary>
+    /// <summary>Writes the pad's or the keyboard's controls into the right-hand column when that or a binding changes.</summary>
     private void showControlsOf(bool pad)
     {
-        var rows = KeysPanelRows.rows(pad, onMac);
-        if (rows == shownRows)
+        var bindings = Scene.Slots.Get<ControlBindings>();
+        var version = bindings?.version ?? 0;
+        var padName = Scene.Input.Labels?.PadName;
+        if (pad == showingPad && version == shownVersion && ReferenceEquals(padName, shownPadName))
         {
             return;
         }
 
-        shownRows = rows;
+        showingPad = pad;
+        shownVersion = version;
+        shownPadName = padName;
+        var font = keyTexts.Length > 0 ? keyTexts[0].LoadFont() : null;
+        var rows = KeysPanelRows.controls(ControlBindings.inForce(Scene), pad, onMac, Scene.Input.Labels, font);
         for (var i = 0; i < keyTexts.Length && i < rows.Length; i++)
         {
-            keyTexts[i].Text = rows[i].keys;
+            keyTexts[i].Text = rows[i];
         }
     }
 }

@@ -5,6 +5,7 @@ using Tidewater.Engine.Audio;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Controls;
+using Tidewater.Game.Core;
 using Tidewater.Game.Fishdex;
 using Tidewater.Game.Model;
 
@@ -175,9 +176,10 @@ public static class FishdexSetup
             c.closeBtn = closeButton;
         });
 
+        // With less motion the pop is a fade in place over the same length.
         void pop(float scale, float alpha)
         {
-            view.Transform.LocalScale = new Vector3(scale, scale, 1);
+            view.Transform.LocalScale = LessMotion.isOn(scene) ? Vector3.One : new Vector3(scale, scale, 1);
             group.Alpha = alpha;
         }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewater.Engine;
 using Tidewater.Engine.Animation;
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.SceneTree;
@@ -49,7 +50,7 @@ public static partial class FishingUiSetup
         reactionBase.AddComponent<Animator>(animator => animator.Controller = MeterAnimations.reaction(reactionBaseRect, containerRect));
 
         frame.SetActive(false);
-        return root.AddComponent<UIFishingMeter>(meter =>
+        var created = root.AddComponent<UIFishingMeter>(meter =>
         {
             meter.meter = frame.GetComponent<RectTransform>();
             meter.range = range.GetComponent<RectTransform>();
@@ -63,6 +64,8 @@ public static partial class FishingUiSetup
             meter.effectSource = effect;
             meter.backgroundSource = background;
         });
+        BuildReadout(scene, root, created);
+        return created;
 
         ObjectTemplate Reaction(string picture) => new(picture, (s, parent) =>
         {
@@ -70,6 +73,33 @@ public static partial class FishingUiSetup
             created.AddComponent<RectTransform>(rect => rect.Stretch());
             created.AddComponent<UIImage>(image => image.Sprite = s.Resources.LoadSprite(meterSprites + picture));
             return created;
+        });
+    }
+
+    /// <summary>The timing readout over the track: a bright mark as tall as the pointer, its word under the frame.</summary>
+    private static void BuildReadout(Scene scene, SceneObject root, UIFishingMeter meter)
+    {
+        var readout = UiObject(scene, "TimingReadout", root, meterPosition, new Vector2(106, 12));
+        var mark = LeftAnchored(scene, "ReadoutMark", readout, 0, new Vector2(2, 16));
+        mark.AddComponent<UIImage>(image =>
+        {
+            image.Color = new Color(1, 1, 1, 1);
+            image.RaycastTarget = false;
+        });
+        var word = LeftAnchored(scene, "ReadoutWord", readout, -16, new Vector2(36, 7));
+        var text = word.AddComponent<UIText>(t =>
+        {
+            t.Font = UIFont.Title;
+            t.Outline = true;
+            t.Alignment = TextAlignment.Center;
+        });
+        mark.SetActive(false);
+        word.SetActive(false);
+        root.AddComponent<TimingReadout>(r =>
+        {
+            r.meter = meter;
+            r.mark = mark.GetComponent<RectTransform>();
+            r.word = text;
         });
     }
 

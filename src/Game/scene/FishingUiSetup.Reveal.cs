@@ -4,6 +4,7 @@ using Tidewater.Engine.Animation;
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
+using Tidewater.Game.Core;
 using Tidewater.Game.Fishing;
 
 namespace Tidewater.Game.SceneSetup;
@@ -73,7 +74,7 @@ public static partial class FishingUiSetup
             c.choirSound = resources.LoadAudioClip("Sounds/Reveal/choir");
         });
 
-        RevealClips.addAll(player, controller, new RevealViews(
+        RevealClips.addAll(player, controller, () => LessMotion.isOn(scene), new RevealViews(
             group,
             panel.GetComponent<RectTransform>()!,
             rays.GetComponent<RectTransform>()!,

@@ -10,6 +10,7 @@ public static class GameScene
     {
         // A binding to a key the input layer does not know would never fire: refuse to start.
         GameActions.validate(GameActions.table);
+        ControlBindings.load(scene);
 
         // Creation calls run in this order when the build ends: the spine first, then the model.
         scene.CreateObject(nameof(GameStateManager)).AddComponent<GameStateManager>();

@@ -31,9 +31,9 @@ public static class HelpSetup
         panel.AddComponent<UIImage>(i => i.Color = new Color(0.05f, 0.06f, 0.12f, 0.55f));
         var backdrop = panel.AddComponent<UIButton>();
 
-        var rows = KeysPanelRows.forKeyboard;
+        var rows = KeysPanelRows.count;
         var firstRow = Padding + TitleHeight + TitleGap;
-        var height = firstRow + (rows.Length - 1) * RowHeight + LineHeight + Padding;
+        var height = firstRow + (rows - 1) * RowHeight + LineHeight + Padding;
         var frame = scene.CreateObject("KeysFrame", panel.Transform);
         frame.AddComponent<RectTransform>(r => r.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PanelWidth, height)));
         frame.AddComponent<UIImage>(i =>
@@ -43,13 +43,12 @@ public static class HelpSetup
         });
 
         PanelText.add(scene, frame, "Title", "KEYS", UIFont.Title, TextAlignment.Center, new Vector2(0, -Padding), PanelWidth, TitleHeight, PanelText.Ink);
-        var keyTexts = new UIText[rows.Length];
-        for (var i = 0; i < rows.Length; i++)
+        var keyTexts = new UIText[rows];
+        for (var i = 0; i < rows; i++)
         {
             var top = -(firstRow + i * RowHeight);
-            var (action, keys) = rows[i];
-            PanelText.add(scene, frame, $"Action {i}", action, UIFont.Small, TextAlignment.Left, new Vector2(Padding, top), KeysColumn - Padding, LineHeight, PanelText.Label);
-            keyTexts[i] = PanelText.add(scene, frame, $"Keys {i}", keys, UIFont.Small, TextAlignment.Right, new Vector2(KeysColumn, top), PanelWidth - Padding - KeysColumn, LineHeight, PanelText.Ink);
+            PanelText.add(scene, frame, $"Action {i}", KeysPanelRows.actions[i], UIFont.Small, TextAlignment.Left, new Vector2(Padding, top), KeysColumn - Padding, LineHeight, PanelText.Label);
+            keyTexts[i] = PanelText.add(scene, frame, $"Keys {i}", "", UIFont.Small, TextAlignment.Right, new Vector2(KeysColumn, top), PanelWidth - Padding - KeysColumn, LineHeight, PanelText.Ink);
         }
 
         panel.SetActive(false);

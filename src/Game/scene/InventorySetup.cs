@@ -94,19 +94,34 @@ public static class InventorySetup
             c.sellingEffect = buildSellingEffect(scene, hud);
         });
 
+        // With less motion the pop is a fade in place over the same length.
         void pop(float scale, float alpha)
         {
-            panel.Transform.LocalScale = new Vector3(scale, scale, 1);
-            group.Alpha = alpha;
+            if (!LessMotion.isOn(scene))
+            {
+                panel.Transform.LocalScale = new Vector3(scale, scale, 1);
+                group.Alpha = alpha;
+            }
+        }
+
+        void fade(float alpha)
+        {
+            if (LessMotion.isOn(scene))
+            {
+                panel.Transform.LocalScale = Vector3.One;
+                group.Alpha = alpha;
+            }
         }
 
         panel.AddComponent<ClipPlayer>(player => player
             .Add(new AnimationClip(InventoryModalController.showClip, ClipSeconds)
                 .Vector2(v => pop(v.X, v.Y), (0, new Vector2(0.7f, 0)), (ClipSeconds * 0.7f, new Vector2(1.04f, 1)), (ClipSeconds, Vector2.One))
+                .Float(fade, (0, 0), (ClipSeconds, 1))
                 .Event(0, modal.showAnimStart)
                 .Event(ClipSeconds, modal.showAnimFinished))
             .Add(new AnimationClip(InventoryModalController.dismissClip, ClipSeconds)
                 .Vector2(v => pop(v.X, v.Y), (0, Vector2.One), (ClipSeconds, new Vector2(0.7f, 0)))
+                .Float(fade, (0, 1), (ClipSeconds, 0))
                 .Event(0, modal.dismissAnimStart)
                 .Event(ClipSeconds, modal.dismissAnimFinished)));
         panel.SetActive(false);

@@ -73,8 +73,10 @@ public static class SettingsSetup
         ("MUTE", _ => mute),
         ("FULLSCREEN", o => o.AddComponent<FullscreenChoice>()),
         ("FILL SCREEN", o => o.AddComponent<FillScreenChoice>()),
+        ("LESS MOTION", o => o.AddComponent<LessMotionChoice>()),
         ("TIPS", o => o.AddComponent<PreferenceChoice>(c => (c.key, c.defaultOn) = (PreferenceKeys.TIPS, true))),
         ("TIMING ASSIST", o => o.AddComponent<PreferenceChoice>(c => (c.key, c.defaultOn) = (PreferenceKeys.TIMING_ASSIST, false))),
+        ("TIMING READOUT", o => o.AddComponent<PreferenceChoice>(c => (c.key, c.defaultOn) = (PreferenceKeys.TIMING_READOUT, false))),
     ];
 
     public static SettingsPanelController Build(Scene scene)
@@ -93,7 +95,8 @@ public static class SettingsSetup
         var switches = Switches(mute);
         var rowCount = Volumes.Length + switches.Length;
         var firstRow = Padding + TitleHeight + TitleGap;
-        var resetTop = firstRow + rowCount * RowHeight + ResetGap;
+        var controlsTop = firstRow + rowCount * RowHeight + ResetGap;
+        var resetTop = controlsTop + ButtonHeight + ResetGap;
         // Even, so the centred frame stays on whole pixels.
         var height = resetTop + ButtonHeight + Padding;
         height += height % 2;
@@ -119,6 +122,10 @@ public static class SettingsSetup
             top += RowHeight;
         }
 
+        var controls = TextButton(scene, frame, "CONTROLS", new Vector2((PanelWidth - ResetWidth) / 2, -controlsTop), ResetWidth, "Sprites/UI/Settings/button_teal");
+        controller.rows.Add(new SettingsRow(controls.RectTransform, button: controls));
+        controller.controlsButton = controls;
+        controller.controlsPage = ControlsPageSetup.Build(scene, canvas, panel, frame, controller);
         BuildReset(scene, frame, resetTop, controller);
         var marker = scene.CreateObject("SettingsFocus", frame.Transform);
         controller.focusMarker = marker.AddComponent<RectTransform>(r => r.Place(new Vector2(0, 1), Vector2.Zero, new Vector2(FocusSize, FocusSize), new Vector2(1, 0.5f)));
@@ -234,7 +241,7 @@ public static class SettingsSetup
         controller.confirmNo = no;
     }
 
-    private static UIButton TextButton(Scene scene, SceneObject parent, string text, Vector2 topLeft, int width, string sprite)
+    internal static UIButton TextButton(Scene scene, SceneObject parent, string text, Vector2 topLeft, int width, string sprite)
     {
         var body = scene.CreateObject(text + " Button", parent.Transform);
         body.AddComponent<RectTransform>(r => r.Place(new Vector2(0, 1), topLeft, new Vector2(width, ButtonHeight), new Vector2(0, 1)));

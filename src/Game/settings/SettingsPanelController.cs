@@ -38,6 +38,11 @@ public sealed class SettingsPanelController : Component
 
     public UIButton? confirmNo;
 
+    /// <summary>The button that shows the controls page, and the page.</summary>
+    public UIButton? controlsButton;
+
+    public ControlsPageController? controlsPage;
+
     /// <summary>Marks the focused row.</summary>
     public RectTransform? focusMarker;
 
@@ -62,6 +67,7 @@ public sealed class SettingsPanelController : Component
         }
 
         panel.SetActive(true);
+        controlsPage?.close();
         showConfirmation(false);
         focus = 0;
         placeFocus();
@@ -69,6 +75,7 @@ public sealed class SettingsPanelController : Component
 
     public void close()
     {
+        controlsPage?.close();
         showConfirmation(false);
         panel?.SetActive(false);
     }
@@ -78,6 +85,7 @@ public sealed class SettingsPanelController : Component
         opener?.OnClick.Subscribe(open);
         backdrop?.OnClick.Subscribe(close);
         closer?.OnClick.Subscribe(close);
+        controlsButton?.OnClick.Subscribe(() => controlsPage?.open());
         resetButton?.OnClick.Subscribe(() => showConfirmation(true));
         confirmNo?.OnClick.Subscribe(() => showConfirmation(false));
         confirmYes?.OnClick.Subscribe(() => ProgressReset.request(Scene));
@@ -91,6 +99,13 @@ public sealed class SettingsPanelController : Component
     protected override void OnUpdate()
     {
         var input = Scene.Input;
+        if (controlsPage?.isOpen == true)
+        {
+            // The page answers the keys itself, before everything else.
+            input.ConsumeAllPresses();
+            return;
+        }
+
         if (!isOpen)
         {
             if (GameActions.wentDown(input, GameActions.ACTION.SETTINGS))

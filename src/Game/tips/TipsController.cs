@@ -44,6 +44,8 @@ public sealed class TipsController : Component
 
     private readonly List<Tip> tips = [];
     private Tip? showing;
+    private int builtVersion;
+    private Engine.Input.IInputLabels? builtLabels;
     private float shownAt;
     private float overviewSeconds;
 
@@ -56,19 +58,28 @@ public sealed class TipsController : Component
     /// <summary>The line on show, or null.</summary>
     public string? current => showing == null ? null : text?.Text;
 
-    protected override void OnCreate()
+    protected override void OnCreate() => buildTips();
+
+    /// <summary>
+    /// The tips in the keys and buttons of the bindings in force, named as the player's board and
+    /// pad print them; made again when a binding or those names change, never in a frame that
+    /// changes neither.
+    /// </summary>
+    private void buildTips()
     {
+        builtVersion = Scene.Slots.Get<ControlBindings>()?.version ?? 0;
+        builtLabels = Scene.Input.Labels;
+        var shownBit = showing?.bit;
+        tips.Clear();
         var states = () => GameStateManager.instance.currentState;
-        // The keys and the pad's buttons as the action table binds them.
-        var (space, i) = (ControlNames.key(ACTION.CONFIRM), ControlNames.key(ACTION.INVENTORY));
-        var (a, y) = (ControlNames.padButton(ACTION.CONFIRM), ControlNames.padButton(ACTION.INVENTORY));
-        var wasd = string.Concat(of(ACTION.STEER_UP).keys[1], of(ACTION.STEER_LEFT).keys[1],
-            of(ACTION.STEER_DOWN).keys[1], of(ACTION.STEER_RIGHT).keys[1]).ToUpperInvariant();
-        tips.Add(new Tip(0, rowText, $"ROW WITH THE ARROWS OR {wasd}", "ROW WITH THE STICK OR THE D-PAD",
+        var (space, i) = (ControlLabels.key(ACTION.CONFIRM, Scene), ControlLabels.key(ACTION.INVENTORY, Scene));
+        var (a, y) = (ControlLabels.padButton(ACTION.CONFIRM, Scene), ControlLabels.padButton(ACTION.INVENTORY, Scene));
+        var (arrows, wasd) = (steeringKeys(0), steeringKeys(1));
+        tips.Add(new Tip(0, rowText, $"ROW WITH {arrows} OR {wasd}", "ROW WITH THE STICK OR THE D-PAD",
             () => states() == STATE.GAME_ZOOMED_OUT && Scene.Time.Time >= firstTipAfter, () => states() != STATE.GAME_ZOOMED_OUT || isRowing()));
         tips.Add(new Tip(1, magnifierText, $"PRESS {space} TO ZOOM IN AND FISH", $"PRESS {a} TO ZOOM IN AND FISH",
             () => states() == STATE.GAME_ZOOMED_OUT && overviewSeconds >= magnifierAfter, () => states() != STATE.GAME_ZOOMED_OUT));
-        tips.Add(new Tip(2, castText, $"AIM WITH THE ARROWS, PRESS {space} TO CAST", $"AIM WITH THE D-PAD, PRESS {a} TO CAST", () => isAiming(), () => !isAiming()));
+        tips.Add(new Tip(2, castText, $"AIM WITH {arrows}, PRESS {space} TO CAST", $"AIM WITH THE D-PAD, PRESS {a} TO CAST", () => isAiming(), () => !isAiming()));
         tips.Add(new Tip(3, biteText, $"PRESS {space} WHEN THE BOBBER DIPS UNDER", $"PRESS {a} WHEN THE BOBBER DIPS UNDER", () => isWaitingForBite(), () => !isWaitingForBite()));
         tips.Add(new Tip(4, meterText, $"PRESS {space} TO STOP THE POINTER IN THE BAND", $"PRESS {a} TO STOP THE POINTER IN THE BAND",
             () => fishing?.fishingMeter?.isTracking == true, () => states() != STATE.GAME_ZOOMED_IN));
@@ -83,6 +94,21 @@ public sealed class TipsController : Component
         tips.Add(new Tip(10, coinsText, coinsText, coinsText, () => states() == STATE.SHOP_SHOPPING && hasSold, () => states() != STATE.SHOP_SHOPPING));
         tips.Add(new Tip(9, buyText, $"PRESS {space} ON A GOOD TO BUY IT. BOUGHT WATERS OFFER TRAVEL", $"PRESS {a} ON A GOOD TO BUY IT. BOUGHT WATERS OFFER TRAVEL",
             () => states() == STATE.SHOP_SHOPPING && !hasFish(), () => states() != STATE.SHOP_SHOPPING));
+        showing = shownBit is { } bit ? tips.Find(t => t.bit == bit) : null;
+    }
+
+    /// <summary>The steering actions' keys in one slot: "THE ARROWS" for the arrows, the four letters run together (WASD), else each named.</summary>
+    private string steeringKeys(int slot)
+    {
+        ACTION[] order = [ACTION.STEER_UP, ACTION.STEER_LEFT, ACTION.STEER_DOWN, ACTION.STEER_RIGHT];
+        var keys = order.Select(action => of(action).keys[slot]).ToArray();
+        if (keys.SequenceEqual(["up", "left", "down", "right"]))
+        {
+            return "THE ARROWS";
+        }
+
+        var labels = keys.Select(key => ControlLabels.key(key, Scene.Input.Labels, text?.LoadFont())).ToArray();
+        return labels.All(label => label.Length == 1) ? string.Concat(labels) : string.Join(" ", labels);
     }
 
     protected override void OnStart() => hide();
@@ -101,6 +127,11 @@ public sealed class TipsController : Component
             preferences.SetInt(PreferenceKeys.SEEN_TIPS, 0);
             hide();
             return;
+        }
+
+        if ((Scene.Slots.Get<ControlBindings>()?.version ?? 0) != builtVersion || Scene.Input.Labels != builtLabels)
+        {
+            buildTips();
         }
 
         if (GameStateManager.instance.currentState == STATE.GAME_ZOOMED_OUT)

@@ -1,8 +1,9 @@
 using Tidewater.Engine.SceneTree;
+using Tidewater.Game.Core;
 
 namespace Tidewater.Game.World;
 
-/// <summary>Rocks its object about the view axis, out of step with other bobbing objects.</summary>
+/// <summary>Rocks its object about the view axis, out of step with other bobbing objects; gently with less motion.</summary>
 public sealed class Bobbing : Component
 {
     public float strength = 3f;
@@ -20,6 +21,6 @@ public sealed class Bobbing : Component
             t += 2f * MathF.Cos(2f * time);
         }
 
-        Transform.LocalRotation = MathF.Sin(t) * strength;
+        Transform.LocalRotation = MathF.Sin(t) * LessMotion.sway(Scene, strength);
     }
 }

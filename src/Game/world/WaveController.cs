@@ -1,10 +1,11 @@
 using Tidewater.Engine;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.SceneTree;
+using Tidewater.Game.Core;
 
 namespace Tidewater.Game.World;
 
-/// <summary>A wave crest that drifts slowly, fades in, turns at once, fades out and is removed.</summary>
+/// <summary>A wave crest that drifts slowly (more slowly with less motion), fades in, turns at once, fades out and is removed.</summary>
 public sealed class WaveController : Component
 {
     public float deltaX = -1f;
@@ -34,9 +35,10 @@ public sealed class WaveController : Component
     protected override void OnUpdate()
     {
         var dt = Scene.Time.DeltaTime;
+        var drift = LessMotion.sway(Scene, dt);
         var position = Transform.LocalPosition;
-        position.X += rand_deltaX * dt;
-        position.Y += rand_deltaY * dt;
+        position.X += rand_deltaX * drift;
+        position.Y += rand_deltaY * drift;
         Transform.LocalPosition = position;
 
         if (renderer == null)

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Tidewater.Engine.SceneTree;
+using Tidewater.Game.Core;
 
 namespace Tidewater.Game.World;
 
-/// <summary>Moves its object along a periodic path around its parent's origin.</summary>
+/// <summary>Moves its object along a periodic path around its parent's origin; a shorter one with less motion.</summary>
 public sealed class Waving : Component
 {
     public Vector3 wavingRange;
@@ -12,9 +13,10 @@ public sealed class Waving : Component
     protected override void OnUpdate()
     {
         var t = Scene.Time.Time;
+        var range = wavingRange * LessMotion.sway(Scene, 1);
         Transform.LocalPosition = new Vector3(
-            MathF.Sin(t * speed.X) * wavingRange.X,
-            MathF.Cos(t * speed.Y) * wavingRange.Y,
-            MathF.Sin(t * speed.Z) * wavingRange.Z);
+            MathF.Sin(t * speed.X) * range.X,
+            MathF.Cos(t * speed.Y) * range.Y,
+            MathF.Sin(t * speed.Z) * range.Z);
     }
 }

@@ -100,7 +100,7 @@ public sealed class KeysHelpTests
         using var host = GameLaunch.Headless(keepsPreferences: true);
         host.Step();
         Assert.True(Hint.isShown);
-        Assert.Equal(KeysHint.hintText, Hint.text!.Text);
+        Assert.Equal("PRESS H FOR KEYS", Hint.text!.Text);
         Assert.Contains("\"seenKeysHint\": true", File.ReadAllText(host.PreferencesFile), StringComparison.Ordinal);
 
         host.StepSeconds(Hint.holdSeconds + Hint.fadeSeconds / 2);

@@ -112,6 +112,38 @@ public sealed class KeysPanelListingTests
         Assert.Equal("SPACE OR ENTER", confirm.Text);
     }
 
+    /// <summary>An AZERTY board as the system's key-name query answers it, and a PlayStation pad.</summary>
+    private sealed class AzertyBoard : Engine.Input.IInputLabels
+    {
+        private static readonly Dictionary<string, string> printed = new() { ["a"] = "q", ["q"] = "a", ["w"] = "z", ["z"] = "w", ["m"] = ",", ["2"] = "é" };
+
+        public string? PadName => "PS4 Controller";
+
+        public string? KeyLabel(string key) => printed.TryGetValue(key, out var shown) ? shown : key.Length == 1 ? key : null;
+    }
+
+    [Fact]
+    public void Keys_are_named_as_the_players_own_board_prints_them_and_pad_buttons_as_the_pad_in_use()
+    {
+        using var host = GameHost.Launch();
+        host.Scene.Input.Labels = new AzertyBoard();
+        host.Step();
+        press(host, "h");
+        string row(int i) => ScreenDriver.component<UIText>($"Keys {i}").Text;
+        Assert.Equal(
+            ["SPACE OR ENTER", "ESC OR BACKSPACE", "I OR TAB", "UP OR Z", "DOWN OR S", "LEFT OR Q", "RIGHT OR D", "A", "E", "H OR F1", ",", "O OR F2", "P"],
+            Enumerable.Range(0, 13).Select(row));
+
+        host.Scene.Input.MovePadStick(new System.Numerics.Vector2(0.6f, 0));
+        host.Step();
+        Assert.Equal(["CROSS", "CIRCLE", "TRIANGLE", "D-PAD UP OR STICK"], Enumerable.Range(0, 4).Select(row));
+        Assert.Equal(["L1", "R1", "OPTIONS", ",", "SQUARE", "SHARE"], Enumerable.Range(7, 6).Select(row));
+
+        // A name the font cannot draw keeps the game's own: the "2" key prints é on this board.
+        Assert.Equal("2", ControlLabels.key("2", host.Scene.Input.Labels, ScreenDriver.component<UIText>("Keys 0").LoadFont()));
+        Assert.Equal("Z", ControlLabels.key("w", host.Scene.Input.Labels, ScreenDriver.component<UIText>("Keys 0").LoadFont()));
+    }
+
     private static void press(HeadlessHost host, string key)
     {
         host.Scene.Input.PressKey(key);

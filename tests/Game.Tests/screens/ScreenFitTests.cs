@@ -55,6 +55,17 @@ public abstract class ScreenFitTests
             Key(p.Host, "o");
             p.Tap(Named(p.Host, "RESET PROGRESS Button"));
         },
+        ["controls page"] = p =>
+        {
+            Key(p.Host, "o");
+            p.Tap(Named(p.Host, "CONTROLS Button"));
+        },
+        ["controls choice"] = p =>
+        {
+            Key(p.Host, "o");
+            p.Tap(Named(p.Host, "CONTROLS Button"));
+            p.Tap(Named(p.Host, "STEER_RIGHT Pad 0"));
+        },
     };
 
     /// <summary>Every size for each of <paramref name="shown"/>, states the table above knows how to reach.</summary>
@@ -253,7 +264,7 @@ public sealed class ShopScreenFitTests : ScreenFitTests
 
 public sealed class PanelScreenFitTests : ScreenFitTests
 {
-    public static TheoryData<string, int, int> Cases => CasesOf("keys panel", "settings panel", "settings confirmation");
+    public static TheoryData<string, int, int> Cases => CasesOf("keys panel", "settings panel", "settings confirmation", "controls page", "controls choice");
 
     [Theory]
     [MemberData(nameof(Cases))]

@@ -176,6 +176,59 @@ public sealed class TipsTests
         Assert.True(host.Scene.Find(BoatSetup.BoatName)!.GetComponent<Tidewater.Game.Fishing.FishingController>()!.hasTargetLocation);
     }
 
+    [Fact]
+    public void Rebound_keys_on_an_azerty_board_are_named_as_the_player_has_them_and_the_pad_by_its_family()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(Path.Combine(folder.Path, "preferences.json"), "{\"controls\": \"CONFIRM=j enter/a;KEYS_PANEL=c f1/start\"}");
+        using var host = GameLaunch.Headless(saveDirectory: folder.Path, keepsPreferences: true);
+        // As the window's loop does, once the scene is built.
+        host.Scene.Input.Labels = new Azerty();
+        var seen = Record(host);
+        var input = host.Scene.Input;
+        var hint = host.Scene.Find("KeysHint")!.GetComponentInChildren<UIText>()!;
+
+        input.PressKey("q");
+        host.Step();
+        input.ReleaseKey("q");
+        host.Step();
+        Assert.Equal("PRESS C FOR KEYS", hint.Text);
+        input.PressPadButton("lb");
+        host.Step();
+        Assert.Equal("PRESS OPTIONS FOR THE BUTTONS", hint.Text);
+        input.ReleasePadButton("lb");
+        input.PressKey("q");
+        host.Step();
+        input.ReleaseKey("q");
+        host.StepSeconds(3);
+        input.PressKey("down");
+        host.StepSeconds(0.5f);
+        input.ReleaseKey("down");
+        host.StepUntil(() => Tips(host).current != null, 10);
+        input.PressKey("j");
+        host.Step();
+        input.ReleaseKey("j");
+        host.StepUntil(() => GameStateManager.instance.currentState == STATE.GAME_ZOOMED_IN && Tips(host).current != null, 3);
+
+        Assert.Equal(["ROW WITH THE ARROWS OR ZQSD", "PRESS J TO ZOOM IN AND FISH", "AIM WITH THE ARROWS, PRESS J TO CAST"], seen.lines);
+    }
+
+    /// <summary>The system's key-name query as an AZERTY board answers it, with a PlayStation pad.</summary>
+    private sealed class Azerty : Engine.Input.IInputLabels
+    {
+        public string? PadName => "PS4 Controller";
+
+        public string? KeyLabel(string key) => key switch
+        {
+            "a" => "q",
+            "q" => "a",
+            "w" => "z",
+            "z" => "w",
+            "m" => ",",
+            _ => key.Length == 1 ? key : null,
+        };
+    }
+
     private static TipsController Tips(HeadlessHost host) => host.Scene.Find("TipsCanvas")!.GetComponent<TipsController>()!;
 
     private static TipRecorder Record(HeadlessHost host) =>
