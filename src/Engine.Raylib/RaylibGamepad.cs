@@ -63,6 +63,31 @@ internal sealed class RaylibGamepad
         }
     }
 
+    /// <summary>True when the pad's state is not what the last poll reported (a button, the stick, plugging).</summary>
+    public bool Differs()
+    {
+        var available = Raylib.IsGamepadAvailable(Pad);
+        if (available != connected)
+        {
+            return true;
+        }
+
+        if (!available)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < Buttons.Length; i++)
+        {
+            if (Raylib.IsGamepadButtonDown(Pad, Buttons[i].Button) != held[i])
+            {
+                return true;
+            }
+        }
+
+        return new Vector2(Round(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX)), Round(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY))) != stick;
+    }
+
     private static float Round(float axis) => float.IsFinite(axis) ? Math.Clamp(MathF.Round(axis / StickStep) * StickStep, -1f, 1f) : 0f;
 
     private static GamepadButton ButtonFor(string name) => name switch
