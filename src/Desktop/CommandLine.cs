@@ -28,7 +28,7 @@ public static class CommandLine
           --headless                run without a window, drawing nothing
           --frame-stats             print the time to the first frame when it is shown, and
                                     real frame times when the game ends, to stderr
-          --version                 print the version
+          --version                 print the version and the commit it was built from
           --help                    show this text
         """;
 
@@ -80,6 +80,21 @@ public static class CommandLine
         }
 
         return options with { Screenshots = screenshots };
+    }
+
+    /// <summary>The last non-empty --save-dir value of a command line that may not parse, or null.</summary>
+    public static string? SaveDirectoryIn(IReadOnlyList<string> args)
+    {
+        string? folder = null;
+        for (var i = 0; i + 1 < args.Count; i++)
+        {
+            if (args[i] == "--save-dir" && args[i + 1].Length > 0)
+            {
+                folder = args[++i];
+            }
+        }
+
+        return folder;
     }
 
     private static LaunchOptions AddScreenshot(LaunchOptions options, List<ScreenshotRequest> screenshots, string value)

@@ -86,13 +86,25 @@ public sealed class CrashReport
             File.WriteAllText(path, text.ToString());
             File.WriteAllText(Path.Combine(saveDirectory, PendingNote), name + "\n");
             RemoveOldReports();
-            Console.Error.WriteLine($"Tidewater stopped on an error; the report is {path}");
+            Tell($"Tidewater stopped on an error; the report is {path}");
             return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Tidewater stopped on an error and cannot write its report to {path} ({e.Message}):\n{text}");
+            Tell($"Tidewater stopped on an error and cannot write its report to {path} ({e.Message}):\n{text}");
             return null;
+        }
+    }
+
+    // Standard error on a full disk must not turn the report into a second crash.
+    private static void Tell(string message)
+    {
+        try
+        {
+            Console.Error.WriteLine(message);
+        }
+        catch (IOException)
+        {
         }
     }
 

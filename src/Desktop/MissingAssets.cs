@@ -1,8 +1,10 @@
 namespace Tidewater.Desktop;
 
-/// <summary>The one line a build without its pictures and sounds prints, instead of a game of stand-ins.</summary>
+/// <summary>Why a build without its pictures and sounds stops, instead of playing a game of stand-ins.</summary>
 public static class MissingAssets
 {
-    public static string Message =>
-        $"Assets: the game's assets folder is missing; it belongs at {Path.Combine(AppContext.BaseDirectory, "assets")} (unpack the whole download, or run from the source folder).";
+    public const string Topic = "Assets";
+
+    public static string Cause =>
+        $"the game's assets folder is missing; it belongs at {Path.Combine(AppContext.BaseDirectory, "assets")} (unpack the whole download, or run from the source folder)";
 }

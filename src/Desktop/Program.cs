@@ -12,6 +12,7 @@ using Tidewater.Game.Core;
 using Tidewater.Game.SceneSetup;
 
 const int BadCommandLine = 2;
+const int CannotStart = 1;
 
 LaunchOptions options;
 IReadOnlyList<InputEvent>? replay = null;
@@ -28,13 +29,16 @@ try
 }
 catch (CommandLineException e)
 {
-    Console.Error.WriteLine($"Tidewater: {e.Message}");
-    return BadCommandLine;
+    // The report goes to the folder the command line named, when it named one.
+    var named = new LaunchOptions { SaveDirectory = CommandLine.SaveDirectoryIn(args) };
+    using var refused = new LaunchSession(named, SaveFolderChoice.Named(named));
+    return StartupFailure.End(refused, "Command line", e.Message, BadCommandLine);
 }
 
 if (options.ShowHelp || options.ShowVersion)
 {
-    Console.WriteLine(options.ShowHelp ? $"{AppVersion.Title}\n\n{CommandLine.Usage}" : AppVersion.Title);
+    ParentConsole.Attach();
+    Console.WriteLine(options.ShowHelp ? $"{AppVersion.Full}\n\n{CommandLine.Usage}" : AppVersion.Full);
     return 0;
 }
 
@@ -44,9 +48,7 @@ using var saves = new SaveWriter(background: true);
 var assetsRoot = ResourceLibrary.FindAssetsRoot();
 if (assetsRoot == null)
 {
-    session.Begin();
-    log.Write(MissingAssets.Message);
-    return 1;
+    return StartupFailure.End(session, MissingAssets.Topic, MissingAssets.Cause, CannotStart);
 }
 
 // Every picture, sound and map starts decoding now, while the window opens and the scene is built.
@@ -92,22 +94,23 @@ else
         // A plain launch opens hidden and is fitted to the monitor once the preferences are read.
         // The session begins beside the window, before the sound device and the build.
         var (desktop, scene) = RaylibWindow.OpenWhileBuilding(
-            options.WindowWidth, options.WindowHeight, "Tidewater", log, Launch, hidden: !options.SizeGiven, first: session.Begin);
+            options.WindowWidth, options.WindowHeight, "Tidewater", log, Launch,
+            cannotOpen: e => Environment.Exit(StartupFailure.End(session, e.Topic, e.Message, CannotStart)),
+            hidden: !options.SizeGiven, first: session.Begin);
         fitted = options.SizeGiven ? null : desktop;
         desktop.SetIcon([Path.Combine(assetsRoot, "Window", "icon_32.png"), Path.Combine(assetsRoot, "Window", "icon_64.png")], log);
+        GamepadMappings.AddFrom(session.SaveDirectory, log);
         window = desktop;
         audio = desktop.Audio;
         built = scene;
     }
-    catch (Exception e) when (e is WindowUnavailableException or DllNotFoundException)
+    catch (WindowUnavailableException e)
     {
-        if (!session.Begun)
-        {
-            session.Begin();
-        }
-
-        Console.Error.WriteLine($"Tidewater: {e.Message}");
-        return 1;
+        return StartupFailure.End(session, e.Topic, e.Message, CannotStart);
+    }
+    catch (DllNotFoundException e)
+    {
+        return StartupFailure.End(session, "Window", $"raylib's library cannot be loaded ({e.Message})", CannotStart);
     }
 }
 

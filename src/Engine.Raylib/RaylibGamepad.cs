@@ -1,19 +1,21 @@
 using System.Numerics;
 using Raylib_cs;
+using Tidewater.Engine.Diagnostics;
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Input;
 
 namespace Tidewater.Engine.RaylibBackend;
 
 /// <summary>
-/// The first gamepad, read once a frame: its plugging in and out, each named button that changed
-/// and the left stick when it moved, in that order. A button tapped between two frames is not
-/// seen; the stick is rounded to hundredths, so its noise neither floods a recording nor counts
-/// as a move.
+/// The gamepad played, read once a frame: its plugging in and out, each named button that changed
+/// and the left stick when it moved, in that order. The pad played is the first connected one with
+/// a mapping (a pad without one gives no buttons); each pad that comes or goes is named in the log.
+/// A button tapped between two frames is not seen; the stick is rounded to hundredths, so its noise
+/// neither floods a recording nor counts as a move.
 /// </summary>
-internal sealed class RaylibGamepad
+internal sealed class RaylibGamepad(Log? log)
 {
-    private const int Pad = 0;
+    private const int Pads = 4;
     private const float StickStep = 0.01f;
 
     private static readonly (string Name, GamepadButton Button)[] Buttons =
@@ -22,32 +24,42 @@ internal sealed class RaylibGamepad
     ];
 
     private readonly bool[] held = new bool[Buttons.Length];
-    private bool connected;
+    private readonly bool[] present = new bool[Pads];
+    private readonly bool[] mapped = new bool[Pads];
+    private int pad = -1;
     private Vector2 stick;
 
     public void Poll(IInputSink sink)
     {
-        var available = Raylib.IsGamepadAvailable(Pad);
-        if (available != connected)
+        var changed = false;
+        for (var i = 0; i < Pads; i++)
         {
-            connected = available;
-            if (!available)
+            var connected = Raylib.IsGamepadAvailable(i);
+            if (connected != present[i])
             {
-                Array.Clear(held);
-                stick = Vector2.Zero;
+                present[i] = connected;
+                mapped[i] = connected && Describe(i);
+                changed = true;
+                if (!connected)
+                {
+                    log?.Write($"Gamepad: pad {i} disconnected.");
+                }
             }
-
-            sink.PadConnection(available);
         }
 
-        if (!available)
+        if (changed)
+        {
+            Choose(sink);
+        }
+
+        if (pad < 0)
         {
             return;
         }
 
         for (var i = 0; i < Buttons.Length; i++)
         {
-            var down = Raylib.IsGamepadButtonDown(Pad, Buttons[i].Button);
+            var down = Raylib.IsGamepadButtonDown(pad, Buttons[i].Button);
             if (down != held[i])
             {
                 held[i] = down;
@@ -55,7 +67,7 @@ internal sealed class RaylibGamepad
             }
         }
 
-        var now = new Vector2(Round(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX)), Round(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY)));
+        var now = new Vector2(Round(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX)), Round(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY)));
         if (now != stick)
         {
             stick = now;
@@ -63,29 +75,83 @@ internal sealed class RaylibGamepad
         }
     }
 
-    /// <summary>True when the pad's state is not what the last poll reported (a button, the stick, plugging).</summary>
+    /// <summary>True when the pads are not as the last poll reported (plugging, a button, the stick of the pad played).</summary>
     public bool Differs()
     {
-        var available = Raylib.IsGamepadAvailable(Pad);
-        if (available != connected)
+        for (var i = 0; i < Pads; i++)
         {
-            return true;
+            if (Raylib.IsGamepadAvailable(i) != present[i])
+            {
+                return true;
+            }
         }
 
-        if (!available)
+        if (pad < 0)
         {
             return false;
         }
 
         for (var i = 0; i < Buttons.Length; i++)
         {
-            if (Raylib.IsGamepadButtonDown(Pad, Buttons[i].Button) != held[i])
+            if (Raylib.IsGamepadButtonDown(pad, Buttons[i].Button) != held[i])
             {
                 return true;
             }
         }
 
-        return new Vector2(Round(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX)), Round(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY))) != stick;
+        return new Vector2(Round(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX)), Round(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY))) != stick;
+    }
+
+    /// <summary>Names a pad just connected in the log; true when it has a mapping (or it cannot be told).</summary>
+    private bool Describe(int i)
+    {
+        var guid = GlfwJoysticks.Guid(i);
+        var mapping = GlfwJoysticks.HasMapping(i);
+        var name = Raylib.GetGamepadName_(i);
+        log?.Write($"Gamepad: pad {i} connected: \"{LogText.Printable(name)}\", GUID {guid ?? "unknown on this system"}, "
+            + (mapping switch
+            {
+                true => "mapped.",
+                false => $"no mapping, so it cannot be played (a line for its GUID in {GamepadMappings.FileName} in the save folder adds one).",
+                null => "mapping unknown on this system.",
+            }));
+        return mapping != false;
+    }
+
+    private void Choose(IInputSink sink)
+    {
+        var first = FirstPlayable();
+        if (first == pad)
+        {
+            return;
+        }
+
+        if (pad >= 0)
+        {
+            Array.Clear(held);
+            stick = Vector2.Zero;
+            sink.PadConnection(false);
+        }
+
+        pad = first;
+        if (pad >= 0)
+        {
+            log?.Write($"Gamepad: pad {pad} is played.");
+            sink.PadConnection(true);
+        }
+    }
+
+    private int FirstPlayable()
+    {
+        for (var i = 0; i < Pads; i++)
+        {
+            if (present[i] && mapped[i])
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     private static float Round(float axis) => float.IsFinite(axis) ? Math.Clamp(MathF.Round(axis / StickStep) * StickStep, -1f, 1f) : 0f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tidewater.Engine.Diagnostics;
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Input;
 using Tidewater.Engine.Rendering;
@@ -15,7 +16,7 @@ namespace Tidewater.Engine.RaylibBackend;
 /// keeps such a tap too. Without a hook raylib's mouse is read once a frame, which misses a click
 /// whose press and release arrive together. The gamepad is read once a frame after them.
 /// </summary>
-internal sealed class RaylibInput(WindowEventQueue events)
+internal sealed class RaylibInput(WindowEventQueue events, Log? log = null)
 {
     private const int MaxTouches = 10;
     private const int LeftButton = 0;
@@ -25,7 +26,7 @@ internal sealed class RaylibInput(WindowEventQueue events)
     private readonly int[] nameSlot = NameSlots();
     private readonly Touch[] touches = new Touch[MaxTouches];
     private readonly Touch[] previousTouches = new Touch[MaxTouches];
-    private readonly RaylibGamepad gamepad = new();
+    private readonly RaylibGamepad gamepad = new(log);
     private int previousTouchCount;
     private bool touchesShown;
     private Vector2 mousePosition = new(float.NaN);

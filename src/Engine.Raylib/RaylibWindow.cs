@@ -1,3 +1,4 @@
+using System.Globalization;
 using Raylib_cs;
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.Diagnostics;
@@ -16,7 +17,8 @@ namespace Tidewater.Engine.RaylibBackend;
 /// </summary>
 public sealed class RaylibWindow : IPlatformWindow
 {
-    private const string NoWindow = "cannot open a window: no display found (run under xvfb-run, or use --headless)";
+    private const string NoDisplay = "cannot open a window: no display found (run under xvfb-run, or use --headless)";
+    private const string NoWindowHint = "with no display, run under xvfb-run, or use --headless";
 
     private readonly SceneDrawer drawer;
     private readonly RaylibInput input;
@@ -25,11 +27,11 @@ public sealed class RaylibWindow : IPlatformWindow
     private ScaleMode scaleMode;
     private bool quitRequested;
 
-    private RaylibWindow(IAudioDevice audio, SceneDrawer drawer, WindowEventQueue events, int refreshRate)
+    private RaylibWindow(IAudioDevice audio, SceneDrawer drawer, WindowEventQueue events, int refreshRate, Log log)
     {
         Audio = audio;
         this.drawer = drawer;
-        input = new RaylibInput(events);
+        input = new RaylibInput(events, log);
         RefreshRate = refreshRate;
     }
 
@@ -104,26 +106,40 @@ public sealed class RaylibWindow : IPlatformWindow
     /// <paramref name="build"/> make the scene, for the window's size as asked (a window that opens
     /// at another size resizes the scene's screen before the first frame); the scene is handed over
     /// to this thread. The log keeps one order: whatever <paramref name="first"/> logs (it runs
-    /// first on the other thread), the sound device's line, the build's, then the window's. Throws
-    /// when no window can be opened (no display), or the build's own exception. A
-    /// <paramref name="hidden"/> window waits for <see cref="Place"/>, for a launch that sizes it to the monitor.
+    /// first on the other thread), the sound device's line, the build's, then the window's (raylib's
+    /// own lines from opening it, and the graphics driver it got). Throws
+    /// <see cref="WindowUnavailableException"/> when no window can be opened, or the build's own
+    /// exception. A driver without the OpenGL the game needs, or a display that refuses the window, is
+    /// found inside raylib's opening, which would crash on going on: <paramref name="cannotOpen"/>
+    /// hears why, once <paramref name="first"/> is done, and must end the process. A <paramref name="hidden"/> window waits for
+    /// <see cref="Place"/>, for a launch that sizes it to the monitor.
     /// </summary>
     public static (RaylibWindow Window, Scene Scene) OpenWhileBuilding(
-        int width, int height, string title, Log log, Func<IAudioDevice, ScreenLayout, Scene> build, bool hidden = false, Action? first = null)
+        int width, int height, string title, Log log, Func<IAudioDevice, ScreenLayout, Scene> build, Action<WindowUnavailableException> cannotOpen,
+        bool hidden = false, Action? first = null)
     {
         // Raylib crashes instead of failing when it finds no display, so ask first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
-            throw new WindowUnavailableException(NoWindow);
+            throw new WindowUnavailableException(NoDisplay);
         }
 
+        RaylibTrace.Install(log);
         JitWarmup.Start();
         InputHook.BeginLookup();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        using var begun = new ManualResetEventSlim();
         var building = Task.Factory.StartNew(() =>
         {
-            first?.Invoke();
+            try
+            {
+                first?.Invoke();
+            }
+            finally
+            {
+                begun.Set();
+            }
+
             var audio = RaylibAudioDevice.Open(log);
             try
             {
@@ -136,16 +152,33 @@ public sealed class RaylibWindow : IPlatformWindow
             }
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
+        RaylibTrace.BeginOpening((noContext, reason) =>
+        {
+            begun.Wait();
+            var why = noContext ? NoContext(GlDriverProbe.OfferedVersion(), reason) : new WindowUnavailableException($"cannot open a window ({LogText.Printable(reason)}); {NoWindowHint}");
+            RaylibTrace.EndOpening();
+            cannotOpen(why);
+        });
+
         // High DPI: on a 200 % screen a window unit is two pixels, so the game keeps its physical size.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HighDpiWindow;
         Raylib.SetConfigFlags(hidden ? flags | ConfigFlags.HiddenWindow : flags);
         Raylib.InitWindow(width, height, title);
-        if (!Raylib.IsWindowReady())
+        var why = !Raylib.IsWindowReady() ? new WindowUnavailableException($"cannot open a window (raylib's lines before this one say why); {NoWindowHint}")
+            : !IsEnough(RaylibTrace.Version) ? NoContext($"OpenGL {RaylibTrace.Version} on {RaylibTrace.Renderer}", "the context raylib got is older")
+            : null;
+        if (why != null)
         {
+            if (Raylib.IsWindowReady())
+            {
+                Raylib.CloseWindow();
+            }
+
             var (audio, scene) = building.GetAwaiter().GetResult();
             scene.Dispose();
             (audio as IDisposable)?.Dispose();
-            throw new WindowUnavailableException(NoWindow);
+            RaylibTrace.EndOpening();
+            throw why;
         }
 
         // What needs the window is made while the build goes on: the drawer with its first atlas
@@ -160,17 +193,36 @@ public sealed class RaylibWindow : IPlatformWindow
         {
             var (audio, scene) = building.GetAwaiter().GetResult();
             scene.MakeCurrent();
+            RaylibTrace.EndOpening();
+            log.Write($"Graphics: OpenGL {RaylibTrace.Version ?? "(version not reported)"} on {RaylibTrace.Renderer ?? "a renderer not reported"}.");
             log.Write(inputPath);
-            return (new RaylibWindow(audio, drawer, events, refresh > 0 ? refresh : 60), scene); // Xvfb reports no rate
+            return (new RaylibWindow(audio, drawer, events, refresh > 0 ? refresh : 60, log), scene); // Xvfb reports no rate
         }
         catch
         {
+            RaylibTrace.EndOpening();
             drawer.Dispose();
             InputHook.Uninstall();
             Raylib.CloseWindow();
             throw;
         }
     }
+
+    /// <summary>
+    /// True for a version string of OpenGL 3.3 or later ("4.5 (Core Profile) Mesa 22.3.6"), and for
+    /// one that raylib did not report or that does not start with a number, which is no reason to stop.
+    /// </summary>
+    internal static bool IsEnough(string? version)
+    {
+        var parts = version?.Split(' ', 2)[0].Split('.');
+        return parts is not [var major, var minor, ..]
+            || !int.TryParse(major, NumberStyles.None, CultureInfo.InvariantCulture, out var x)
+            || !int.TryParse(minor, NumberStyles.None, CultureInfo.InvariantCulture, out var y)
+            || (x, y).CompareTo((3, 3)) >= 0;
+    }
+
+    private static WindowUnavailableException NoContext(string? offered, string reason) => new(
+        $"the graphics driver offers {offered ?? "no OpenGL 3.3 context (which version it has could not be read)"}, and the game needs OpenGL 3.3 ({LogText.Printable(reason)}); updating the graphics driver may help", "Graphics");
 
     /// <summary>Sets the window's icon from PNG files of several sizes; a missing one is logged and left out.</summary>
     public void SetIcon(IReadOnlyList<string> pngPaths, Log log) => WindowIcon.Set(pngPaths, log);

@@ -52,11 +52,15 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData("--headless --screenshot shot.png@1", "cannot be used with --headless")]
     [InlineData("--headless --replay missing-script.txt", "cannot read missing-script.txt")]
+    [InlineData("--bogus", "unknown option '--bogus'")]
     public async Task The_game_refuses_a_bad_command_line_with_exit_code_2(string args, string expected)
     {
-        var run = await TidewaterProcess.RunAsync(windowed: false, args.Split(' '));
+        // The refusal's report goes to the folder named, even after the flag that is refused.
+        using var save = new TempFolder();
+        var run = await TidewaterProcess.RunAsync(windowed: false, [.. args.Split(' '), "--save-dir", save.Path]);
 
         Assert.Equal(2, run.ExitCode);
         Assert.Contains(expected, run.Error, StringComparison.Ordinal);
+        Assert.Contains(expected, File.ReadAllText(Assert.Single(Directory.GetFiles(save.Path, "crash-*.txt"))), StringComparison.Ordinal);
     }
 }

@@ -15,6 +15,7 @@ public sealed class CrashReportTests
         var report = Assert.Single(Directory.GetFiles(save.Path, "crash-*.txt"));
         var text = await File.ReadAllTextAsync(report);
         Assert.StartsWith($"Tidewater {AppVersion.Number} on ", text);
+        Assert.Contains($", commit {AppVersion.Commit} stopped on an error", text.Split('\n')[0]);
         Assert.Contains("TestCrashException: TIDEWATER_TEST_CRASH asked for an error on frame 30", text);
         Assert.Contains("Last log lines:\n", text);
         Assert.Contains("Start-up: ", text[text.IndexOf("Last log lines:", StringComparison.Ordinal)..]);

@@ -35,6 +35,16 @@ public sealed class HostileLaunchTests
     }
 
     [Fact]
+    public async Task A_refused_start_with_standard_error_on_a_full_disk_still_reports_and_exits_as_refused()
+    {
+        using var temp = new TempFolder();
+        var (code, _) = await Shell($"GAME --bogus --save-dir {temp.File("save")} 2> /dev/full");
+
+        Assert.Equal(2, code);
+        Assert.Contains("unknown option '--bogus'", File.ReadAllText(Assert.Single(Directory.GetFiles(temp.File("save"), "crash-*.txt"))), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public async Task A_log_file_on_a_full_disk_stops_with_one_line_on_standard_output()
     {
         using var temp = new TempFolder();

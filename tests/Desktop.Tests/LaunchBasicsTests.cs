@@ -10,19 +10,25 @@ public sealed class LaunchBasicsTests
         XDocument.Load(Path.Combine(ReleaseBuild.RepoRoot, "Directory.Build.props")).Descendants("Version").Single().Value;
 
     [Fact]
-    public async Task The_version_from_the_build_properties_is_printed_shown_in_help_and_logged_first()
+    public async Task The_version_and_commit_are_printed_shown_in_help_and_logged_first()
     {
         Assert.Equal(PropsVersion, AppVersion.Number);
+        // The build's commit is one of this checkout's.
+        Assert.Matches("^[0-9a-f]{12}$", AppVersion.Commit);
+        var known = await Command.RunAsync("git", ["cat-file", "-e", AppVersion.Commit + "^{commit}"], ReleaseBuild.RepoRoot, Command.CleanEnvironment(), TimeSpan.FromSeconds(30));
+        Assert.True(known.ExitCode == 0, $"commit {AppVersion.Commit} is not in the checkout: {known.Error}");
+
         var version = await TidewaterProcess.RunAsync(false, "--version");
-        Assert.Equal($"Tidewater {PropsVersion}", version.Output.Trim());
+        Assert.Equal($"Tidewater {PropsVersion} (commit {AppVersion.Commit})", version.Output.Trim());
 
         var help = await TidewaterProcess.RunAsync(false, "--help");
-        Assert.StartsWith($"Tidewater {PropsVersion}\n\nUsage:", help.Output);
+        Assert.StartsWith($"Tidewater {PropsVersion} (commit {AppVersion.Commit})\n\nUsage:", help.Output);
         Assert.Contains("--version", help.Output);
 
         using var save = new TempFolder();
         var run = await TidewaterProcess.RunAsync(false, "--headless", "--fixed-step", "--exit-after", "0.1", "--save-dir", save.Path);
         Assert.StartsWith($"Tidewater {PropsVersion} on ", run.Output.Split('\n')[0]);
+        Assert.EndsWith($", commit {AppVersion.Commit}", run.Output.Split('\n')[0]);
     }
 
     public static TheoryData<SaveFolder.Platform, string?, string?, string> Folders => new()

@@ -120,9 +120,10 @@ public abstract class PlaythroughTests
         return (state, area);
     }
 
-    // Only the window has a sound device to report on, a path its input takes, and screenshots to announce.
-    private static bool IsSharedLine(string line) =>
-        !line.StartsWith("Audio: ", StringComparison.Ordinal) && !line.StartsWith("Input: ", StringComparison.Ordinal) && !line.StartsWith(ShotPrefix, StringComparison.Ordinal);
+    // Only the window has a sound device to report on, raylib's own lines, a graphics driver, a path its input takes, and screenshots to announce.
+    private static bool IsSharedLine(string line) => !WindowOnlyPrefixes.Any(line.StartsWith);
+
+    private static readonly string[] WindowOnlyPrefixes = ["Audio: ", "raylib: ", "Graphics: ", "Input: ", ShotPrefix];
 }
 
 public sealed class FirstCatchPlaythroughTests : PlaythroughTests

@@ -1,6 +1,6 @@
 namespace Tidewater.Desktop.Tests;
 
-/// <summary>A bad input script stops the game before it starts, with one line naming the problem; a good one plays on through a reset.</summary>
+/// <summary>A bad input script stops the game before it starts, naming the problem, with progress untouched; a good one plays on through a reset.</summary>
 public sealed class ReplayScriptTests
 {
     [Theory]
@@ -25,10 +25,13 @@ public sealed class ReplayScriptTests
         var run = await TidewaterProcess.RunAsync(false, "--headless", "--fixed-step", "--exit-after", "1", "--save-dir", temp.File("save"), "--replay", path);
 
         Assert.Equal(2, run.ExitCode);
-        var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        var line = run.Error.Split('\n')[0];
         Assert.StartsWith("Tidewater: --replay: ", line, StringComparison.Ordinal);
         Assert.Contains(expected, line, StringComparison.Ordinal);
-        Assert.False(Directory.Exists(temp.File("save")));
+        // What the folder gets is the crash report and the run's log, which say the same; no progress is written.
+        Assert.Contains(expected, File.ReadAllText(Assert.Single(Directory.GetFiles(temp.File("save"), "crash-*.txt"))), StringComparison.Ordinal);
+        Assert.Contains(expected, File.ReadAllText(Path.Combine(temp.File("save"), "tidewater.log")), StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(temp.File("save"), "settings.json")));
     }
 
     [Fact]

@@ -33,6 +33,12 @@ internal static class WindowBench
         }
     }
 
+    private static void NoContext(WindowUnavailableException why)
+    {
+        Console.Error.WriteLine($"FrameBench: {why.Message}");
+        Environment.Exit(1);
+    }
+
     private static int Run(int frames, string? only, Stopwatch sinceMain, string saveDirectory, bool firstFrameOnly)
     {
         var log = new Log(writeToConsole: false);
@@ -49,7 +55,7 @@ internal static class WindowBench
             Audio = audio,
             Seed = 1,
             Layout = layout,
-        }));
+        }), NoContext);
         using var openWindow = window;
         using var builtScene = scene;
         var built = sinceMain.Elapsed.TotalMilliseconds;
