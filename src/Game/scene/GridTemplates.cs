@@ -110,10 +110,12 @@ public static class GridTemplates
     {
         var root = scene.CreateObject(name, parent);
         root.AddComponent<RectTransform>(rect => rect.Place(new Vector2(0.5f, 0), new Vector2(0, 2), new Vector2(52, 18)));
-        var face = root.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite(sprite));
+        var normal = scene.Resources.LoadSprite(sprite);
+        var pressed = scene.Resources.LoadSprite(sprite + "_pressed");
+        var face = root.AddComponent<UIImage>(i => i.Sprite = normal);
         var press = root.AddComponent<UIButton>();
-        press.OnPointerDown.Subscribe(() => face.Sprite = scene.Resources.LoadSprite(sprite + "_pressed"));
-        press.OnPointerUp.Subscribe(() => face.Sprite = scene.Resources.LoadSprite(sprite));
+        press.OnPointerDown.Subscribe(() => face.Sprite = pressed);
+        press.OnPointerUp.Subscribe(() => face.Sprite = normal);
         return root;
     });
 }
