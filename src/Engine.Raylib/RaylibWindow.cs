@@ -290,6 +290,9 @@ public sealed class RaylibWindow : IPlatformWindow
             var height = (int)MathF.Round(layout.ScreenHeight * layout.Scale);
             if (layout.Mode == ScaleMode.Fill)
             {
+                // As the window shows it: sharp pixels blown up by the whole factor, then smoothed.
+                var factor = Math.Max(1, layout.DrawScale * layout.ScreenWidth / image.Width);
+                Raylib.ImageResizeNN(ref image, image.Width * factor, image.Height * factor);
                 Raylib.ImageResize(ref image, width, height);
             }
             else

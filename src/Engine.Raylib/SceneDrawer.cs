@@ -8,13 +8,15 @@ namespace Tidewater.Engine.RaylibBackend;
 /// <summary>
 /// Draws a scene into a render target of the virtual screen's size (world, then UI) and scales
 /// that to the window with nearest filtering, centred between black bars. In the fill mode the
-/// screen is first blown up by a whole number past the window's size and then smoothed down into
-/// it, so the pixels stay sharp-edged at any scale.
+/// screen is smoothed into the window as if first blown up by a whole number past the window's
+/// size, so the pixels stay sharp-edged at any scale; a shader does that in the one pass to the
+/// window (where it cannot be made, the enlarged copy is drawn).
 /// </summary>
 internal sealed class SceneDrawer : IDisposable
 {
     private readonly TextureAtlas atlas = new();
     private readonly GrayscaleShader grayscale = new();
+    private readonly SharpScaleShader sharpScale = new();
     private readonly DrawCounter counter;
     private readonly WorldDrawer world;
     private readonly CanvasDrawer canvases;
@@ -37,7 +39,7 @@ internal sealed class SceneDrawer : IDisposable
 
     /// <summary>
     /// The last frame as it went to the window before the last scaling: at virtual-screen size, or
-    /// enlarged in the fill mode (stored upside down, as render targets are).
+    /// enlarged where the fill mode draws an enlarged copy (stored upside down, as render targets are).
     /// </summary>
     public RenderTexture2D LastShown { get; private set; }
 
@@ -55,19 +57,32 @@ internal sealed class SceneDrawer : IDisposable
         canvases.Draw(scene, height);
         Raylib.EndTextureMode();
 
-        var shown = LastShown = Prepare(layout);
+        var shown = LastShown = Prepare(layout, out var sharpFactor);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var source = new Rectangle(0, 0, shown.Texture.Width, -shown.Texture.Height);
         var destination = new Rectangle(layout.OffsetX, layout.OffsetY, width * layout.Scale, height * layout.Scale);
+        if (sharpFactor > 1)
+        {
+            sharpScale.Begin(shown.Texture.Width, shown.Texture.Height, sharpFactor);
+        }
+
         Raylib.DrawTexturePro(shown.Texture, source, destination, Vector2.Zero, 0, Raylib_cs.Color.White);
+        if (sharpFactor > 1)
+        {
+            SharpScaleShader.End();
+        }
+
         Raylib.EndDrawing();
     }
 
-    private RenderTexture2D Prepare(ScreenLayout layout)
+    /// <summary>The texture to put in the window, and the whole factor the sharp shader enlarges it by (1: none).</summary>
+    private RenderTexture2D Prepare(ScreenLayout layout, out int sharpFactor)
     {
+        sharpFactor = 1;
         var factor = layout.DrawScale;
-        if (layout.Mode != ScaleMode.Fill || (factor == 1 && layout.Scale == 1))
+        // A fill at a whole scale is whole-pixel scaling: nothing to smooth.
+        if (layout.Mode != ScaleMode.Fill || layout.Scale == factor)
         {
             FilterTarget(TextureFilter.Point);
             return target;
@@ -77,6 +92,13 @@ internal sealed class SceneDrawer : IDisposable
         {
             // Under 1x there is nothing to enlarge: the screen itself is smoothed down.
             FilterTarget(TextureFilter.Bilinear);
+            return target;
+        }
+
+        if (sharpScale.IsValid)
+        {
+            FilterTarget(TextureFilter.Bilinear);
+            sharpFactor = factor;
             return target;
         }
 
@@ -118,6 +140,7 @@ internal sealed class SceneDrawer : IDisposable
         }
 
         grayscale.Dispose();
+        sharpScale.Dispose();
         atlas.Dispose();
     }
 
