@@ -12,7 +12,6 @@ public sealed class LaunchSession : IDisposable
     /// <summary>The exit code of a run that stopped on an error.</summary>
     public const int Crashed = 70;
 
-    private readonly List<LogFile> logFiles = [];
     private SaveFolderLock? folderLock;
 
     private readonly LaunchOptions options;
@@ -50,25 +49,27 @@ public sealed class LaunchSession : IDisposable
         Begun = true;
         if (options.LogFile != null)
         {
-            AddLogFile(OpenExtraLog(options.LogFile, Log));
+            OpenExtraLog(options.LogFile, Log);
         }
 
         Log.Write(AppVersion.Banner);
         var folder = SaveFolderChoice.Ready(options, namedSaveDirectory, Log);
         // Taken before progress is read, and held until the process ends.
-        var refused = false;
-        folderLock = folder == null ? null : SaveFolderLock.TryTake(folder, out refused);
+        string? refusal = null;
+        folderLock = folder == null ? null : SaveFolderLock.TryTake(folder, Log, out refusal);
         SaveDirectory = folder;
-        SavingRefused = refused ? SaveFolderLock.HeldElsewhere : null;
+        SavingRefused = refusal;
+        var refused = refusal != null;
 
         // A second copy leaves the folder's run logs to the copy that holds it.
         if (folder != null && !refused)
         {
-            AddLogFile(RunLog.Open(folder, Log));
+            RunLog.Open(folder, Log);
         }
 
-        // With nowhere to save, a crash report still goes somewhere a player can find.
-        Crash = CrashReport.Install(folder ?? Path.GetTempPath(), Log);
+        // With nowhere to save, or a folder another copy holds, a crash report still goes somewhere a
+        // player can find, and never into that copy's list of reports.
+        Crash = CrashReport.Install(folder == null || refused ? null : folder, Log);
         previousCrash = folder == null || refused ? null : CrashReport.AnnouncePrevious(folder, Log);
     }
 
@@ -99,32 +100,20 @@ public sealed class LaunchSession : IDisposable
         }
     }
 
+    /// <summary>How long the end of a run waits for the log's outputs; one stalled longer loses its last lines.</summary>
+    public static readonly TimeSpan LogDrain = TimeSpan.FromSeconds(2);
+
     public void Dispose()
     {
-        foreach (var file in logFiles)
-        {
-            file.Dispose();
-        }
-
+        Log.Close(LogDrain);
         folderLock?.Dispose();
     }
 
-    private void AddLogFile(LogFile? file)
+    private static void OpenExtraLog(string path, Log log)
     {
-        if (file != null)
-        {
-            logFiles.Add(file);
-        }
-    }
-
-    private static LogFile? OpenExtraLog(string path, Log log)
-    {
-        var file = LogFile.OpenFor(log, path, out var error);
-        if (file == null)
+        if (LogFile.OpenFor(log, path, out var error) == null)
         {
             log.Write($"Log: cannot write {LogText.Printable(path)} ({error}); logging to the console only.");
         }
-
-        return file;
     }
 }

@@ -14,6 +14,8 @@ using Tidewater.Game.SceneSetup;
 const int BadCommandLine = 2;
 const int CannotStart = 1;
 
+// First of all, so a signal at any moment of the run ends it cleanly.
+var signals = new StopSignals();
 LaunchOptions options;
 IReadOnlyList<InputEvent>? replay = null;
 string? namedSaveDirectory;
@@ -147,12 +149,12 @@ using (window)
                 Screenshots = screenshots,
                 FrameStats = frameStats,
             });
-            using (new StopSignals(loop))
+            signals.Watch(loop);
+            var ran = session.RunGuarded(loop.Run);
+            signals.Watch(null);
+            if (!ran)
             {
-                if (!session.RunGuarded(loop.Run))
-                {
-                    return LaunchSession.Crashed;
-                }
+                return LaunchSession.Crashed;
             }
 
             if (fitted != null)

@@ -11,8 +11,8 @@ public static class RunLog
     public const string FileName = "tidewater.log";
     public const int RunsKept = 3;
 
-    /// <summary>Moves the older runs' logs along and opens this run's; null, with a log line, when the folder cannot take it.</summary>
-    public static LogFile? Open(string saveDirectory, Log log)
+    /// <summary>Moves the older runs' logs along and opens this run's, which the log closes; a log line when the folder cannot take it.</summary>
+    public static void Open(string saveDirectory, Log log)
     {
         var current = Path.Combine(saveDirectory, FileName);
         try
@@ -30,17 +30,14 @@ public static class RunLog
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Write($"Log: cannot keep this run's log in {LogText.Printable(saveDirectory)} ({LogText.Reason(e)}); logging to the console only.");
-            return null;
+            return;
         }
 
         // The banner went out before the folder was known; the run's own log starts with it too.
-        var file = LogFile.OpenFor(log, current, out var error, firstLine: AppVersion.Banner);
-        if (file == null)
+        if (LogFile.OpenFor(log, current, out var error, firstLine: AppVersion.Banner) == null)
         {
             log.Write($"Log: cannot keep this run's log in {LogText.Printable(saveDirectory)} ({error}); logging to the console only.");
         }
-
-        return file;
     }
 
     /// <summary>The log of the run <paramref name="runsAgo"/> before this one (0: this run).</summary>

@@ -48,7 +48,11 @@ public static class SaveFolderChoice
         }
     }
 
-    /// <summary>Refuses --log and --record naming a file of the save folder, which they would overwrite.</summary>
+    /// <summary>
+    /// Refuses --log, --record and --screenshot naming a file of the save folder the game keeps, which
+    /// they would overwrite, by whatever path: the file itself is compared where the system tells
+    /// it, and a file not made yet by the folder it would go into and its name.
+    /// </summary>
     /// <exception cref="CommandLineException">one of them does</exception>
     public static void CheckOutputs(LaunchOptions options, string? folder)
     {
@@ -57,20 +61,30 @@ public static class SaveFolderChoice
             return;
         }
 
-        string[] kept = [SettingsStore.FileName, PreferencesStore.FileName, SaveFolderLock.FileName];
-        var guarded = kept.SelectMany(name => (string[])[name, name + AtomicFile.TemporarySuffix])
-            .Select(name => Path.GetFullPath(Path.Combine(folder, name)))
-            .ToHashSet(OperatingSystem.IsLinux() ? StringComparer.Ordinal : StringComparer.OrdinalIgnoreCase);
-        foreach (var (flag, path) in (ReadOnlySpan<(string, string?)>)[("--log", options.LogFile), ("--record", options.RecordFile)])
+        string[] kept = [.. ((string[])[SettingsStore.FileName, PreferencesStore.FileName, SaveFolderLock.FileName]).SelectMany(name => (string[])[name, name + AtomicFile.TemporarySuffix])];
+        var names = OperatingSystem.IsLinux() ? StringComparer.Ordinal : StringComparer.OrdinalIgnoreCase;
+        var keptFiles = kept.Select(name => FileIdentity.Of(Path.Combine(folder, name))).OfType<FileIdentity>().ToHashSet();
+        var keptPaths = kept.Select(name => Path.GetFullPath(Path.Combine(folder, name))).ToHashSet(names);
+        var saveFolder = FileIdentity.Of(folder);
+        IEnumerable<(string Flag, string? Path)> outputs = [("--log", options.LogFile), ("--record", options.RecordFile), .. options.Screenshots.Select(shot => ("--screenshot", (string?)shot.Path))];
+        foreach (var (flag, path) in outputs)
         {
-            if (path != null && guarded.Contains(Resolved(path)))
+            if (path == null)
             {
-                throw new CommandLineException($"{flag} {path} would overwrite a file of the save folder; name another file");
+                continue;
+            }
+
+            var reaches = FileIdentity.Of(path) is { } file
+                ? keptFiles.Contains(file)
+                : saveFolder != null && FileIdentity.Of(Path.GetDirectoryName(Path.GetFullPath(path))!) == saveFolder && kept.Contains(Path.GetFileName(path), names);
+            if (reaches || keptPaths.Contains(Resolved(path)))
+            {
+                throw new CommandLineException($"{flag} {LogText.Printable(path)} would overwrite a file of the save folder; name another file");
             }
         }
     }
 
-    /// <summary>The full path, through a link at its end, so a link to a save file is caught too.</summary>
+    /// <summary>The full path, through a link at its end: the names compared where the file itself cannot be.</summary>
     private static string Resolved(string path)
     {
         var full = Path.GetFullPath(path);

@@ -5,14 +5,20 @@ namespace Tidewater.Desktop;
 
 /// <summary>
 /// SIGTERM, SIGINT and SIGHUP end the game the way closing its window does: the frame finishes, the
-/// last save is waited for and the recording closed. A second signal while it stops ends it at once.
+/// last save is waited for and the recording closed. Watched from the first line of the program to
+/// the process's end (the registrations are never given up): a signal before a game loop runs (start-up, a relaunch after a reset) ends the next one
+/// before its first frame, and one after the last loop lets the end of the run finish. A second
+/// signal ends the game at once. The handlers run on a thread of the runtime's (see docs/threads.md).
 /// </summary>
-public sealed class StopSignals : IDisposable
+public sealed class StopSignals
 {
-    private readonly List<PosixSignalRegistration> registrations = [];
+    // Held by the class for the whole process: a registration that is collected stops handling its signal.
+    private static readonly List<PosixSignalRegistration> Registrations = [];
+    private readonly Lock gate = new();
+    private GameLoop? loop;
     private int received;
 
-    public StopSignals(GameLoop loop)
+    public StopSignals()
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsBrowser())
         {
@@ -21,22 +27,37 @@ public sealed class StopSignals : IDisposable
 
         foreach (var signal in (PosixSignal[])[PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP])
         {
-            registrations.Add(PosixSignalRegistration.Create(signal, context =>
-            {
-                if (Interlocked.Increment(ref received) == 1)
-                {
-                    context.Cancel = true;
-                    loop.RequestStop();
-                }
-            }));
+            Registrations.Add(PosixSignalRegistration.Create(signal, OnSignal));
         }
     }
 
-    public void Dispose()
+    /// <summary>True once a stop was asked for.</summary>
+    public bool Requested => Volatile.Read(ref received) > 0;
+
+    /// <summary>The loop a stop now ends (null between loops); a stop asked for before it ends it at once.</summary>
+    public void Watch(GameLoop? running)
     {
-        foreach (var registration in registrations)
+        lock (gate)
         {
-            registration.Dispose();
+            loop = running;
+            if (Requested)
+            {
+                loop?.RequestStop();
+            }
+        }
+    }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        if (Interlocked.Increment(ref received) != 1)
+        {
+            return;
+        }
+
+        context.Cancel = true;
+        lock (gate)
+        {
+            loop?.RequestStop();
         }
     }
 }

@@ -41,9 +41,23 @@ internal static unsafe class GlfwCallbacks
         }
 
         // A thread of its own: the thread pool would first have to start, on the window's thread.
+        // Its one hand-over is the task's result, taken by TryInstall (see docs/threads.md).
         var found = new TaskCompletionSource<(nint[]? Functions, string Why)>();
         lookup = found.Task;
-        new Thread(() => found.SetResult(FindFunctions())) { IsBackground = true, Name = "GLFW lookup" }.Start();
+        new Thread(() => found.SetResult(FallBackOnError(FindFunctions))) { IsBackground = true, Name = "GLFW lookup" }.Start();
+    }
+
+    /// <summary>The lookup's outcome, any error in it a reason to read input once a frame instead: an error on its thread would end the process.</summary>
+    internal static (nint[]? Functions, string Why) FallBackOnError(Func<(nint[]? Functions, string Why)> find)
+    {
+        try
+        {
+            return find();
+        }
+        catch (Exception e)
+        {
+            return (null, $"the search for GLFW's functions failed with {e.GetType().Name}: {Diagnostics.LogText.Reason(e)}");
+        }
     }
 
     /// <summary>Puts the callbacks on raylib's window (call after InitWindow); a reason when the library keeps GLFW out of reach.</summary>

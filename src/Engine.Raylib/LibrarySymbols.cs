@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using System.Text;
+using Tidewater.Engine.Resources;
 
 namespace Tidewater.Engine.RaylibBackend;
 
@@ -30,12 +31,14 @@ internal static class LibrarySymbols
             return null;
         }
 
+        // raylib's library is a few megabytes; a larger file at its path is not one to read whole.
+        const long largestLibrary = 256L << 20;
         byte[] file;
         try
         {
-            file = File.ReadAllBytes(path);
+            file = LimitedFile.ReadAllBytes(path, largestLibrary);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             why = $"cannot read {path}: {e.Message}";
             return null;

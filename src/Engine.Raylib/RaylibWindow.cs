@@ -191,6 +191,7 @@ public sealed class RaylibWindow : IPlatformWindow
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         try
         {
+            // The scene and the sound device are the window thread's from here (see docs/threads.md).
             var (audio, scene) = building.GetAwaiter().GetResult();
             scene.MakeCurrent();
             RaylibTrace.EndOpening();

@@ -38,6 +38,11 @@ public sealed class CommandLineTests
     [InlineData("--exit-after -2", "--exit-after expects a time in seconds")]
     [InlineData("--size 540", "--size expects WIDTHxHEIGHT")]
     [InlineData("--size 10x10", "each side must be from 64")]
+    [InlineData("--size 63x960", "each side must be from 64 to 8192")]
+    [InlineData("--size 512x63", "each side must be from 64 to 8192")]
+    [InlineData("--size 8193x960", "each side must be from 64 to 8192")]
+    [InlineData("--size 512x8193", "each side must be from 64 to 8192")]
+    [InlineData("--screenshot @1", "--screenshot expects FILE@SECONDS")]
     [InlineData("--screenshot shot.png", "--screenshot expects FILE@SECONDS")]
     [InlineData("--screenshot shot.png@later", "--screenshot expects a time")]
     [InlineData("--headless --screenshot shot.png@1", "cannot be used with --headless")]
@@ -48,6 +53,27 @@ public sealed class CommandLineTests
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args.Split(' ')));
         Assert.Contains(expected, error.Message, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("64x8192", 64, 8192)]
+    [InlineData("8192x64", 8192, 64)]
+    public void A_size_at_either_end_of_the_range_is_taken(string size, int width, int height)
+    {
+        var options = CommandLine.Parse(["--size", size]);
+        Assert.Equal((width, height, true), (options.WindowWidth, options.WindowHeight, options.SizeGiven));
+    }
+
+    [Theory]
+    [InlineData("--save-dir", "--save-dir needs a non-empty value")]
+    [InlineData("--log", "--log needs a non-empty value")]
+    [InlineData("--replay", "--replay needs a non-empty value")]
+    [InlineData("--record", "--record needs a non-empty value")]
+    [InlineData("--seed", "--seed expects a whole number")]
+    [InlineData("--exit-after", "--exit-after expects a time in seconds")]
+    [InlineData("--size", "--size expects WIDTHxHEIGHT")]
+    [InlineData("--screenshot", "--screenshot expects FILE@SECONDS")]
+    public void An_empty_value_is_refused(string flag, string expected) =>
+        Assert.Contains(expected, Assert.Throws<CommandLineException>(() => CommandLine.Parse([flag, ""])).Message, StringComparison.Ordinal);
 
     [Theory]
     [InlineData("--headless --screenshot shot.png@1", "cannot be used with --headless")]

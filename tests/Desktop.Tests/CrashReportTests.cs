@@ -66,6 +66,116 @@ public sealed class CrashReportTests
         Assert.Empty(Directory.GetFiles(save.Path, "crash-*"));
     }
 
+    /// <summary>Whatever stands where the note of a crash should be, the launch reads at most a few bytes of it, says so once and plays.</summary>
+    [Theory]
+    [InlineData("fifo", true)]
+    [InlineData("sparse 3 GB", true)]
+    [InlineData("folder", false)]
+    [InlineData("../settings.json", true)]
+    [InlineData("crash-20200101-000000.txt", true)] // a report that is gone
+    public async Task A_note_of_a_crash_that_is_not_one_is_said_once_and_never_announced(string note, bool removed)
+    {
+        using var save = new TempFolder();
+        var path = save.File(CrashReport.PendingNote);
+        File.WriteAllText(save.File("settings.json"), "{\"PLAYER_COINS\": 5}\n");
+        switch (note)
+        {
+            case "fifo":
+                using (var fifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+                {
+                    await fifo.WaitForExitAsync();
+                }
+
+                break;
+            case "sparse 3 GB":
+                using (var sparse = File.Create(path))
+                {
+                    sparse.SetLength(3L << 30);
+                }
+
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            default:
+                File.WriteAllText(path, note + "\n");
+                break;
+        }
+
+        var run = await RunHeadlessAsync(save.Path, hook: null);
+
+        Assert.Equal(0, run.ExitCode);
+        var line = Assert.Single(run.Output.Split('\n'), l => l.StartsWith("Crash: ", StringComparison.Ordinal));
+        Assert.StartsWith($"Crash: {path} is not used: ", line);
+        Assert.Equal(removed, !Path.Exists(path));
+        Assert.Contains("\"PLAYER_COINS\": 5", File.ReadAllText(save.File("settings.json")));
+    }
+
+    [Fact]
+    public async Task A_copy_that_does_not_hold_the_folder_keeps_its_crash_to_itself()
+    {
+        using var save = new TempFolder();
+        var lines = new Engine.Diagnostics.Log(writeToConsole: false);
+        using (SaveFolderLock.TryTake(save.Path, lines, out _))
+        {
+            var crashed = await RunHeadlessAsync(save.Path, "frame:30");
+            Assert.Equal(LaunchSession.Crashed, crashed.ExitCode);
+            var report = crashed.Error.Split('\n').Single(l => l.StartsWith("Tidewater stopped on an error; the report is ", StringComparison.Ordinal))["Tidewater stopped on an error; the report is ".Length..];
+            Assert.Equal(CrashReport.UnsharedFolder, Path.GetDirectoryName(report));
+            Assert.Contains("TestCrashException", File.ReadAllText(report));
+            File.Delete(report);
+        }
+
+        Assert.Empty(Directory.GetFiles(save.Path, "crash*"));
+        var next = await RunHeadlessAsync(save.Path, hook: null);
+        Assert.DoesNotContain("Crash: ", next.Output);
+    }
+
+    [Fact]
+    public async Task Seven_crashed_launches_in_a_row_leave_the_newest_five_reports_and_the_next_names_the_last()
+    {
+        using var save = new TempFolder();
+        var reports = new List<string>();
+        for (var crash = 0; crash < 7; crash++)
+        {
+            var crashed = await RunHeadlessAsync(save.Path, "frame:1");
+            Assert.Equal(LaunchSession.Crashed, crashed.ExitCode);
+            reports.Add(crashed.Error.Split('\n').Single(l => l.StartsWith("Tidewater stopped on an error; the report is ", StringComparison.Ordinal))["Tidewater stopped on an error; the report is ".Length..]);
+        }
+
+        Assert.Equal(7, reports.Distinct().Count());
+        Assert.Equal(reports.Skip(2), Directory.GetFiles(save.Path, "crash-*.txt").Order(StringComparer.Ordinal));
+        var next = await RunHeadlessAsync(save.Path, hook: null);
+        Assert.Contains($"its report is {reports[^1]} ", next.Output, StringComparison.Ordinal);
+    }
+
+    /// <summary>Seven crashes in a row, quicker than a second: seven names, the newest five kept, each with the last 200 lines of its log.</summary>
+    [Fact]
+    public void Reports_never_share_a_name_and_the_newest_five_are_kept_with_the_last_200_lines()
+    {
+        using var save = new TempFolder();
+        var written = new List<string>();
+        for (var crash = 0; crash < 7; crash++)
+        {
+            var log = new Engine.Diagnostics.Log(writeToConsole: false);
+            var report = CrashReport.Install(save.Path, log);
+            for (var line = 1; line <= 250; line++)
+            {
+                log.Write($"crash {crash} line {line}");
+            }
+
+            written.Add(report.Write(new InvalidOperationException($"crash {crash}"))!);
+        }
+
+        Assert.Equal(7, written.Distinct().Count());
+        var kept = Directory.GetFiles(save.Path, "crash-*.txt").Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(written.Skip(2), kept);
+        var last = File.ReadAllText(kept[^1]);
+        var tail = last[(last.IndexOf("Last log lines:\n", StringComparison.Ordinal) + "Last log lines:\n".Length)..].TrimEnd('\n').Split('\n');
+        Assert.Equal(Enumerable.Range(51, 200).Select(line => $"crash 6 line {line}"), tail);
+        Assert.Equal(Path.GetFileName(kept[^1]) + "\n", File.ReadAllText(save.File(CrashReport.PendingNote)));
+    }
+
     private static Task<Command.Result> RunHeadlessAsync(string save, string? hook, params string[] extra)
     {
         var environment = Command.CleanEnvironment();

@@ -34,6 +34,26 @@ public sealed class HostileLaunchTests
         Assert.Contains(log, line => line.StartsWith(KilledLaunch.StartedLine, StringComparison.Ordinal));
     }
 
+    /// <summary>
+    /// Standard output a full pipe nobody reads, as a terminal paused with Ctrl-S: the game plays its
+    /// three seconds and ends, with its save and its log file whole.
+    /// </summary>
+    [Fact]
+    public async Task A_stalled_standard_output_holds_up_nothing()
+    {
+        using var temp = new TempFolder();
+        var script = Path.Combine(AppContext.BaseDirectory, "Playthrough", "first-catch.txt");
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "Playthrough", "empty-save.json"), temp.File("settings.json"));
+        var (code, _) = await Shell(
+            $"mkfifo {temp.File("out")} && exec 3<>{temp.File("out")} && head -c 65536 /dev/zero >&3 && "
+            + $"dotnet {Game} --headless --seed 1 --replay {script} --exit-after 3 --save-dir {temp.Path} --log {temp.File("game.log")} >{temp.File("out")}");
+
+        Assert.Equal(0, code);
+        var log = File.ReadAllLines(temp.File("game.log"));
+        Assert.Contains(log, line => line.StartsWith(KilledLaunch.StartedLine, StringComparison.Ordinal));
+        Assert.Contains("\"last_map\": 1", File.ReadAllText(temp.File("settings.json")), StringComparison.Ordinal);
+    }
+
     [Fact]
     public async Task A_refused_start_with_standard_error_on_a_full_disk_still_reports_and_exits_as_refused()
     {
@@ -67,22 +87,81 @@ public sealed class HostileLaunchTests
         Assert.Contains(KilledLaunch.StartedLine, output, StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// Each output flag aimed at a kept file of the save folder by another path: plainly, through a
+    /// link to the folder, through ".." out of a linked folder (which the path's text alone gets
+    /// wrong), by a hard link, by a link to the file, and into a linked folder where the file is not
+    /// made yet.
+    /// </summary>
     [Theory]
-    [InlineData("--log", "settings.json")]
-    [InlineData("--log", "preferences.json")]
-    [InlineData("--record", "tidewater.lock")]
-    [InlineData("--record", "settings.json.tmp")]
-    public async Task A_flag_that_would_overwrite_a_save_file_is_refused(string flag, string file)
+    [InlineData("--log", "plain", "settings.json")]
+    [InlineData("--log", "linked folder", "settings.json")]
+    [InlineData("--log", "dot-dot", "preferences.json")]
+    [InlineData("--log", "hard link", "tidewater.lock")]
+    [InlineData("--log", "linked folder", "settings.json.tmp")]
+    [InlineData("--record", "plain", "tidewater.lock")]
+    [InlineData("--record", "linked folder", "preferences.json")]
+    [InlineData("--record", "dot-dot", "settings.json")]
+    [InlineData("--record", "hard link", "settings.json")]
+    [InlineData("--screenshot", "hard link", "settings.json")]
+    [InlineData("--screenshot", "link", "preferences.json")]
+    public async Task A_flag_that_would_overwrite_a_save_file_by_any_path_is_refused(string flag, string form, string file)
+    {
+        using var temp = new TempFolder();
+        var save = temp.File("save");
+        Directory.CreateDirectory(Path.Combine(save, "sub"));
+        File.WriteAllText(Path.Combine(save, "settings.json"), "{\"PLAYER_COINS\": 5}");
+        File.WriteAllText(Path.Combine(save, "preferences.json"), "{\"muted\": true}");
+        File.WriteAllText(Path.Combine(save, "tidewater.lock"), "");
+        Directory.CreateSymbolicLink(temp.File("linked"), save);
+        Directory.CreateSymbolicLink(temp.File("deep"), Path.Combine(save, "sub"));
+        var target = Path.Combine(save, file);
+        var path = form switch
+        {
+            "plain" => $"./{file}",
+            "linked folder" => Path.Combine(temp.File("linked"), file),
+            "dot-dot" => Path.Combine(temp.File("deep"), "..", file),
+            "hard link" => temp.File("other.png"),
+            _ => temp.File("linked.png"),
+        };
+        if (form == "hard link")
+        {
+            Assert.Equal(0, (await Shell($"ln {target} {path}")).Code);
+        }
+        else if (form == "link")
+        {
+            File.CreateSymbolicLink(path, target);
+        }
+
+        // A refused start may leave its report and run log beside them; the kept files stay as they were.
+        string[] kept = ["settings.json", "preferences.json", "tidewater.lock"];
+        var before = kept.ToDictionary(f => f, f => File.ReadAllText(Path.Combine(save, f)));
+        var value = flag == "--screenshot" ? $"{path}@1" : path;
+        var (code, output) = await Shell($"cd {save} && dotnet {Game} --save-dir {save} {flag} {value}");
+
+        Assert.Equal(2, code);
+        Assert.Contains($"{flag} {path} would overwrite a file of the save folder", output, StringComparison.Ordinal);
+        Assert.Equal(before, kept.ToDictionary(f => f, f => File.ReadAllText(Path.Combine(save, f))));
+        Assert.True(kept.Contains(file) || !File.Exists(target), $"{target} was made");
+    }
+
+    [Fact]
+    public async Task A_settings_file_that_is_a_link_is_saved_through_it()
     {
         using var temp = new TempFolder();
         var save = temp.File("save");
         Directory.CreateDirectory(save);
-        File.WriteAllText(Path.Combine(save, "settings.json"), "{\"PLAYER_COINS\": 5}");
-        var (code, output) = await Shell($"cd {save} && dotnet {Game} --save-dir {save} {flag} ./{file}");
+        var target = temp.File("progress.json");
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "Playthrough", "empty-save.json"), target);
+        File.CreateSymbolicLink(Path.Combine(save, "settings.json"), target);
+        var script = Path.Combine(AppContext.BaseDirectory, "Playthrough", "first-catch.txt");
 
-        Assert.Equal(2, code);
-        Assert.Contains($"{flag} ./{file} would overwrite a file of the save folder", output, StringComparison.Ordinal);
-        Assert.Equal("{\"PLAYER_COINS\": 5}", File.ReadAllText(Path.Combine(save, "settings.json")));
+        var (code, output) = await Shell($"dotnet {Game} --headless --seed 1 --fixed-step --replay {script} --exit-after 65 --save-dir {save}");
+
+        Assert.Equal(0, code);
+        Assert.Contains($"Settings: {save}/settings.json is a link to {target}; saves are written through to it", output, StringComparison.Ordinal);
+        Assert.Equal(target, new FileInfo(Path.Combine(save, "settings.json")).LinkTarget);
+        Assert.Contains("\"PLAYER_COINS\": 70", File.ReadAllText(target), StringComparison.Ordinal);
     }
 
     [Fact]

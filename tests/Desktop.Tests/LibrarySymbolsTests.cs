@@ -34,4 +34,13 @@ public sealed class LibrarySymbolsTests
         // The first is glfwGetCurrentContext, safe to call with no window: there is no current context.
         Assert.Equal(0, ((delegate* unmanaged[Cdecl]<nint>)addresses[0])());
     }
+
+    [Fact]
+    public void An_error_while_looking_for_them_is_a_reason_to_fall_back()
+    {
+        var (functions, why) = GlfwCallbacks.FallBackOnError(() => throw new IndexOutOfRangeException("the symbol table ends early"));
+
+        Assert.Null(functions);
+        Assert.Equal("the search for GLFW's functions failed with IndexOutOfRangeException: the symbol table ends early", why);
+    }
 }

@@ -15,16 +15,21 @@ public sealed class OneCopyPerFolderTests
     /// <summary>
     /// The headless first copy idles on after the script, so that the second starts and ends while
     /// it runs; the windowed one takes its game time at the screen's pace, so its first 20 seconds
-    /// (the catch saved) outlast the second's whole run.
+    /// (the catch saved) outlast the second's whole run. A lock file that cannot be used (a folder in
+    /// its place, an immutable file) fools neither.
     /// </summary>
     [Theory]
-    [InlineData(false, "600")]
-    [InlineData(true, "20")]
-    public async Task A_second_copy_plays_without_saving_and_the_first_saves_as_if_alone(bool windowedFirst, string firstSeconds)
+    [InlineData(false, "600", "file")]
+    [InlineData(true, "20", "file")]
+    [InlineData(false, "600", "folder")]
+    [InlineData(false, "600", "immutable")]
+    public async Task A_second_copy_plays_without_saving_and_the_first_saves_as_if_alone(bool windowedFirst, string firstSeconds, string lockShape)
     {
         using var temp = new TempFolder();
+        using var shapes = new LockShapes();
         var shared = Prepare(temp, "shared");
         var alone = Prepare(temp, "alone");
+        shapes.Make(shared, lockShape, temp.File("outside.lock"));
 
         var solo = await TidewaterProcess.RunAsync(false, [.. Play(alone), "--headless", "--exit-after", firstSeconds]);
         Assert.Equal(0, solo.ExitCode);
@@ -42,8 +47,8 @@ public sealed class OneCopyPerFolderTests
         Assert.Equal(0, first.ExitCode);
         Assert.Equal(File.ReadAllText(Path.Combine(alone, SettingsStore.FileName)), File.ReadAllText(Path.Combine(shared, SettingsStore.FileName)));
         Assert.Equal(
-            Directory.GetFiles(alone).Select(Path.GetFileName).Order(),
-            Directory.GetFiles(shared).Select(Path.GetFileName).Order());
+            Directory.GetFiles(alone).Select(Path.GetFileName).Where(name => name != SaveFolderLock.FileName).Order(),
+            Directory.GetFiles(shared).Select(Path.GetFileName).Where(name => name != SaveFolderLock.FileName).Order());
     }
 
     [Fact]
@@ -62,6 +67,28 @@ public sealed class OneCopyPerFolderTests
         Assert.Equal(0, next.ExitCode);
         Assert.DoesNotContain("another copy", next.Output, StringComparison.Ordinal);
         Assert.Matches(@"(?m)^Sold \d+ .+ for \d+ coins$", next.Output);
+    }
+
+    /// <summary>A copy that does not hold the folder finds its save damaged: it plays from defaults and leaves the file where and as it is.</summary>
+    [Fact]
+    public async Task A_copy_that_does_not_hold_the_folder_never_moves_a_damaged_save_aside()
+    {
+        using var temp = new TempFolder();
+        var folder = temp.File("save");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, SettingsStore.FileName), "{ \"PLAYER_COINS\": 5, broken");
+        File.WriteAllText(Path.Combine(folder, PreferencesStore.FileName), "not json");
+        var before = Directory.GetFileSystemEntries(folder).ToDictionary(f => f, File.ReadAllText);
+
+        using (SaveFolderLock.TryTake(folder, new Engine.Diagnostics.Log(writeToConsole: false), out _))
+        {
+            var second = await TidewaterProcess.RunAsync(false, "--headless", "--fixed-step", "--exit-after", "2", "--save-dir", folder);
+
+            Assert.Equal(0, second.ExitCode);
+            Assert.Contains("this copy plays without saving", second.Output, StringComparison.Ordinal);
+        }
+
+        Assert.Equal(before, Directory.GetFileSystemEntries(folder).Where(f => Path.GetFileName(f) != SaveFolderLock.FileName).ToDictionary(f => f, File.ReadAllText));
     }
 
     private static string Prepare(TempFolder temp, string name)

@@ -32,6 +32,14 @@ public sealed class WindowChoiceTests
         { "saved off every monitor", fullHd, new SavedWindow(4000, 40, 512, 960, false), new(512, 960, 704, 60, false, false) },
         { "saved taller than the screen", laptop, new SavedWindow(0, 0, 512, 960, false), new(358, 672, 504, 48, false, true) },
         { "saved too small to mean it", fullHd, new SavedWindow(0, 0, 20, 30, false), new(512, 960, 704, 60, false, false) },
+        { "saved too narrow only", fullHd, new SavedWindow(0, 0, 63, 900, false), new(512, 960, 704, 60, false, false) },
+        { "saved too low only", fullHd, new SavedWindow(0, 0, 600, 63, false), new(512, 960, 704, 60, false, false) },
+        { "saved flush with the monitor's far corner", fullHd, new SavedWindow(1920 - 512, 1080 - 960, 512, 960, false), new(512, 960, 1408, 120, false, false) },
+        { "saved a pixel past the far corner", fullHd, new SavedWindow(1920 - 511, 1080 - 960, 512, 960, false), new(512, 960, 704, 60, false, false) },
+        // A fullscreen window needs only its corner on a monitor that could hold its size, and never starts filled.
+        { "saved fullscreen hanging off the edge", fullHd, new SavedWindow(1800, 60, 512, 960, true), new(512, 960, 1800, 60, true, false) },
+        { "saved fullscreen at a size that would fill", fullHd, new SavedWindow(100, 50, 600, 900, true), new(600, 900, 100, 50, true, false) },
+        { "saved fullscreen wider than any monitor", fullHd, new SavedWindow(0, 0, 2000, 960, true), new(512, 960, 704, 60, false, false) },
     };
 
     [Theory]

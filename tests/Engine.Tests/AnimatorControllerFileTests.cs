@@ -64,6 +64,10 @@ public sealed class AnimatorControllerFileTests : IDisposable
     [InlineData("{ \"parameters\": [], \"clips\": {}, \"states\": [{ \"name\": \"S\", \"clip\": \"nope\" }], \"transitions\": [] }", "clip \"nope\", which is not defined")]
     [InlineData("{ \"parameters\": [], \"clips\": { \"c\": { \"framesPerSecond\": 1, \"frames\": [] } }, \"states\": [], \"transitions\": [] }", "clip c has no frames")]
     [InlineData("{ \"parameters\": [], \"clips\": { \"c\": { \"framesPerSecond\": 0, \"frames\": [\"x\"] } }, \"states\": [], \"transitions\": [] }", "positive frame rate")]
+    [InlineData("{ \"parameters\": [], \"clips\": { \"c\": { \"framesPerSecond\": 1e39, \"frames\": [\"x\"] } }, \"states\": [], \"transitions\": [] }", "clip c: a finite number was expected")]
+    [InlineData("{ \"parameters\": [], \"clips\": { \"c\": { \"framesPerSecond\": 5000, \"frames\": [\"x\"] } }, \"states\": [], \"transitions\": [] }", "positive frame rate from 0.1 to 1000")]
+    [InlineData("{ \"parameters\": [], \"clips\": { \"c\": { \"framesPerSecond\": 2, \"pixelsPerUnit\": 1e-39, \"frames\": [\"x\"] } }, \"states\": [], \"transitions\": [] }", "pixels per unit from 1 to 4096")]
+    [InlineData("{ \"parameters\": [], \"clips\": { \"c\": { \"framesPerSecond\": 2, \"frames\": [\"x\"], \"events\": [{ \"time\": 0.6, \"name\": \"late\" }] } }, \"states\": [], \"transitions\": [] }", "an event at 0.6 s, outside its 0.5 s")]
     [InlineData("{ \"parameters\": [\"go\"], \"clips\": { \"c\": { \"framesPerSecond\": 1, \"frames\": [\"x\"] } }, \"states\": [{ \"name\": \"S\", \"clip\": \"c\" }], \"transitions\": [{ \"from\": \"S\", \"to\": \"T\" }] }", "names state \"T\"")]
     [InlineData("{ \"parameters\": [\"go\"], \"clips\": { \"c\": { \"framesPerSecond\": 1, \"frames\": [\"x\"] } }, \"states\": [{ \"name\": \"S\", \"clip\": \"c\" }], \"transitions\": [{ \"from\": \"any\", \"to\": \"S\", \"when\": { \"stop\": true } }] }", "tests \"stop\"")]
     public void A_broken_set_loads_as_nothing_with_one_log_line_that_names_the_fault(string json, string fault)

@@ -11,6 +11,23 @@ public sealed class LifecycleTests : IDisposable
 
     public void Dispose() => fixture.Dispose();
 
+    /// <summary>Two scenes on one thread: ending one, while it or the other is current, leaves the other current, and the last leaves none.</summary>
+    [Fact]
+    public void Disposing_a_scene_puts_back_the_scene_that_was_current_before_it()
+    {
+        using var other = new SceneFixture();
+        Assert.Same(other.Scene, Scene.Current);
+
+        new SceneFixture().Dispose();
+        Assert.Same(other.Scene, Scene.Current);
+
+        Scene.MakeCurrent();
+        other.Dispose();
+        Assert.Same(Scene, Scene.Current);
+        Scene.Dispose();
+        Assert.Null(Scene.Current);
+    }
+
     private Recorder Add(SceneObject target, string tag, int order = 0) =>
         target.AddComponent<Recorder>(r =>
         {

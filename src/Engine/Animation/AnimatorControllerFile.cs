@@ -75,9 +75,9 @@ public static class AnimatorControllerFile
         var where = $"clip {clipName}";
         var fps = Number(file, Member(file, clip, "framesPerSecond", where), where);
         var pixelsPerUnit = clip.TryGetProperty("pixelsPerUnit", out var ppu) ? Number(file, ppu, where) : Sprite.DefaultPixelsPerUnit;
-        if (fps <= 0 || pixelsPerUnit <= 0)
+        if (fps is not (>= SmallestFrameRate and <= LargestFrameRate) || pixelsPerUnit is not (>= 1 and <= LargestPixelsPerUnit))
         {
-            throw new InvalidDataException($"{file}: {where} needs a positive frame rate and pixels per unit");
+            throw new InvalidDataException($"{file}: {where} needs a positive frame rate from {SmallestFrameRate} to {LargestFrameRate} and pixels per unit from 1 to {LargestPixelsPerUnit}");
         }
 
         var frames = new List<Sprite>();
@@ -101,6 +101,11 @@ public static class AnimatorControllerFile
             foreach (var e in Array(file, clip, "events", where))
             {
                 var time = Number(file, Member(file, e, "time", $"an event of {where}"), where);
+                if (time < 0 || time > result.Length * (1 + 1e-5f))
+                {
+                    throw new InvalidDataException($"{file}: {where} has an event at {time} s, outside its {result.Length} s");
+                }
+
                 result.Event(time, Text(file, Member(file, e, "name", $"an event of {where}"), $"an event of {where}"));
             }
         }
@@ -164,6 +169,15 @@ public static class AnimatorControllerFile
     private static string Text(string file, JsonElement value, string where) =>
         value.ValueKind == JsonValueKind.String ? value.GetString()! : throw new InvalidDataException($"{file}: {where} is not a string");
 
+    // A frame in ten seconds to far more than a screen shows, and far past any pixel art: numbers
+    // beyond these are a damaged file.
+    private const float SmallestFrameRate = 0.1f;
+    private const float LargestFrameRate = 1000;
+    private const float LargestPixelsPerUnit = 4096;
+
+    /// <summary>A finite number; one too large for a float (1e39) would otherwise be taken as infinity.</summary>
     private static float Number(string file, JsonElement value, string where) =>
-        value.ValueKind == JsonValueKind.Number ? value.GetSingle() : throw new InvalidDataException($"{file}: {where}: a number was expected");
+        value.ValueKind == JsonValueKind.Number && value.GetSingle() is var number && float.IsFinite(number)
+            ? number
+            : throw new InvalidDataException($"{file}: {where}: a finite number was expected");
 }

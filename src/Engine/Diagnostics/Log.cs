@@ -1,13 +1,20 @@
 namespace Tidewater.Engine.Diagnostics;
 
 /// <summary>
-/// The debug log: plain text lines, written to standard output and to any extra sinks (a log file,
-/// a test's capture list). Any thread may write. An output that fails (a full disk, a closed pipe)
-/// is dropped with one line to the outputs that still work, and the game goes on.
+/// The debug log: plain text lines, written to standard output and to any extra outputs (a log
+/// file) and sinks (a test's capture list, the crash report's tail). Any thread may write, and
+/// writing never waits: sinks are kept in memory at once, and each output is written on a thread
+/// of its own, leaving lines out while it is stalled (see docs/threads.md). An output that fails
+/// (a full disk, a closed pipe) is dropped with one line to the outputs that still work, and the
+/// game goes on.
 /// </summary>
 public sealed class Log
 {
+    /// <summary>How many lines an output may fall behind before lines are left out of it.</summary>
+    public const int OutputBacklog = 4096;
+
     private readonly List<(Action<string> Write, string Name)> sinks = [];
+    private readonly List<LogOutput> outputs = [];
     private readonly HashSet<string> onceKeys = [];
     private readonly object gate = new();
 
@@ -15,16 +22,32 @@ public sealed class Log
     {
         if (writeToConsole)
         {
-            sinks.Add((Console.Out.WriteLine, "standard output"));
+            // The raw stream, not the console's shared writer, whose lock a stalled write would hold.
+            var output = Console.OpenStandardOutput();
+            var buffer = new byte[4096];
+            AddOutput(line => WriteLine(output, buffer, line), "standard output");
         }
     }
 
-    /// <param name="name">what the output is, for the line that says it stopped</param>
+    /// <summary>A sink kept at once, on the writing thread: it must never wait (memory only).</summary>
+    /// <param name="name">what the sink is, for the line that says it stopped</param>
     public void AddSink(Action<string> sink, string name = "a log output")
     {
         lock (gate)
         {
             sinks.Add((sink, name));
+        }
+    }
+
+    /// <summary>
+    /// An output that may stall or fail, written on a thread of its own; <paramref name="owned"/> is
+    /// closed by that thread once the log is closed and every line it was handed is written.
+    /// </summary>
+    public void AddOutput(Action<string> write, string name, IDisposable? owned = null, int backlog = OutputBacklog)
+    {
+        lock (gate)
+        {
+            outputs.Add(new LogOutput(write, name, owned, backlog, Failed));
         }
     }
 
@@ -43,8 +66,13 @@ public sealed class Log
                 {
                     var name = sinks[i].Name;
                     sinks.RemoveAt(i);
-                    Stopped(name, e);
+                    Stopped(name, e, except: null);
                 }
+            }
+
+            foreach (var output in outputs)
+            {
+                output.Add(line);
             }
         }
     }
@@ -64,8 +92,67 @@ public sealed class Log
         }
     }
 
-    /// <summary>Says on every output left that one stopped; an output that fails on this line goes too.</summary>
-    private void Stopped(string name, Exception e)
+    /// <summary>Waits, at most <paramref name="timeout"/> in all, for every output to write what it was handed; true when all did.</summary>
+    public bool Flush(TimeSpan timeout)
+    {
+        LogOutput[] now;
+        lock (gate)
+        {
+            now = [.. outputs];
+        }
+
+        var deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        var all = true;
+        foreach (var output in now)
+        {
+            all &= output.Drain(TimeSpan.FromMilliseconds(Math.Max(0, deadline - Environment.TickCount64)));
+        }
+
+        return all;
+    }
+
+    /// <summary>
+    /// The end of the run: waits as <see cref="Flush"/> does, then the outputs take no more lines and
+    /// close their files; one still stalled is left to the end of the process.
+    /// </summary>
+    public void Close(TimeSpan timeout)
+    {
+        Flush(timeout);
+        LogOutput[] closing;
+        lock (gate)
+        {
+            closing = [.. outputs];
+            outputs.Clear();
+        }
+
+        foreach (var output in closing)
+        {
+            output.Close();
+        }
+    }
+
+    private static void WriteLine(Stream output, byte[] buffer, string line)
+    {
+        // Lines are short; a longer one is encoded into a buffer of its own.
+        var bytes = System.Text.Encoding.UTF8.GetMaxByteCount(line.Length) + 1 <= buffer.Length ? buffer : new byte[System.Text.Encoding.UTF8.GetMaxByteCount(line.Length) + 1];
+        var length = System.Text.Encoding.UTF8.GetBytes(line, bytes);
+        bytes[length] = (byte)'\n';
+        output.Write(bytes, 0, length + 1);
+    }
+
+    private void Failed(LogOutput output, Exception e)
+    {
+        lock (gate)
+        {
+            if (outputs.Remove(output))
+            {
+                Stopped(output.Name, e, except: output);
+            }
+        }
+    }
+
+    /// <summary>Says on every output left that one stopped; a sink that fails on this line goes too.</summary>
+    private void Stopped(string name, Exception e, LogOutput? except)
     {
         var line = $"Log: {name} cannot be written ({LogText.Reason(e)}); it gets no more lines, and the game goes on.";
         for (var i = 0; i < sinks.Count;)
@@ -78,6 +165,14 @@ public sealed class Log
             catch (Exception again) when (again is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {
                 sinks.RemoveAt(i);
+            }
+        }
+
+        foreach (var output in outputs)
+        {
+            if (output != except)
+            {
+                output.Add(line);
             }
         }
     }

@@ -19,8 +19,9 @@ public sealed class LogFile : IDisposable
     public void Write(string line) => writer.WriteLine(line);
 
     /// <summary>
-    /// Opens <paramref name="path"/> and adds it to <paramref name="log"/>; null, with the reason in
-    /// <paramref name="error"/>, when the file cannot be made, and the log goes on without it.
+    /// Opens <paramref name="path"/> and adds it to <paramref name="log"/> as an output, which closes it
+    /// when the log is closed; null, with the reason in <paramref name="error"/>, when the file cannot
+    /// be made, and the log goes on without it.
     /// <paramref name="firstLine"/>, if any, opens the file: a line the log wrote before the file was known.
     /// </summary>
     public static LogFile? OpenFor(Log log, string path, out string? error, string? firstLine = null)
@@ -33,7 +34,7 @@ public sealed class LogFile : IDisposable
                 file.Write(firstLine);
             }
 
-            log.AddSink(file.Write, LogText.Printable(path));
+            log.AddOutput(file.Write, LogText.Printable(path), owned: file);
             error = null;
             return file;
         }

@@ -5,7 +5,7 @@ namespace Tidewater.Engine.Events;
 /// stood when the event fired: subscribers added or removed meanwhile take effect next time.
 /// The list is copied on subscribe and unsubscribe, so firing never allocates.
 /// </summary>
-public sealed class GameEvent
+public sealed class GameEvent : IEventSource
 {
     private Action[] subscribers = [];
 
@@ -18,6 +18,8 @@ public sealed class GameEvent
     public void Unsubscribe(Action callback) => subscribers = CallbackList.Without(subscribers, callback);
 
     public void Clear() => subscribers = [];
+
+    void IEventSource.Leave(Delegate handler) => Unsubscribe((Action)handler);
 
     public void Invoke()
     {

@@ -1,7 +1,7 @@
 namespace Tidewater.Engine.Events;
 
 /// <summary>A list of one-argument callbacks with the same snapshot rule as <see cref="GameEvent"/>.</summary>
-public sealed class GameEvent<T>
+public sealed class GameEvent<T> : IEventSource
 {
     private Action<T>[] subscribers = [];
 
@@ -14,6 +14,8 @@ public sealed class GameEvent<T>
     public void Unsubscribe(Action<T> callback) => subscribers = CallbackList.Without(subscribers, callback);
 
     public void Clear() => subscribers = [];
+
+    void IEventSource.Leave(Delegate handler) => Unsubscribe((Action<T>)handler);
 
     public void Invoke(T argument)
     {

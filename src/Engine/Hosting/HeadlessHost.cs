@@ -12,7 +12,9 @@ namespace Tidewater.Engine.Hosting;
 /// Runs a scene without a window for tests: a manual clock, scripted touches in screen or world
 /// coordinates, the captured log and a settings file in its own folder. The scene comes from the
 /// game's launch, handed in, so the host knows nothing of the game; <see cref="Restart"/> launches
-/// it again over the same save folder, as a second start of the game would. Player preferences are
+/// it again over the same save folder, as a second start of the game would. Like the executable,
+/// a run keeps one save writer through a relaunch after a reset, and ends its scene before the
+/// writer (see docs/threads.md). Player preferences are
 /// kept only when asked for, so most tests see neither them nor a first-launch hint; sound is
 /// silent unless a device is handed in, the same one for every launch.
 /// </summary>
@@ -68,10 +70,10 @@ public sealed class HeadlessHost : IDisposable
 
     public ScreenLayout Layout => ScreenLayout.ForWindow(windowSize.X, windowSize.Y);
 
-    /// <summary>Ends this launch and starts the game again over the same saved progress.</summary>
+    /// <summary>Ends this launch and starts the game again over the same saved progress, with a writer of its own, as a new process would.</summary>
     public void Restart()
     {
-        EndLaunch();
+        EndRun();
         LogLines.Clear();
         Scene = Launch();
     }
@@ -96,9 +98,9 @@ public sealed class HeadlessHost : IDisposable
         {
             // The lines of the launch that asked stay, with the ones of the next.
             var before = Scene.BeforeRelaunch;
-            EndLaunch();
+            Scene.Dispose();
             before?.Invoke();
-            Scene = Launch();
+            Scene = Launch(saves);
         }
     }
 
@@ -183,7 +185,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
-        EndLaunch();
+        EndRun();
         if (ownsSaveDirectory)
         {
             try
@@ -197,15 +199,16 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
-    private void EndLaunch()
+    /// <summary>The scene first, whose last changes may still go to the writer, then the writer, which finishes them.</summary>
+    private void EndRun()
     {
-        saves?.Dispose();
         Scene.Dispose();
+        saves?.Dispose();
     }
 
-    private Scene Launch()
+    private Scene Launch(SaveWriter? sameRun = null)
     {
-        saves = newSaveWriter?.Invoke();
+        saves = sameRun ?? newSaveWriter?.Invoke();
         var log = new Log(writeToConsole: false);
         log.AddSink(LogLines.Add);
         return launch(new PlatformPieces

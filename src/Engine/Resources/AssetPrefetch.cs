@@ -16,6 +16,8 @@ public sealed class AssetPrefetch
     private readonly Dictionary<string, Pending<ImageResult>> pictures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Pending<(int SampleRate, int Channels, short[] Samples)>> sounds = new(StringComparer.Ordinal);
     private readonly ManualResetEventSlim listed = new();
+    private readonly PictureBudget budget = new();
+    private bool budgetTaken;
     private readonly List<IPending> order = [];
     private int next;
     private volatile bool released;
@@ -49,6 +51,21 @@ public sealed class AssetPrefetch
     /// <summary>True, with the map, when <paramref name="file"/> was prefetched; waits for its reading.</summary>
     public bool TakeMap(string file, out TiledMap map) => Take(maps, file, out map);
 
+    /// <summary>The budget the pictures decoded ahead count in, for the build that takes them; once, since later launches hold pictures of their own.</summary>
+    public PictureBudget? TakeBudget()
+    {
+        lock (order)
+        {
+            if (budgetTaken)
+            {
+                return null;
+            }
+
+            budgetTaken = true;
+            return budget;
+        }
+    }
+
     /// <summary>Lets go of what the build never asked for and stops decoding, so neither stays with the run.</summary>
     public void Release()
     {
@@ -56,6 +73,14 @@ public sealed class AssetPrefetch
         listed.Wait();
         lock (order)
         {
+            foreach (var pending in pictures.Values)
+            {
+                if (pending.Done is { Width: var width, Height: var height })
+                {
+                    budget.Return(PictureBudget.BytesOf(width, height));
+                }
+            }
+
             pictures.Clear();
             sounds.Clear();
             maps.Clear();
@@ -70,7 +95,7 @@ public sealed class AssetPrefetch
         try
         {
             Add(maps, root, "*.tmj", TiledMapReader.Load);
-            Add(pictures, root, "*.png", ResourceLibrary.ReadPicture);
+            Add(pictures, root, "*.png", file => ResourceLibrary.ReadPicture(file, budget));
             Add(sounds, root, "*.wav", ResourceLibrary.ReadSound);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -115,6 +140,7 @@ public sealed class AssetPrefetch
         }
     }
 
+    // The hand-over of a decoded file to the build (see docs/threads.md).
     private bool Take<T>(Dictionary<string, Pending<T>> decoded, string file, out T result)
     {
         listed.Wait();
@@ -162,6 +188,9 @@ public sealed class AssetPrefetch
                 done.SetException(e);
             }
         }
+
+        /// <summary>The result, when the read has finished without an error; default otherwise.</summary>
+        public T? Done => done.Task.IsCompletedSuccessfully ? done.Task.Result : default;
 
         public T Result()
         {

@@ -14,7 +14,17 @@ public sealed class DecodedFiles
 {
     private readonly ConcurrentDictionary<(string File, long Length, long Written), object> kept = new();
 
-    internal ImageResult Picture(string file) => Get(file, ResourceLibrary.ReadPicture, _ => true);
+    /// <summary>A picture, read and decoded within <paramref name="budget"/>, or one kept from before, which takes its share of the budget too.</summary>
+    internal ImageResult Picture(string file, PictureBudget budget)
+    {
+        var decodedNow = false;
+        var picture = Get(file, path =>
+        {
+            decodedNow = true;
+            return ResourceLibrary.ReadPicture(path, budget);
+        }, _ => true);
+        return decodedNow || budget.TryReserve(PictureBudget.BytesOf(picture.Width, picture.Height)) ? picture : throw new OverBudgetException(picture.Width, picture.Height);
+    }
 
     internal (int SampleRate, int Channels, short[] Samples) Sound(string file) => Get(file, ResourceLibrary.ReadSound, _ => true);
 

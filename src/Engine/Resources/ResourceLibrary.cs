@@ -32,6 +32,9 @@ public sealed class ResourceLibrary(string? root, Log log, AssetPrefetch? prefet
     private readonly Dictionary<string, AnimatorController> controllers = new(StringComparer.Ordinal);
     private readonly Dictionary<string, BitmapFont> fonts = new(StringComparer.Ordinal);
 
+    // The first launch shares the prefetch's budget, which counts what it decoded ahead.
+    private readonly PictureBudget budget = prefetch?.TakeBudget() ?? new PictureBudget();
+
     public string? Root { get; } = root;
 
     /// <summary>Every picture loaded so far, tiles' pictures included.</summary>
@@ -192,6 +195,11 @@ public sealed class ResourceLibrary(string? root, Log log, AssetPrefetch? prefet
             var picture = Picture(file);
             return Sprite.FromTexture(new Texture(path, picture.Width, picture.Height, picture.Data));
         }
+        catch (OverBudgetException e)
+        {
+            log.WriteOnce("picture budget", $"Resources: picture '{LogText.Printable(path)}' is refused: {LogText.Reason(e)}; it and any other past the budget show a placeholder.");
+            return Sprite.FromTexture(Texture.CreatePlaceholder(path), isPlaceholder: true);
+        }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             log.Write($"Resources: missing or unreadable picture '{LogText.Printable(path)}' ({LogText.Reason(e)}); showing a placeholder.");
@@ -199,19 +207,27 @@ public sealed class ResourceLibrary(string? root, Log log, AssetPrefetch? prefet
         }
     }
 
-    /// <summary>A PNG file read within its limits and decoded; the prefetch's reads are these.</summary>
-    internal static ImageResult ReadPicture(string file) => Decode(LimitedFile.ReadAllBytes(file, LargestPicture));
+    /// <summary>A PNG file read within its limits and decoded, its pixels first reserved from <paramref name="budget"/>; the prefetch's reads are these.</summary>
+    internal static ImageResult ReadPicture(string file, PictureBudget budget) => Decode(LimitedFile.ReadAllBytes(file, LargestPicture), budget);
 
     /// <summary>A WAV file read within its limits and decoded; the prefetch's reads are these.</summary>
     internal static (int SampleRate, int Channels, short[] Samples) ReadSound(string file) => WavDecoder.Decode(LimitedFile.ReadAllBytes(file, LargestSound));
 
     private ImageResult Picture(string file) =>
-        prefetch != null && prefetch.TakePicture(file, out var ahead) ? ahead : decoded?.Picture(file) ?? ReadPicture(file);
+        prefetch != null && prefetch.TakePicture(file, out var ahead) ? ahead : decoded?.Picture(file, budget) ?? ReadPicture(file, budget);
 
-    /// <summary>Any PNG an editor writes (palette, grey, 16-bit, interlaced), as 8-bit RGBA; its size is checked before decoding.</summary>
-    private static ImageResult Decode(byte[] file)
+    /// <summary>
+    /// Any PNG an editor writes (palette, grey, 16-bit, interlaced), as 8-bit RGBA; its size is
+    /// checked, and reserved from the budget, before decoding.
+    /// </summary>
+    private static ImageResult Decode(byte[] file, PictureBudget budget)
     {
         var (width, height) = PngHeader.Read(file, LargestPictureSide);
+        if (!budget.TryReserve(PictureBudget.BytesOf(width, height)))
+        {
+            throw new OverBudgetException(width, height);
+        }
+
         try
         {
             var picture = ImageResult.FromMemory(file, ColorComponents.RedGreenBlueAlpha);
@@ -219,10 +235,11 @@ public sealed class ResourceLibrary(string? root, Log log, AssetPrefetch? prefet
                 ? picture
                 : throw new InvalidDataException($"its header says {width}x{height} and its pixels do not");
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
+        catch (Exception e)
         {
+            budget.Return(PictureBudget.BytesOf(width, height));
             // The decoder reports damaged data with plain exceptions of several kinds.
-            throw new InvalidDataException(e.Message, e);
+            throw e is InvalidDataException or OutOfMemoryException ? e : new InvalidDataException(e.Message, e);
         }
     }
 

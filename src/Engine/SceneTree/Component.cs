@@ -15,7 +15,7 @@ public abstract class Component
     private bool enabled = true;
 
     // Events subscribed to while enabled; the list is kept across enables so it is made once.
-    private List<(GameEvent source, Action handler)>? followed;
+    private List<(IEventSource source, Delegate handler)>? followed;
 
     public SceneObject SceneObject { get; internal set; } = null!;
 
@@ -76,14 +76,52 @@ public abstract class Component
         handler();
     }
 
-    /// <summary>Like <see cref="Follow"/>, without the first call.</summary>
+    /// <summary>Like <see cref="Follow(GameEvent, Action)"/>; the first call gets <paramref name="current"/>, the value already in force.</summary>
+    protected void Follow<T>(GameEvent<T> source, Action<T> handler, T current)
+    {
+        SubscribeWhileEnabled(source, handler);
+        handler(current);
+    }
+
+    /// <summary>
+    /// Follows a C# event, reached through its <paramref name="add"/> and <paramref name="remove"/>
+    /// accessors (<c>h => store.Changed += h</c>); the first call gets <paramref name="current"/>.
+    /// </summary>
+    protected void Follow<T>(Action<Action<T>> add, Action<Action<T>> remove, Action<T> handler, T current)
+    {
+        SubscribeWhileEnabled(add, remove, handler);
+        handler(current);
+    }
+
+    /// <summary>Like <see cref="Follow(GameEvent, Action)"/>, without the first call.</summary>
     protected void SubscribeWhileEnabled(GameEvent source, Action handler)
     {
         source.Subscribe(handler);
-        (followed ??= []).Add((source, handler));
+        Keep(source, handler);
     }
 
-    /// <summary>Leaves what <see cref="Follow"/> subscribed to; the scene calls it right after <see cref="OnDisable"/>.</summary>
+    /// <summary>Like <see cref="Follow{T}(GameEvent{T}, Action{T}, T)"/>, without the first call.</summary>
+    protected void SubscribeWhileEnabled<T>(GameEvent<T> source, Action<T> handler)
+    {
+        source.Subscribe(handler);
+        Keep(source, handler);
+    }
+
+    /// <summary>
+    /// Subscribes to a C# event of any handler type, through its accessors, until this component is
+    /// disabled. <paramref name="remove"/> runs at that later moment: let it capture the event's
+    /// owner rather than look the owner up again.
+    /// </summary>
+    protected void SubscribeWhileEnabled<THandler>(Action<THandler> add, Action<THandler> remove, THandler handler)
+        where THandler : Delegate
+    {
+        add(handler);
+        Keep(new EventAccessors<THandler>(remove), handler);
+    }
+
+    private void Keep(IEventSource source, Delegate handler) => (followed ??= []).Add((source, handler));
+
+    /// <summary>Leaves what <see cref="Follow(GameEvent, Action)"/> and its kin subscribed to; the scene calls it right after <see cref="OnDisable"/>.</summary>
     internal void Unfollow()
     {
         if (followed == null)
@@ -93,7 +131,7 @@ public abstract class Component
 
         for (var i = 0; i < followed.Count; i++)
         {
-            followed[i].source.Unsubscribe(followed[i].handler);
+            followed[i].source.Leave(followed[i].handler);
         }
 
         followed.Clear();

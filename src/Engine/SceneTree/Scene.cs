@@ -43,6 +43,9 @@ public sealed partial class Scene : IDisposable
 
     private static readonly AsyncLocal<Scene?> current = new();
 
+    // The scene that was current when this one became so, put back when this one ends; let go of then.
+    private Scene? previous;
+
     /// <summary>
     /// The scene this thread (or async flow) is running: set when a scene is made and on every
     /// frame it runs, so game code reaching managers class-wide finds its own scene's, and scenes
@@ -157,6 +160,8 @@ public sealed partial class Scene : IDisposable
     {
         if (current.Value != this)
         {
+            // A scene already ended is never one to go back to, nor kept alive by this one.
+            previous = current.Value is { IsDisposed: false } before ? before : null;
             current.Value = this;
         }
     }
@@ -172,6 +177,9 @@ public sealed partial class Scene : IDisposable
             return;
         }
 
+        // Current while its components leave; then the scene that was current before it is again.
+        var before = current.Value;
+        var beforeThis = previous;
         MakeCurrent();
         IsDisposing = true;
         foreach (var root in objects.ToArray())
@@ -193,6 +201,8 @@ public sealed partial class Scene : IDisposable
 
         objects.Clear();
         IsDisposed = true;
-        current.Value = null;
+        var back = before != this ? before : beforeThis;
+        current.Value = back is { IsDisposed: false } ? back : null;
+        previous = null;
     }
 }

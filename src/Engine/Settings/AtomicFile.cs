@@ -12,15 +12,23 @@ public static class AtomicFile
     /// <summary>
     /// Replaces the file at <paramref name="path"/> with <paramref name="contents"/>, creating its folder.
     /// Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> on failure, with the
-    /// old file untouched and the temporary file removed.
+    /// old file untouched and the temporary file removed. A link at <paramref name="path"/> is written
+    /// through: its final target is the file replaced, and the link stays.
     /// </summary>
     public static void Replace(string path, ReadOnlySpan<byte> contents)
     {
+        path = LinkTarget(path) ?? path;
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         var temporary = path + TemporarySuffix;
         try
         {
             Directory.CreateDirectory(folder);
+            // A link left in the temporary file's place would be written through to wherever it points.
+            if (LinkTarget(temporary) != null)
+            {
+                File.Delete(temporary);
+            }
+
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(contents);
@@ -37,6 +45,20 @@ public static class AtomicFile
         }
 
         _ = FolderSync.TrySync(folder);
+    }
+
+    /// <summary>The final target of a link at <paramref name="path"/>, or null when it is no link.</summary>
+    public static string? LinkTarget(string path)
+    {
+        try
+        {
+            return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName;
+        }
+        catch (IOException)
+        {
+            // A loop of links: nothing to write through to, and the write fails on its own.
+            return null;
+        }
     }
 
     /// <summary>Removes the temporary file a run that stopped while writing <paramref name="path"/> left; the failure, if it stays.</summary>

@@ -51,6 +51,11 @@ public sealed class SaveFileReader
             RemoveLeftover();
         }
 
+        if (AtomicFile.LinkTarget(Path) is { } target)
+        {
+            log.Write($"{subject}: {shown} is a link to {LogText.Printable(target)}; saves are written through to it, and the link stays.");
+        }
+
         switch (LimitedFile.KindOf(Path))
         {
             case LimitedFile.Kind.Missing:

@@ -41,7 +41,8 @@ public sealed class SaveWriter : IDisposable
 
     /// <summary>
     /// Replaces <paramref name="path"/> with <paramref name="contents"/> after every earlier write;
-    /// <paramref name="done"/> is told the failure, or null, on the main thread.
+    /// <paramref name="done"/> is told the failure, or null, on the main thread. A write handed over
+    /// once the writer is disposed fails at once, and counts for no wait.
     /// </summary>
     public void Write(string path, byte[] contents, Action<Exception?> done)
     {
@@ -56,9 +57,16 @@ public sealed class SaveWriter : IDisposable
             unfinished++;
         }
 
+        // The hand-over to the writer's thread (see docs/threads.md).
         if (!queue.Writer.TryWrite(new Job(path, contents, done)))
         {
-            throw new ObjectDisposedException(nameof(SaveWriter));
+            lock (gate)
+            {
+                unfinished--;
+                Monitor.PulseAll(gate);
+            }
+
+            done(new ObjectDisposedException(nameof(SaveWriter), "the save writer has stopped"));
         }
     }
 
@@ -68,6 +76,7 @@ public sealed class SaveWriter : IDisposable
     /// </summary>
     public void Deliver(bool waitForAll)
     {
+        // The hand-back of outcomes to the thread that owns the stores (see docs/threads.md).
         if (queue == null)
         {
             return;

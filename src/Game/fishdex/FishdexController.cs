@@ -75,11 +75,10 @@ public sealed partial class FishdexController : Component, IFishdexModal
 
     protected override void OnEnable()
     {
-        FishdexPageController.fishItemClickedDelegate += showFish;
+        SubscribeWhileEnabled<OnFishdexItemClickedDelegate>(
+            h => FishdexPageController.fishItemClickedDelegate += h, h => FishdexPageController.fishItemClickedDelegate -= h, showFish);
         Follow(GameStateManager.instance.onStateChangedEvent, onStateChanged);
     }
-
-    protected override void OnDisable() => FishdexPageController.fishItemClickedDelegate -= showFish;
 
     private void onStateChanged()
     {

@@ -50,11 +50,9 @@ public sealed class FishdexPageController : Component
 
     protected override void OnEnable()
     {
-        FishdexItem.fishItemClickedDelegate += showFish;
+        SubscribeWhileEnabled<OnFishdexItemClickedDelegate>(h => FishdexItem.fishItemClickedDelegate += h, h => FishdexItem.fishItemClickedDelegate -= h, showFish);
         updateFishItems();
     }
-
-    protected override void OnDisable() => FishdexItem.fishItemClickedDelegate -= showFish;
 
     private void collectItems()
     {

@@ -24,9 +24,11 @@ public sealed class SaveNotice : Component
     /// <summary>What the notice says now; null while it is hidden.</summary>
     public string? shownText => text != null && text.SceneObject.ActiveSelf ? text.Text : null;
 
-    protected override void OnEnable() => Scene.Settings.SavingChanged += onSavingChanged;
-
-    protected override void OnDisable() => Scene.Settings.SavingChanged -= onSavingChanged;
+    protected override void OnEnable()
+    {
+        var settings = Scene.Settings;
+        SubscribeWhileEnabled<Action<bool>>(h => settings.SavingChanged += h, h => settings.SavingChanged -= h, onSavingChanged);
+    }
 
     protected override void OnStart()
     {

@@ -133,13 +133,7 @@ public sealed class InventoryButtonController : UIZoomInButton
     protected override void OnEnable()
     {
         base.OnEnable();
-        InventoryManager.instance.onInventoryItemExeedLimitEvent.Subscribe(onItemRefused);
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        InventoryManager.instance.onInventoryItemExeedLimitEvent.Unsubscribe(onItemRefused);
+        SubscribeWhileEnabled(InventoryManager.instance.onInventoryItemExeedLimitEvent, onItemRefused);
     }
 
     private static bool tracksIn(GameStateManager.STATE state) => state is GameStateManager.STATE.GAME_ZOOMED_OUT

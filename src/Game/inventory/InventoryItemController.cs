@@ -118,29 +118,18 @@ public sealed class InventoryItemController : Component
     protected override void OnEnable()
     {
         var inventory = InventoryManager.instance;
-        SubscribeWhileEnabled(inventory.onInventoryLoadedEvent, onInventoryLoaded);
-        inventory.onInventoryItemUpdatedEvent.Subscribe(onInventoryItemUpdated);
+        Follow(inventory.onInventoryLoadedEvent, onInventoryLoaded);
+        SubscribeWhileEnabled(inventory.onInventoryItemUpdatedEvent, onInventoryItemUpdated);
         if (grid != null)
         {
-            grid.onCellPressedEvent.Subscribe(onCellPressed);
-            grid.onItemSelectionChangedEvent.Subscribe(onSelectionChanged);
-            grid.populateGrid();
+            SubscribeWhileEnabled(grid.onCellPressedEvent, onCellPressed);
+            SubscribeWhileEnabled(grid.onItemSelectionChangedEvent, onSelectionChanged);
         }
 
         startSelectingIfNeeded();
     }
 
-    protected override void OnDisable()
-    {
-        InventoryManager.instance.onInventoryItemUpdatedEvent.Unsubscribe(onInventoryItemUpdated);
-
-        if (grid != null)
-        {
-            grid.onCellPressedEvent.Unsubscribe(onCellPressed);
-            grid.onItemSelectionChangedEvent.Unsubscribe(onSelectionChanged);
-            grid.endSelection();
-        }
-    }
+    protected override void OnDisable() => grid?.endSelection();
 
     /// <summary>The unsold fish of a fish entry and the coins each fetches; none for anything else.</summary>
     private static (int count, int value)? unsold(Item item) =>

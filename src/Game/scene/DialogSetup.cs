@@ -16,7 +16,7 @@ public static class DialogSetup
     public static DialogManager Build(Scene scene, SceneObject? player)
     {
         var canvas = scene.CreateObject("DialogCanvas");
-        canvas.AddComponent(new Canvas { SortOrder = 50 });
+        canvas.AddComponent(new Canvas { SortOrder = CanvasLayers.Dialogs });
 
         // The animator sits above the bubble so it keeps running while the bubble is hidden.
         var holder = scene.CreateObject("MonoDialog", canvas.Transform);

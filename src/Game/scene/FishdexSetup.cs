@@ -4,6 +4,7 @@ using Tidewater.Engine.Animation;
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
+using Tidewater.Game.Controls;
 using Tidewater.Game.Fishdex;
 using Tidewater.Game.Model;
 
@@ -16,8 +17,14 @@ namespace Tidewater.Game.SceneSetup;
 public static class FishdexSetup
 {
     private const string Root = "Sprites/UI/Fishdex/";
+    private const int SlotsPerPage = 9;
+    private const int SlotColumns = 3;
     private const int SlotSize = 44;
     private const int SlotStep = 60;
+
+    // The first row of slots hangs below the page's title; rows stand a little further apart than columns.
+    private const int SlotsTop = 48;
+    private const int RowGap = 10;
     private const int TabStep = 36;
 
     // The first tab stands clear of the back button in the top-left corner on the shortest screens.
@@ -33,7 +40,7 @@ public static class FishdexSetup
     public static void Build(Scene scene)
     {
         var canvas = scene.CreateObject("FishdexCanvas");
-        canvas.AddComponent(new Canvas { SortOrder = 30 });
+        canvas.AddComponent(new Canvas { SortOrder = CanvasLayers.Fishdex });
         var book = scene.CreateObject("Fishdex", canvas.Transform);
         book.AddComponent<RectTransform>(rect => rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -8), new Vector2(232, 300)));
         var cover = book.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite(Root + "book"));
@@ -43,13 +50,7 @@ public static class FishdexSetup
         for (var n = 1; n <= tabs.Length; n++)
         {
             var tabObject = tab(scene, book, n, selected: false);
-            var face = tabObject.GetComponent<UIImage>()!;
-            var normal = face.Sprite;
-            var pressed = scene.Resources.LoadSprite($"{Root}page_button_{n}_pressed");
-            var button = tabObject.AddComponent<UIButton>();
-            button.OnPointerDown.Subscribe(() => face.Sprite = pressed);
-            button.OnPointerUp.Subscribe(() => face.Sprite = normal);
-            tabs[n - 1] = button;
+            tabs[n - 1] = pressable(scene, tabObject, tabObject.GetComponent<UIImage>()!, $"page_button_{n}");
         }
 
         var pages = Areas.all.Select(area => page(scene, book, cover, area)).ToList();
@@ -122,11 +123,11 @@ public static class FishdexSetup
             t.Outline = true;
         });
 
-        var slotsWidth = 2 * SlotStep + SlotSize;
-        for (var i = 0; i < 9; i++)
+        var slotsWidth = (SlotColumns - 1) * SlotStep + SlotSize;
+        for (var i = 0; i < SlotsPerPage; i++)
         {
             var frame = scene.CreateObject($"Slot{i}", page.Transform);
-            var position = new Vector2(-slotsWidth / 2 + i % 3 * SlotStep, -48 - i / 3 * (SlotStep + 10));
+            var position = new Vector2(-slotsWidth / 2 + i % SlotColumns * SlotStep, -SlotsTop - i / SlotColumns * (SlotStep + RowGap));
             frame.AddComponent<RectTransform>(rect => rect.Place(new Vector2(0.5f, 1), position, new Vector2(SlotSize, SlotSize), new Vector2(0, 1)));
             frame.AddComponent<UIImage>(im => im.Sprite = scene.Resources.LoadSprite(Root + "slot"));
             var fish = scene.CreateObject("Fish", frame.Transform);
@@ -201,12 +202,13 @@ public static class FishdexSetup
     }
 
     /// <summary>A button with its pressed look while held.</summary>
-    private static UIButton pressable(Scene scene, SceneObject target, string sprite)
+    private static UIButton pressable(Scene scene, SceneObject target, string sprite) =>
+        pressable(scene, target, target.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite(Root + sprite)), sprite);
+
+    private static UIButton pressable(Scene scene, SceneObject target, UIImage face, string sprite)
     {
-        var face = target.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite(Root + sprite));
         var button = target.AddComponent<UIButton>();
-        button.OnPointerDown.Subscribe(() => face.Sprite = scene.Resources.LoadSprite(Root + sprite + "_pressed"));
-        button.OnPointerUp.Subscribe(() => face.Sprite = scene.Resources.LoadSprite(Root + sprite));
+        target.AddComponent<PressedLook>(look => (look.button, look.face, look.pressedSprite) = (button, face, scene.Resources.LoadSprite(Root + sprite + "_pressed")));
         return button;
     }
 }

@@ -10,7 +10,6 @@ namespace Tidewater.Game.SceneSetup;
 public static partial class FishingUiSetup
 {
     private const string meterSprites = "Sprites/UI/Meter/";
-    private const int meterCanvasOrder = 40;
     private const float meterFrameWidth = 114;
 
     /// <summary>Above the boat, clear of the thumbs' controls at the bottom.</summary>
@@ -26,7 +25,7 @@ public static partial class FishingUiSetup
             source.Clip = resources.LoadAudioClip("Sounds/Fishing/meter_loop");
             source.Loop = true;
         });
-        root.AddComponent(new Canvas { SortOrder = meterCanvasOrder });
+        root.AddComponent(new Canvas { SortOrder = CanvasLayers.Meter });
 
         // The frame is the 106-unit track with a 4-unit border; the track is what the meter measures.
         var frame = UiObject(scene, "Meter", root, meterPosition, new Vector2(meterFrameWidth, 22));

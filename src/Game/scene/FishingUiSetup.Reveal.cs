@@ -11,7 +11,6 @@ namespace Tidewater.Game.SceneSetup;
 public static partial class FishingUiSetup
 {
     private const string revealSprites = "Sprites/FishCaughtModal/";
-    private const int revealCanvasOrder = 60;
 
     private static readonly Color backdropColor = new(0.04f, 0.06f, 0.1f, 0.6f);
     private static readonly Color silhouetteTint = new(0.1f, 0.12f, 0.2f, 0.92f);
@@ -22,7 +21,7 @@ public static partial class FishingUiSetup
     {
         var resources = scene.Resources;
         var modal = scene.CreateObject(revealName);
-        modal.AddComponent(new Canvas { SortOrder = revealCanvasOrder });
+        modal.AddComponent(new Canvas { SortOrder = CanvasLayers.CatchReveal });
         var group = modal.AddComponent<CanvasGroup>();
         modal.AddComponent<AudioSource>();
         var player = modal.AddComponent<ClipPlayer>();

@@ -25,6 +25,9 @@ public static class GameLaunch
     {
         var log = pieces.Log;
         var saves = pieces.Saves ?? SaveWriter.Inline();
+        // A relaunch after a reset shares the writer of the run: what the last scene handed it lands
+        // before the files are read, or they would be read stale (see docs/threads.md).
+        saves.Deliver(waitForAll: true);
         var settings = new SettingsStore(pieces.SaveDirectory, log, pieces.Clock, saves, pieces.SavingRefused);
         if (pieces.Saved is { } saved)
         {

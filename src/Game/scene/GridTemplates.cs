@@ -3,6 +3,7 @@ using Tidewater.Engine;
 using Tidewater.Engine.Animation;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
+using Tidewater.Game.Controls;
 using Tidewater.Game.Shop;
 
 namespace Tidewater.Game.SceneSetup;
@@ -110,12 +111,9 @@ public static class GridTemplates
     {
         var root = scene.CreateObject(name, parent);
         root.AddComponent<RectTransform>(rect => rect.Place(new Vector2(0.5f, 0), new Vector2(0, 2), new Vector2(52, 18)));
-        var normal = scene.Resources.LoadSprite(sprite);
-        var pressed = scene.Resources.LoadSprite(sprite + "_pressed");
-        var face = root.AddComponent<UIImage>(i => i.Sprite = normal);
+        var face = root.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite(sprite));
         var press = root.AddComponent<UIButton>();
-        press.OnPointerDown.Subscribe(() => face.Sprite = pressed);
-        press.OnPointerUp.Subscribe(() => face.Sprite = normal);
+        root.AddComponent<PressedLook>(look => (look.button, look.face, look.pressedSprite) = (press, face, scene.Resources.LoadSprite(sprite + "_pressed")));
         return root;
     });
 }

@@ -11,15 +11,18 @@ public static class HelpSetup
 {
     public const int PanelWidth = 232;
     private const int Padding = 12;
-    private const int RowHeight = 10;
+    private const int TitleHeight = 7;
     private const int TitleGap = 8;
+    private const int RowHeight = 10;
+    private const int LineHeight = 5;
     private const int KeysColumn = 140;
     private const int HintTop = 44;
+    private const int HintHeight = 13;
 
     public static KeysPanelController Build(Scene scene)
     {
         var canvas = scene.CreateObject("KeysCanvas");
-        canvas.AddComponent(new Canvas { SortOrder = 60 });
+        canvas.AddComponent(new Canvas { SortOrder = CanvasLayers.Keys });
         var hint = buildHint(scene, canvas);
 
         var panel = scene.CreateObject("KeysPanel", canvas.Transform);
@@ -29,7 +32,8 @@ public static class HelpSetup
         var backdrop = panel.AddComponent<UIButton>();
 
         var rows = KeysPanelRows.forKeyboard;
-        var height = 2 * Padding + 7 + TitleGap + (rows.Length - 1) * RowHeight + 5;
+        var firstRow = Padding + TitleHeight + TitleGap;
+        var height = firstRow + (rows.Length - 1) * RowHeight + LineHeight + Padding;
         var frame = scene.CreateObject("KeysFrame", panel.Transform);
         frame.AddComponent<RectTransform>(r => r.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PanelWidth, height)));
         frame.AddComponent<UIImage>(i =>
@@ -38,14 +42,14 @@ public static class HelpSetup
             i.RaycastTarget = false;
         });
 
-        PanelText.add(scene, frame, "Title", "KEYS", UIFont.Title, TextAlignment.Center, new Vector2(0, -Padding), PanelWidth, 7, PanelText.Ink);
+        PanelText.add(scene, frame, "Title", "KEYS", UIFont.Title, TextAlignment.Center, new Vector2(0, -Padding), PanelWidth, TitleHeight, PanelText.Ink);
         var keyTexts = new UIText[rows.Length];
         for (var i = 0; i < rows.Length; i++)
         {
-            var top = -(Padding + 7 + TitleGap + i * RowHeight);
+            var top = -(firstRow + i * RowHeight);
             var (action, keys) = rows[i];
-            PanelText.add(scene, frame, $"Action {i}", action, UIFont.Small, TextAlignment.Left, new Vector2(Padding, top), KeysColumn - Padding, 5, PanelText.Label);
-            keyTexts[i] = PanelText.add(scene, frame, $"Keys {i}", keys, UIFont.Small, TextAlignment.Right, new Vector2(KeysColumn, top), PanelWidth - Padding - KeysColumn, 5, PanelText.Ink);
+            PanelText.add(scene, frame, $"Action {i}", action, UIFont.Small, TextAlignment.Left, new Vector2(Padding, top), KeysColumn - Padding, LineHeight, PanelText.Label);
+            keyTexts[i] = PanelText.add(scene, frame, $"Keys {i}", keys, UIFont.Small, TextAlignment.Right, new Vector2(KeysColumn, top), PanelWidth - Padding - KeysColumn, LineHeight, PanelText.Ink);
         }
 
         panel.SetActive(false);
@@ -63,7 +67,7 @@ public static class HelpSetup
     {
         // A dark strip behind the line, so it reads over sand and water alike.
         var line = scene.CreateObject("KeysHint", canvas.Transform);
-        line.AddComponent<RectTransform>(r => r.Place(new Vector2(0.5f, 1), new Vector2(0, -HintTop), new Vector2(PanelWidth, 13)));
+        line.AddComponent<RectTransform>(r => r.Place(new Vector2(0.5f, 1), new Vector2(0, -HintTop), new Vector2(PanelWidth, HintHeight)));
         var backing = line.AddComponent<UIImage>(i =>
         {
             i.Color = TipsSetup.Backing;

@@ -19,7 +19,6 @@ public static class HudSetup
     public const string zoomInName = "ZoomInButton";
     public const string backName = "BackButton";
 
-    private const int canvasOrder = 35;
     private const float margin = 4;
     private const float thumbMargin = 12;
     private const float padSize = 72;
@@ -31,7 +30,7 @@ public static class HudSetup
     public static void Build(Scene scene)
     {
         var canvas = scene.CreateObject("ControlsCanvas");
-        canvas.AddComponent(new Canvas { SortOrder = canvasOrder });
+        canvas.AddComponent(new Canvas { SortOrder = CanvasLayers.Controls });
         buildJoystick(scene, canvas);
 
         // The zoom-in button's centre is level with the pad's.

@@ -22,6 +22,7 @@ public static class InventorySetup
 {
     public const int CellSize = 52;
     public const int CellGap = 4;
+    private const int CellColumns = 3;
     public const float HudMargin = 4;
     private const float ClipSeconds = 0.2f;
     private const float ButtonShakeSeconds = 0.2f;
@@ -30,7 +31,7 @@ public static class InventorySetup
     public static void Build(Scene scene)
     {
         var hud = scene.CreateObject("HudCanvas");
-        hud.AddComponent(new Canvas { SortOrder = 10 });
+        hud.AddComponent(new Canvas { SortOrder = CanvasLayers.InventoryHud });
         buildPanel(scene, hud);
         buildHud(scene, hud);
     }
@@ -38,7 +39,7 @@ public static class InventorySetup
     private static void buildPanel(Scene scene, SceneObject hud)
     {
         var canvas = scene.CreateObject("InventoryCanvas");
-        canvas.AddComponent(new Canvas { SortOrder = 20 });
+        canvas.AddComponent(new Canvas { SortOrder = CanvasLayers.Inventory });
         var panel = scene.CreateObject("InventoryModal", canvas.Transform);
         panel.AddComponent<RectTransform>(rect => rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(184, 200)));
         panel.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite("Sprites/UI/Inventory/panel"));
@@ -117,7 +118,7 @@ public static class InventorySetup
         for (var i = 0; i < InventoryManager.INVENTORY_LIMIT; i++)
         {
             var cell = scene.CreateObject($"{name} {i}", parent.Transform);
-            var position = new Vector2(i % 3 * (CellSize + CellGap), -(i / 3) * (CellSize + CellGap));
+            var position = new Vector2(i % CellColumns * (CellSize + CellGap), -(i / CellColumns) * (CellSize + CellGap));
             cell.AddComponent<RectTransform>(rect => rect.Place(new Vector2(0, 1), position, new Vector2(CellSize, CellSize)));
             cell.AddComponent<UIImage>(image =>
             {

@@ -42,7 +42,7 @@ public static class ModelSetup
     private static void BuildPowerUps(Scene scene)
     {
         var canvas = scene.CreateObject("PowerUpCanvas");
-        canvas.AddComponent<Canvas>();
+        canvas.AddComponent(new Canvas { SortOrder = CanvasLayers.PowerUps });
         var container = scene.CreateObject("PowerUps", canvas.Transform);
         container.AddComponent<RectTransform>(rect =>
             rect.Place(Vector2.One, new Vector2(-InventorySetup.HudMargin, -BadgeTop), new Vector2(3 * BadgeSize + 2 * BadgeGap, BadgeSize)));

@@ -14,7 +14,7 @@ public static class NoticeSetup
     public static SaveNotice Build(Scene scene)
     {
         var canvas = scene.CreateObject("NoticeCanvas");
-        canvas.AddComponent(new Canvas { SortOrder = 55 });
+        canvas.AddComponent(new Canvas { SortOrder = CanvasLayers.SaveNotice });
         var line = scene.CreateObject("SaveNoticeText", canvas.Transform);
         line.AddComponent<RectTransform>(r => r.Place(new Vector2(0.5f, 1), new Vector2(0, -Top), new Vector2(Width, 9)));
         var text = line.AddComponent<UIText>(t =>

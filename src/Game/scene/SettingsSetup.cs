@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tidewater.Engine;
 using Tidewater.Engine.Audio;
-using Tidewater.Engine.Rendering;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
@@ -16,20 +15,49 @@ namespace Tidewater.Game.SceneSetup;
 /// </summary>
 public static class SettingsSetup
 {
-    public const string gearName = "SettingsButton";
+    public const string GearName = "SettingsButton";
     public const int PanelWidth = 216;
-    public const int volumeMax = UISlider.max;
 
-    private const int canvasOrder = 65;
-    private const int padding = 12;
-    private const int titleGap = 6;
-    private const int rowHeight = 14;
-    private const int controlsColumn = 112;
-    private const int trackWidth = 88;
-    private const int buttonHeight = 16;
+    private const int Padding = 12;
+    private const int TitleHeight = 7;
+    private const int TitleGap = 6;
+    private const int RowHeight = 14;
+    private const int LineHeight = 5;
+    private const int ControlsColumn = 112;
+    private const int ButtonHeight = 16;
+    private const int ResetGap = 4;
+    private const int ResetWidth = 96;
+    private const int AnswerWidth = 40;
+    private const int AnswerGap = 8;
+    private const int QuestionWidth = 100;
 
-    /// <summary>The volume sliders: label, preference key, the bus (null: the master volume).</summary>
-    public static readonly (string label, string key, AudioBus? bus)[] volumes =
+    // How far below its row's top each part stands, so label, track and switch share one line.
+    private const int LabelInset = 4;
+    private const int LabelDrop = 4;
+    private const int TrackDrop = 3;
+    private const int SwitchDrop = 2;
+    private const int ButtonLabelDrop = 5;
+
+    private const int TrackWidth = 88;
+    private const int TrackHeight = 8;
+    private const int KnobSize = 12;
+    private const int GearInset = 4;
+    private const int GearSize = 20;
+    private const int FocusSize = 5;
+
+    // Under the HUD's top row, clear of every control.
+    private const int MuteMarkTop = 28;
+    private const int MuteMarkSize = 16;
+
+    private static readonly Vector2 SwitchSize = new(20, 10);
+    private static readonly Vector4 PanelBorder = new(8, 8, 8, 16);
+    private static readonly Vector4 TrackBorder = new(4, 4, 4, 4);
+    private static readonly Vector4 ButtonBorder = new(5, 5, 5, 5);
+    private static readonly Color BackdropColor = new(0.05f, 0.06f, 0.12f, 0.55f);
+    private static readonly Color PausedColor = new(0.05f, 0.06f, 0.12f, 0.45f);
+
+    /// <summary>The volume sliders: label, preference key, the bus (none: the master volume).</summary>
+    public static readonly (string label, string key, AudioBus? bus)[] Volumes =
     [
         ("MASTER", PreferenceKeys.MASTER_VOLUME, null),
         ("AMBIENCE", PreferenceKeys.AMBIENCE_VOLUME, AudioBus.Ambience),
@@ -37,75 +65,61 @@ public static class SettingsSetup
         ("INTERFACE", PreferenceKeys.INTERFACE_VOLUME, AudioBus.Interface),
     ];
 
-    /// <summary>Switches that only keep a choice for the part of the game that reads it: label, key (0 or 1), default.</summary>
-    public static readonly (string label, string key, bool defaultOn)[] preferenceSwitches =
+    /// <summary>The switches under the sliders: label, and what the switch turns on and off, given the switch's object.</summary>
+    private static (string label, Func<SceneObject, SettingChoice> choice)[] Switches(MuteController mute) =>
     [
-        ("TIPS", PreferenceKeys.TIPS, true),
-        ("TIMING ASSIST", PreferenceKeys.TIMING_ASSIST, false),
+        ("MUTE", _ => mute),
+        ("FULLSCREEN", o => o.AddComponent<FullscreenChoice>()),
+        ("FILL SCREEN", o => o.AddComponent<FillScreenChoice>()),
+        ("TIPS", o => o.AddComponent<PreferenceChoice>(c => (c.key, c.defaultOn) = (PreferenceKeys.TIPS, true))),
+        ("TIMING ASSIST", o => o.AddComponent<PreferenceChoice>(c => (c.key, c.defaultOn) = (PreferenceKeys.TIMING_ASSIST, false))),
     ];
 
     public static SettingsPanelController Build(Scene scene)
     {
         var canvas = scene.CreateObject("SettingsCanvas");
-        canvas.AddComponent(new Canvas { SortOrder = canvasOrder });
-        var gear = buildGear(scene);
+        canvas.AddComponent(new Canvas { SortOrder = CanvasLayers.Settings });
+        var gear = BuildGear(scene);
 
         var panel = scene.CreateObject("SettingsPanel", canvas.Transform);
         panel.AddComponent<RectTransform>(r => r.Stretch());
-        panel.AddComponent<UIImage>(i => i.Color = new Color(0.05f, 0.06f, 0.12f, 0.55f));
+        panel.AddComponent<UIImage>(i => i.Color = BackdropColor);
         var backdrop = panel.AddComponent<UIButton>();
 
-        var switchCount = 3 + preferenceSwitches.Length;
-        var rowCount = volumes.Length + switchCount;
+        // The mute is the M key's too, so it lives on the canvas, not on its switch.
+        var mute = canvas.AddComponent<MuteController>();
+        var switches = Switches(mute);
+        var rowCount = Volumes.Length + switches.Length;
+        var firstRow = Padding + TitleHeight + TitleGap;
+        var resetTop = firstRow + rowCount * RowHeight + ResetGap;
         // Even, so the centred frame stays on whole pixels.
-        var height = 2 * padding + 7 + titleGap + rowCount * rowHeight + 4 + buttonHeight;
+        var height = resetTop + ButtonHeight + Padding;
         height += height % 2;
         var frame = scene.CreateObject("SettingsFrame", panel.Transform);
         frame.AddComponent<RectTransform>(r => r.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PanelWidth, height)));
         // The frame takes hits, so a tap between rows does not close the panel.
-        frame.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite("Sprites/UI/Inventory/panel").WithBorder(new Vector4(8, 8, 8, 16)));
+        frame.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite("Sprites/UI/Inventory/panel").WithBorder(PanelBorder));
         frame.AddComponent<UIButton>();
-        PanelText.add(scene, frame, "Title", "SETTINGS", UIFont.Title, TextAlignment.Center, new Vector2(0, -padding), PanelWidth, 7, PanelText.Ink);
+        PanelText.add(scene, frame, "Title", "SETTINGS", UIFont.Title, TextAlignment.Center, new Vector2(0, -Padding), PanelWidth, TitleHeight, PanelText.Ink);
 
         var controller = canvas.AddComponent<SettingsPanelController>();
-        var preferences = scene.Preferences;
-        var top = padding + 7 + titleGap;
-        foreach (var (label, key, bus) in volumes)
+        var top = firstRow;
+        foreach (var (label, key, bus) in Volumes)
         {
-            var slider = sliderRow(scene, frame, label, top, controller);
-            var volume = Math.Clamp(preferences?.GetInt(key, volumeMax) ?? volumeMax, 0, volumeMax);
-            slider.show(volume);
-            apply(scene, bus, volume);
-            slider.changed.Subscribe(v => apply(scene, bus, v));
-            slider.settled.Subscribe(v => preferences?.SetInt(key, v));
-            top += rowHeight;
+            var slider = SliderRow(scene, frame, label, top, controller);
+            slider.SceneObject.AddComponent<VolumeSetting>(v => (v.slider, v.key, v.bus) = (slider, key, bus));
+            top += RowHeight;
         }
 
-        var mute = canvas.AddComponent<MuteController>();
-        switchRow(scene, frame, "MUTE", top, controller, () => scene.Mixer.Muted, mute.setMuted);
-        top += rowHeight;
-        switchRow(scene, frame, "FULLSCREEN", top, controller, () => scene.Screen.Fullscreen, on => scene.Screen.Fullscreen = on);
-        top += rowHeight;
-        if (!scene.Screen.WindowFixed && preferences?.GetInt(PreferenceKeys.FILL_SCREEN, -1) is 0 or 1)
+        foreach (var (label, choice) in switches)
         {
-            scene.Screen.ScaleMode = preferences.GetInt(PreferenceKeys.FILL_SCREEN, 0) == 1 ? ScaleMode.Fill : ScaleMode.WholePixels;
+            SwitchRow(scene, frame, label, top, controller, choice);
+            top += RowHeight;
         }
 
-        switchRow(scene, frame, "FILL SCREEN", top, controller, () => scene.Screen.ScaleMode == ScaleMode.Fill, on =>
-        {
-            scene.Screen.ScaleMode = on ? ScaleMode.Fill : ScaleMode.WholePixels;
-            preferences?.SetInt(PreferenceKeys.FILL_SCREEN, on ? 1 : 0);
-        });
-        top += rowHeight;
-        foreach (var (label, key, defaultOn) in preferenceSwitches)
-        {
-            addPreferenceSwitch(scene, frame, label, key, defaultOn, top, controller);
-            top += rowHeight;
-        }
-
-        buildReset(scene, frame, top + 4, controller);
+        BuildReset(scene, frame, resetTop, controller);
         var marker = scene.CreateObject("SettingsFocus", frame.Transform);
-        controller.focusMarker = marker.AddComponent<RectTransform>(r => r.Place(new Vector2(0, 1), Vector2.Zero, new Vector2(5, 5), new Vector2(1, 0.5f)));
+        controller.focusMarker = marker.AddComponent<RectTransform>(r => r.Place(new Vector2(0, 1), Vector2.Zero, new Vector2(FocusSize, FocusSize), new Vector2(1, 0.5f)));
         marker.AddComponent<UIText>(t =>
         {
             t.Text = ">";
@@ -117,43 +131,17 @@ public static class SettingsSetup
         controller.backdrop = backdrop;
         controller.opener = gear;
         panel.SetActive(false);
-        buildPause(scene, canvas, controller);
-        buildMuteMark(scene, canvas);
+        BuildPause(scene, canvas, controller);
+        BuildMuteMark(scene, canvas);
         return controller;
     }
 
-    /// <summary>A switch row bound to a preference key holding 0 or 1.</summary>
-    public static SettingsSwitch addPreferenceSwitch(
-        Scene scene, SceneObject frame, string label, string key, bool defaultOn, int top, SettingsPanelController controller)
-    {
-        var preferences = scene.Preferences;
-        var state = (preferences?.GetInt(key, defaultOn ? 1 : 0) ?? (defaultOn ? 1 : 0)) != 0;
-        return switchRow(scene, frame, label, top, controller, () => state, on =>
-        {
-            state = on;
-            preferences?.SetInt(key, on ? 1 : 0);
-        });
-    }
-
-    private static void apply(Scene scene, AudioBus? bus, int volume)
-    {
-        var level = volume / (float)volumeMax;
-        if (bus is { } b)
-        {
-            scene.Mixer.SetVolume(b, level);
-        }
-        else
-        {
-            scene.Mixer.SetMasterVolume(level);
-        }
-    }
-
     /// <summary>The gear in the top-left corner, shown only in the overview, where the back button is hidden.</summary>
-    private static UIButton buildGear(Scene scene)
+    private static UIButton BuildGear(Scene scene)
     {
         var hud = scene.Find("ControlsCanvas") ?? throw new InvalidOperationException("the controls' canvas comes first");
-        var gear = scene.CreateObject(gearName, hud.Transform);
-        gear.AddComponent<RectTransform>(r => r.Place(new Vector2(0, 1), new Vector2(4, -4), new Vector2(20, 20)));
+        var gear = scene.CreateObject(GearName, hud.Transform);
+        gear.AddComponent<RectTransform>(r => r.Place(new Vector2(0, 1), new Vector2(GearInset, -GearInset), new Vector2(GearSize, GearSize)));
         var image = gear.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite("Sprites/UI/Settings/gear_button"));
         var button = gear.AddComponent<UIButton>();
         gear.AddComponent<OverviewOnly>(o =>
@@ -165,23 +153,26 @@ public static class SettingsSetup
         return button;
     }
 
-    private static UISlider sliderRow(Scene scene, SceneObject frame, string label, int top, SettingsPanelController controller)
+    private static void RowLabel(Scene scene, SceneObject frame, string label, int top) =>
+        PanelText.add(scene, frame, label, label, UIFont.Small, TextAlignment.Left, new Vector2(Padding + LabelInset, -top - LabelDrop), ControlsColumn - Padding, LineHeight, PanelText.Label);
+
+    private static UISlider SliderRow(Scene scene, SceneObject frame, string label, int top, SettingsPanelController controller)
     {
-        PanelText.add(scene, frame, label, label, UIFont.Small, TextAlignment.Left, new Vector2(padding + 4, -top - 4), controlsColumn - padding, 5, PanelText.Label);
+        RowLabel(scene, frame, label, top);
         var track = scene.CreateObject(label + " Slider", frame.Transform);
-        var trackRect = track.AddComponent<RectTransform>(r => r.Place(new Vector2(0, 1), new Vector2(controlsColumn, -top - 3), new Vector2(trackWidth, 8), new Vector2(0, 1)));
-        track.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite("Sprites/UI/Settings/slider_track").WithBorder(new Vector4(4, 4, 4, 4)));
+        var trackRect = track.AddComponent<RectTransform>(r => r.Place(new Vector2(0, 1), new Vector2(ControlsColumn, -top - TrackDrop), new Vector2(TrackWidth, TrackHeight), new Vector2(0, 1)));
+        track.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite("Sprites/UI/Settings/slider_track").WithBorder(TrackBorder));
         var handler = track.AddComponent<UIPointerHandler>();
 
         var fill = scene.CreateObject("Fill", track.Transform);
-        var fillRect = fill.AddComponent<RectTransform>(r => r.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(trackWidth, 8), new Vector2(0, 0.5f)));
+        var fillRect = fill.AddComponent<RectTransform>(r => r.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(TrackWidth, TrackHeight), new Vector2(0, 0.5f)));
         fill.AddComponent<UIImage>(i =>
         {
-            i.Sprite = scene.Resources.LoadSprite("Sprites/UI/Settings/slider_fill").WithBorder(new Vector4(4, 4, 4, 4));
+            i.Sprite = scene.Resources.LoadSprite("Sprites/UI/Settings/slider_fill").WithBorder(TrackBorder);
             i.RaycastTarget = false;
         });
         var knob = scene.CreateObject("Knob", track.Transform);
-        var knobRect = knob.AddComponent<RectTransform>(r => r.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(12, 12)));
+        var knobRect = knob.AddComponent<RectTransform>(r => r.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(KnobSize, KnobSize)));
         knob.AddComponent<UIImage>(i =>
         {
             i.Sprite = scene.Resources.LoadSprite("Sprites/UI/Settings/slider_knob");
@@ -198,39 +189,38 @@ public static class SettingsSetup
         return slider;
     }
 
-    private static SettingsSwitch switchRow(Scene scene, SceneObject frame, string label, int top, SettingsPanelController controller, Func<bool> read, Action<bool> write)
+    private static void SwitchRow(Scene scene, SceneObject frame, string label, int top, SettingsPanelController controller, Func<SceneObject, SettingChoice> choice)
     {
-        PanelText.add(scene, frame, label, label, UIFont.Small, TextAlignment.Left, new Vector2(padding + 4, -top - 4), controlsColumn - padding, 5, PanelText.Label);
+        RowLabel(scene, frame, label, top);
         var body = scene.CreateObject(label + " Switch", frame.Transform);
-        var rect = body.AddComponent<RectTransform>(r => r.Place(new Vector2(0, 1), new Vector2(controlsColumn, -top - 2), new Vector2(20, 10), new Vector2(0, 1)));
+        var rect = body.AddComponent<RectTransform>(r => r.Place(new Vector2(0, 1), new Vector2(ControlsColumn, -top - SwitchDrop), SwitchSize, new Vector2(0, 1)));
         var image = body.AddComponent<UIImage>();
         var button = body.AddComponent<UIButton>();
+        var chosen = choice(body);
         var toggle = body.AddComponent<SettingsSwitch>(s =>
         {
             s.button = button;
             s.image = image;
             s.onSprite = scene.Resources.LoadSprite("Sprites/UI/Settings/switch_on");
             s.offSprite = scene.Resources.LoadSprite("Sprites/UI/Settings/switch_off");
-            s.read = read;
-            s.write = write;
+            s.choice = chosen;
         });
         controller.rows.Add(new SettingsRow(rect, toggle: toggle));
-        return toggle;
     }
 
     /// <summary>"RESET PROGRESS", and in its place while asked the question with "YES" and "NO".</summary>
-    private static void buildReset(Scene scene, SceneObject frame, int top, SettingsPanelController controller)
+    private static void BuildReset(Scene scene, SceneObject frame, int top, SettingsPanelController controller)
     {
         var resetRow = scene.CreateObject("ResetRow", frame.Transform);
         resetRow.AddComponent<RectTransform>(r => r.Stretch());
-        var reset = textButton(scene, resetRow, "RESET PROGRESS", new Vector2((PanelWidth - 96) / 2, -top), 96, "Sprites/UI/Settings/button_red");
+        var reset = TextButton(scene, resetRow, "RESET PROGRESS", new Vector2((PanelWidth - ResetWidth) / 2, -top), ResetWidth, "Sprites/UI/Settings/button_red");
         controller.rows.Add(new SettingsRow(reset.RectTransform, button: reset));
 
         var confirmRow = scene.CreateObject("ConfirmRow", frame.Transform);
         confirmRow.AddComponent<RectTransform>(r => r.Stretch());
-        PanelText.add(scene, confirmRow, "Question", "RESET ALL PROGRESS?", UIFont.Small, TextAlignment.Left, new Vector2(padding + 4, -top - 5), 100, 5, PanelText.Ink);
-        var yes = textButton(scene, confirmRow, "YES", new Vector2(controlsColumn, -top), 40, "Sprites/UI/Settings/button_red");
-        var no = textButton(scene, confirmRow, "NO", new Vector2(controlsColumn + 48, -top), 40, "Sprites/UI/Settings/button_teal");
+        PanelText.add(scene, confirmRow, "Question", "RESET ALL PROGRESS?", UIFont.Small, TextAlignment.Left, new Vector2(Padding + LabelInset, -top - ButtonLabelDrop), QuestionWidth, LineHeight, PanelText.Ink);
+        var yes = TextButton(scene, confirmRow, "YES", new Vector2(ControlsColumn, -top), AnswerWidth, "Sprites/UI/Settings/button_red");
+        var no = TextButton(scene, confirmRow, "NO", new Vector2(ControlsColumn + AnswerWidth + AnswerGap, -top), AnswerWidth, "Sprites/UI/Settings/button_teal");
         controller.rows.Add(new SettingsRow(yes.RectTransform, button: yes));
         controller.rows.Add(new SettingsRow(no.RectTransform, button: no));
         confirmRow.SetActive(false);
@@ -242,24 +232,24 @@ public static class SettingsSetup
         controller.confirmNo = no;
     }
 
-    private static UIButton textButton(Scene scene, SceneObject parent, string text, Vector2 topLeft, int width, string sprite)
+    private static UIButton TextButton(Scene scene, SceneObject parent, string text, Vector2 topLeft, int width, string sprite)
     {
         var body = scene.CreateObject(text + " Button", parent.Transform);
-        body.AddComponent<RectTransform>(r => r.Place(new Vector2(0, 1), topLeft, new Vector2(width, buttonHeight), new Vector2(0, 1)));
-        body.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite(sprite).WithBorder(new Vector4(5, 5, 5, 5)));
+        body.AddComponent<RectTransform>(r => r.Place(new Vector2(0, 1), topLeft, new Vector2(width, ButtonHeight), new Vector2(0, 1)));
+        body.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite(sprite).WithBorder(ButtonBorder));
         var button = body.AddComponent<UIButton>();
-        PanelText.add(scene, body, "Label", text, UIFont.Small, TextAlignment.Center, new Vector2(0, -5), width, 5, Color.White);
+        PanelText.add(scene, body, "Label", text, UIFont.Small, TextAlignment.Center, new Vector2(0, -ButtonLabelDrop), width, LineHeight, Color.White);
         return button;
     }
 
-    private static void buildPause(Scene scene, SceneObject canvas, SettingsPanelController settings)
+    private static void BuildPause(Scene scene, SceneObject canvas, SettingsPanelController settings)
     {
         var overlay = scene.CreateObject("PausedOverlay", canvas.Transform);
         overlay.AddComponent<RectTransform>(r => r.Stretch());
-        overlay.AddComponent<UIImage>(i => i.Color = new Color(0.05f, 0.06f, 0.12f, 0.45f));
+        overlay.AddComponent<UIImage>(i => i.Color = PausedColor);
         var resume = overlay.AddComponent<UIButton>();
         var line = scene.CreateObject("PausedText", overlay.Transform);
-        line.AddComponent<RectTransform>(r => r.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PanelWidth, 7)));
+        line.AddComponent<RectTransform>(r => r.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PanelWidth, TitleHeight)));
         line.AddComponent<UIText>(t =>
         {
             t.Text = "PAUSED";
@@ -275,11 +265,10 @@ public static class SettingsSetup
         });
     }
 
-    /// <summary>Top centre, under the HUD's row, clear of every control.</summary>
-    private static void buildMuteMark(Scene scene, SceneObject canvas)
+    private static void BuildMuteMark(Scene scene, SceneObject canvas)
     {
         var mark = scene.CreateObject("MuteMark", canvas.Transform);
-        mark.AddComponent<RectTransform>(r => r.Place(new Vector2(0.5f, 1), new Vector2(0, -28), new Vector2(16, 16)));
+        mark.AddComponent<RectTransform>(r => r.Place(new Vector2(0.5f, 1), new Vector2(0, -MuteMarkTop), new Vector2(MuteMarkSize, MuteMarkSize)));
         var icon = mark.AddComponent<UIImage>(i => i.RaycastTarget = false);
         canvas.AddComponent<MuteIndicator>(m =>
         {

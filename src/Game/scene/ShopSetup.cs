@@ -22,7 +22,6 @@ public static class ShopSetup
     public const int Columns = 3;
     public const int Rows = 2;
     private const int SortingOrder = 5;
-    private const int ScreenCanvasOrder = 5;
 
     // Half the art's pixels: the front is drawn at 32 px a unit in the close-up, twice the overview's.
     private const float FrontScale = 0.5f;
@@ -137,7 +136,7 @@ public static class ShopSetup
     private static void buildScreen(Scene scene)
     {
         var canvas = scene.CreateObject("ShopCanvas");
-        canvas.AddComponent(new Canvas { SortOrder = ScreenCanvasOrder });
+        canvas.AddComponent(new Canvas { SortOrder = CanvasLayers.ShopScreen });
         var screen = scene.CreateObject("ShopScreen", canvas.Transform);
         screen.AddComponent<RectTransform>(rect => rect.Stretch());
 

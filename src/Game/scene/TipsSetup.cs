@@ -14,8 +14,6 @@ public static class TipsSetup
 {
     public const string panelName = "TipPanel";
 
-    // Over the thumbs' controls and the screens, under the bubble and the keys panel.
-    private const int CanvasOrder = 45;
     private const float Top = 58;
 
     public static readonly Color Backing = new(0.05f, 0.06f, 0.12f, 0.7f);
@@ -23,7 +21,7 @@ public static class TipsSetup
     public static TipsController Build(Scene scene, SceneObject boat)
     {
         var canvas = scene.CreateObject("TipsCanvas");
-        canvas.AddComponent(new Canvas { SortOrder = CanvasOrder });
+        canvas.AddComponent(new Canvas { SortOrder = CanvasLayers.Tips });
         var panel = scene.CreateObject(panelName, canvas.Transform);
         panel.AddComponent<RectTransform>(r => r.Place(new Vector2(0.5f, 1), new Vector2(0, -Top), new Vector2(200, 16)));
         panel.AddComponent<UIImage>(i =>

@@ -1,4 +1,3 @@
-using Tidewater.Engine.SceneTree;
 using Tidewater.Game.Core;
 
 namespace Tidewater.Game.Settings;
@@ -7,7 +6,7 @@ namespace Tidewater.Game.Settings;
 /// The mute and the preference that remembers it: the saved choice is in force as the scene is
 /// built, and the mute action flips it from every screen, under the settings panel and pause too.
 /// </summary>
-public sealed class MuteController : Component
+public sealed class MuteController : SettingChoice
 {
     public const string mutedLine = "Sound muted.";
     public const string soundOnLine = "Sound on.";
@@ -30,6 +29,10 @@ public sealed class MuteController : Component
             setMuted(!Scene.Mixer.Muted);
         }
     }
+
+    public override bool isOn => Scene.Mixer.Muted;
+
+    public override void set(bool on) => setMuted(on);
 
     /// <summary>Mutes or unmutes, remembered for the next launch.</summary>
     public void setMuted(bool muted)

@@ -23,6 +23,8 @@ public static class ProgressReset
 
         scene.RequestRelaunch(() =>
         {
+            // A save still on its way would land after the move and bring the old progress back (see docs/threads.md).
+            scene.Settings.Writer.Deliver(waitForAll: true);
             if (path == null || !File.Exists(path))
             {
                 log.Write("Reset: no progress was saved; starting from defaults.");

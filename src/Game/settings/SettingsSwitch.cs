@@ -4,7 +4,7 @@ using Tidewater.Engine.UI;
 
 namespace Tidewater.Game.Settings;
 
-/// <summary>An on/off switch: a tap or a key flips it; its picture follows what it reads, also when something else changed it.</summary>
+/// <summary>An on/off switch: a tap or a key flips it; its picture follows its choice, also when something else changed it.</summary>
 public sealed class SettingsSwitch : Component
 {
     public UIButton? button;
@@ -15,17 +15,14 @@ public sealed class SettingsSwitch : Component
 
     public Sprite? offSprite;
 
-    /// <summary>Where the switch reads its state.</summary>
-    public Func<bool> read = () => false;
+    /// <summary>What the switch turns on and off.</summary>
+    public SettingChoice? choice;
 
-    /// <summary>What a flip does with the new state.</summary>
-    public Action<bool> write = _ => { };
-
-    public bool isOn => read();
+    public bool isOn => choice is { isOn: true };
 
     public void flip()
     {
-        write(!read());
+        choice?.set(!isOn);
         refresh();
     }
 
@@ -33,7 +30,7 @@ public sealed class SettingsSwitch : Component
     {
         if (image != null)
         {
-            image.Sprite = read() ? onSprite : offSprite;
+            image.Sprite = isOn ? onSprite : offSprite;
         }
     }
 

@@ -69,15 +69,13 @@ public sealed class ShopController : Component
     protected override void OnEnable()
     {
         SubscribeWhileEnabled(GameStateManager.instance.onStateChangedEvent, onStateChanged);
-        grid?.onCellPressedEvent.Subscribe(onCellPressed);
-        grid?.onTravelButtonPressedEvent.Subscribe(onTravelButtonPressed);
-        onStateChanged();
-    }
+        if (grid != null)
+        {
+            SubscribeWhileEnabled(grid.onCellPressedEvent, onCellPressed);
+            SubscribeWhileEnabled(grid.onTravelButtonPressedEvent, onTravelButtonPressed);
+        }
 
-    protected override void OnDisable()
-    {
-        grid?.onCellPressedEvent.Unsubscribe(onCellPressed);
-        grid?.onTravelButtonPressedEvent.Unsubscribe(onTravelButtonPressed);
+        onStateChanged();
     }
 
     protected override void OnUpdate()

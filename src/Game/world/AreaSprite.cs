@@ -12,7 +12,6 @@ public sealed class AreaSprite : Component
     public Sprite? map3Sprite;
 
     private SpriteRenderer? target;
-    private MapManager? maps;
 
     public void onMapChanged()
     {
@@ -30,16 +29,5 @@ public sealed class AreaSprite : Component
 
     protected override void OnCreate() => target = GetComponent<SpriteRenderer>();
 
-    protected override void OnEnable()
-    {
-        maps = MapManager.instance;
-        maps.onMapChangedEvent.Subscribe(onMapChanged);
-        onMapChanged();
-    }
-
-    protected override void OnDisable()
-    {
-        maps?.onMapChangedEvent.Unsubscribe(onMapChanged);
-        maps = null;
-    }
+    protected override void OnEnable() => Follow(MapManager.instance.onMapChangedEvent, onMapChanged);
 }

@@ -14,19 +14,8 @@ public sealed class CameraSetup : Component
     public Camera? camera;
 
     private int heightReference;
-    private ScreenInfo? screen;
 
-    protected override void OnEnable()
-    {
-        screen = Scene.Screen;
-        screen.Resized.Subscribe(fitIfChanged);
-    }
-
-    protected override void OnDisable()
-    {
-        screen?.Resized.Unsubscribe(fitIfChanged);
-        screen = null;
-    }
+    protected override void OnEnable() => SubscribeWhileEnabled(Scene.Screen.Resized, fitIfChanged);
 
     // Fitting at start as well as on the frame tick means the first frame's touches already
     // meet the fitted camera; the resize hook likewise refits before touches are routed.

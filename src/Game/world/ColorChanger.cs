@@ -15,8 +15,6 @@ public sealed class ColorChanger : Component
     public UIImage? imageRef;
     public UIText? textRef;
 
-    private MapManager? maps;
-
     public Color getColorFromMap(MapManager.MAP map) => map switch
     {
         MapManager.MAP.AREA1 => map1Color,
@@ -45,16 +43,5 @@ public sealed class ColorChanger : Component
         textRef = GetComponent<UIText>();
     }
 
-    protected override void OnEnable()
-    {
-        maps = MapManager.instance;
-        maps.onMapChangedEvent.Subscribe(onMapChanged);
-        onMapChanged();
-    }
-
-    protected override void OnDisable()
-    {
-        maps?.onMapChangedEvent.Unsubscribe(onMapChanged);
-        maps = null;
-    }
+    protected override void OnEnable() => Follow(MapManager.instance.onMapChangedEvent, onMapChanged);
 }

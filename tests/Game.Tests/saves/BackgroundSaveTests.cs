@@ -81,6 +81,19 @@ public sealed class BackgroundSaveTests : IDisposable
         Assert.Equal(37, host.ReadSaved()[SaveKeys.PLAYER_COINS]);
     }
 
+    /// <summary>A relaunch within the run shares its writer: the launch reads the preferences only once the choice on its way has landed.</summary>
+    [Fact]
+    public void A_relaunch_reads_the_preferences_after_the_last_choice_reached_a_slow_disk()
+    {
+        using var host = GameLaunch.Headless(saveDirectory: folder, keepsPreferences: true, saves: () => new SaveWriter(background: true, SlowSync));
+        host.WaitForSaves();
+        host.Scene.Preferences!.SetInt(PreferenceKeys.MASTER_VOLUME, 35);
+        host.Scene.RequestRelaunch(null);
+        host.Step();
+
+        Assert.Equal(35, host.Scene.Preferences!.GetInt(PreferenceKeys.MASTER_VOLUME, -1));
+    }
+
     /// <summary>Five grumpus caught and two sold, 7 coins.</summary>
     private void Prepare()
     {

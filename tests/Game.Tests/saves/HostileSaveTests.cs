@@ -158,6 +158,54 @@ public sealed class HostileSaveTests : IDisposable
         CheckAside(save, row);
     }
 
+    /// <summary>A settings file that is a link (to a file elsewhere, or to one not made yet) is saved through it: the link stays, its target holds the play.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_save_that_is_a_link_is_written_through_to_its_target_and_stays_a_link(bool targetExists)
+    {
+        var save = scratch.File("save");
+        Directory.CreateDirectory(save);
+        var target = scratch.File("elsewhere.json");
+        if (targetExists)
+        {
+            File.WriteAllText(target, "{\"PLAYER_COINS\": 12}");
+        }
+
+        File.CreateSymbolicLink(Path.Combine(save, Settings), target);
+        using var host = GameHost.Launch(save);
+        var fish = new PlayerDriver(host).CatchFish();
+        host.WaitForSaves();
+
+        Assert.Contains($"is a link to {target}; saves are written through to it, and the link stays.", Assert.Single(SaveLines(host)), StringComparison.Ordinal);
+        Assert.Equal(target, new FileInfo(Path.Combine(save, Settings)).LinkTarget);
+        var saved = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(target))!;
+        Assert.Equal(targetExists ? 12 : 0, saved.GetValueOrDefault(SaveKeys.PLAYER_COINS));
+        Assert.Equal(fish.timesCaught, saved[SaveKeys.fishCaught(fish.id)]);
+        Assert.Equal([Settings], Directory.GetFileSystemEntries(save).Select(Path.GetFileName));
+    }
+
+    /// <summary>Opening a pipe would hold the launch until something wrote to it: it is moved aside unopened, and play saves.</summary>
+    [Fact]
+    public void A_pipe_in_place_of_the_save_is_never_opened_but_moved_aside_and_play_saves()
+    {
+        var save = scratch.File("save");
+        Directory.CreateDirectory(save);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [Path.Combine(save, Settings)]))
+        {
+            mkfifo.WaitForExit();
+        }
+
+        using var host = GameHost.Launch(save);
+        var fish = new PlayerDriver(host).CatchFish();
+        host.WaitForSaves();
+
+        Assert.Contains("is not a regular file (a pipe, a device or a socket)", Assert.Single(SaveLines(host)), StringComparison.Ordinal);
+        var aside = Assert.Single(Directory.GetFileSystemEntries(save, Settings + ".damaged-*"));
+        Assert.Equal(Tidewater.Engine.Resources.LimitedFile.Kind.Other, Tidewater.Engine.Resources.LimitedFile.KindOf(aside));
+        Assert.Equal(fish.timesCaught, host.ReadSaved()[SaveKeys.fishCaught(fish.id)]);
+    }
+
     private static List<string> SaveLines(HeadlessHost host) =>
         [.. host.LogLines.Where(l => l.StartsWith("Settings:", StringComparison.Ordinal) || l.StartsWith("MapManager:", StringComparison.Ordinal))];
 

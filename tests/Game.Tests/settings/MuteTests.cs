@@ -59,7 +59,7 @@ public sealed class MuteTests
 
         // The settings panel's fifth row, after the four volumes.
         Press(host, "o");
-        for (var i = 0; i < SettingsSetup.volumes.Length; i++)
+        for (var i = 0; i < SettingsSetup.Volumes.Length; i++)
         {
             Press(host, "down");
         }

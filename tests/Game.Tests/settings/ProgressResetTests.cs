@@ -3,6 +3,7 @@ using Tidewater.Engine.Settings;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
 using Tidewater.Game.Model;
+using Tidewater.Game.SceneSetup;
 
 namespace Tidewater.Game.Tests.Settings;
 
@@ -51,6 +52,47 @@ public sealed class ProgressResetTests
         Assert.Equal(before, File.ReadAllText(host.SettingsFile));
         Assert.Single(Directory.GetFiles(host.SaveDirectory, SettingsStore.FileName + "*"));
         Assert.DoesNotContain(host.LogLines, l => l.StartsWith("Reset:", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// Over a disk that takes a while to write, the progress saved just before the question and the
+    /// volume moved just before it are both on their way when yes is pressed: the reset sets the
+    /// first aside, and the new game reads the second.
+    /// </summary>
+    [Fact]
+    public void Over_a_slow_disk_yes_sets_aside_the_last_save_and_the_new_game_keeps_the_last_choice()
+    {
+        using var folder = new TempFolder();
+        using var host = GameLaunch.Headless(saveDirectory: folder.Path, keepsPreferences: true, saves: () => new SaveWriter(background: true, (path, contents) =>
+        {
+            Thread.Sleep(150);
+            AtomicFile.Replace(path, contents);
+        }));
+        host.Scene.Settings.SetInt(SaveKeys.PLAYER_COINS, 700);
+        host.Scene.Settings.Flush();
+
+        Press(host, "o");
+        Press(host, "left");
+        var chosen = host.Scene.Preferences!.GetInt(PreferenceKeys.MASTER_VOLUME, -1);
+        Assert.NotEqual(-1, chosen);
+        Tap(host, "RESET PROGRESS Button");
+        Tap(host, "YES Button");
+        host.StepFrames(2);
+
+        Assert.Equal(chosen, host.Scene.Preferences!.GetInt(PreferenceKeys.MASTER_VOLUME, -1));
+        Assert.Equal(0, InventoryManager.instance.coins);
+        host.WaitForSaves();
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, SettingsStore.FileName + ".reset-*"));
+        Assert.Contains("\"PLAYER_COINS\": 700", File.ReadAllText(aside), StringComparison.Ordinal);
+        Assert.Equal(0, host.ReadSaved().GetValueOrDefault(SaveKeys.PLAYER_COINS));
+    }
+
+    private static void Press(HeadlessHost host, string key)
+    {
+        host.Scene.Input.PressKey(key);
+        host.Step();
+        host.Scene.Input.ReleaseKey(key);
+        host.Step();
     }
 
     private static void AskToReset(HeadlessHost host)
