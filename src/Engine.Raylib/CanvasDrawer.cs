@@ -10,12 +10,15 @@ namespace Tidewater.Engine.RaylibBackend;
 
 /// <summary>
 /// Draws every canvas, lowest sort order first, walking its objects depth-first in child order
-/// (later siblings draw on top) and skipping inactive subtrees.
+/// (later siblings draw on top) and skipping inactive subtrees. Texts wait for the window's own
+/// pixels; a picture that would cover a waiting text first asks for the next layer.
 /// </summary>
-internal sealed class CanvasDrawer(TextureAtlas atlas, GrayscaleShader grayscale, DrawCounter counter)
+internal sealed class CanvasDrawer(TextureAtlas atlas, GrayscaleShader grayscale, DrawCounter counter, TextDrawer texts, Action nextLayer)
 {
-    private readonly TextDrawer texts = new(atlas, counter);
     private int screenHeight;
+
+    /// <summary>Texts wait for the window's pass; otherwise they are drawn with the art.</summary>
+    public bool textsInWindow;
 
     public void Draw(Scene scene, int height)
     {
@@ -48,9 +51,22 @@ internal sealed class CanvasDrawer(TextureAtlas atlas, GrayscaleShader grayscale
                     DrawImage(image);
                     break;
                 case UIText text when text.IsActiveAndEnabled:
-                    texts.Draw(text, text.RectTransform.ScreenRect, screenHeight);
+                    if (textsInWindow)
+                    {
+                        texts.Queue(text);
+                    }
+                    else
+                    {
+                        texts.DrawWithArt(text, screenHeight);
+                    }
+
                     break;
                 case ParticleEffect effect when effect.IsDrawn:
+                    if (texts.HasQueued)
+                    {
+                        nextLayer();
+                    }
+
                     ParticleDrawer.Draw(atlas, counter, effect, PixelMapping.ForCanvas(screenHeight), onCanvas: true);
                     break;
             }
@@ -71,8 +87,14 @@ internal sealed class CanvasDrawer(TextureAtlas atlas, GrayscaleShader grayscale
             return;
         }
 
+        var rect = image.RectTransform.ScreenRect;
+        if (texts.IsCovered(rect))
+        {
+            nextLayer();
+        }
+
         var tint = RaylibColors.ToRaylib(image.Color, alpha);
-        var area = ToTarget(image.RectTransform.ScreenRect);
+        var area = ToTarget(rect);
         if (image.Sprite is not { } sprite)
         {
             Raylib.DrawRectangleRec(area, tint);

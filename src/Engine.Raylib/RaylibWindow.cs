@@ -12,8 +12,9 @@ namespace Tidewater.Engine.RaylibBackend;
 /// <summary>
 /// The desktop window: a resizable portrait window that keeps running when minimised, draws the
 /// scene pixel-perfect, reads mouse, touch and keys, and owns the sound device. Its own shortcuts
-/// (F11 or Alt+Enter: fullscreen; Ctrl+Q: quit) are read at the start of every frame, also during
-/// a replay, and are never game input.
+/// (F11 or Alt+Enter: fullscreen; Ctrl+Q, or Cmd+Q on a Mac: quit) are taken at the start of every
+/// frame, also during a replay, from the presses the hook queued (so an instant tap counts), and
+/// are never game input.
 /// </summary>
 public sealed class RaylibWindow : IPlatformWindow
 {
@@ -22,6 +23,7 @@ public sealed class RaylibWindow : IPlatformWindow
 
     private readonly SceneDrawer drawer;
     private readonly RaylibInput input;
+    private readonly WindowEventQueue events;
     private readonly FramePacer pacer = new();
     private readonly BorderlessToggle fullscreen = new();
     private ScaleMode scaleMode;
@@ -31,6 +33,7 @@ public sealed class RaylibWindow : IPlatformWindow
     {
         Audio = audio;
         this.drawer = drawer;
+        this.events = events;
         input = new RaylibInput(events, log);
         RefreshRate = refreshRate;
     }
@@ -282,26 +285,11 @@ public sealed class RaylibWindow : IPlatformWindow
             Directory.CreateDirectory(directory);
         }
 
-        var layout = Layout;
-        var image = Raylib.LoadImageFromTexture(drawer.LastShown.Texture);
+        // The frame exactly as the window shows it, bars and texts included.
+        var image = Raylib.LoadImageFromTexture(drawer.Capture(Layout).Texture);
         try
         {
             Raylib.ImageFlipVertical(ref image);
-            var width = (int)MathF.Round(layout.ScreenWidth * layout.Scale);
-            var height = (int)MathF.Round(layout.ScreenHeight * layout.Scale);
-            if (layout.Mode == ScaleMode.Fill)
-            {
-                // As the window shows it: sharp pixels blown up by the whole factor, then smoothed.
-                var factor = Math.Max(1, layout.DrawScale * layout.ScreenWidth / image.Width);
-                Raylib.ImageResizeNN(ref image, image.Width * factor, image.Height * factor);
-                Raylib.ImageResize(ref image, width, height);
-            }
-            else
-            {
-                Raylib.ImageResizeNN(ref image, width, height);
-            }
-
-            Raylib.ImageResizeCanvas(ref image, layout.WindowWidth, layout.WindowHeight, (int)layout.OffsetX, (int)layout.OffsetY, Raylib_cs.Color.Black);
             if (!Raylib.ExportImage(image, path))
             {
                 throw new IOException("the image could not be written");
@@ -323,14 +311,21 @@ public sealed class RaylibWindow : IPlatformWindow
 
     private void HandleShortcuts()
     {
-        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.Q))
+        var shortcuts = events.Shortcuts;
+        var quit = shortcuts.TakeQuit();
+        var toggles = shortcuts.TakeFullscreenPresses();
+        if (!events.HoldsKeys)
         {
-            quitRequested = true;
+            // Keys come from raylib, which keeps only a key's latest state here.
+            var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+            var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+            quit |= ctrl && Raylib.IsKeyPressed(KeyboardKey.Q);
+            toggles += Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)) ? 1 : 0;
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        quitRequested |= quit;
+        // Two presses within one frame leave the window as it was.
+        if (toggles % 2 == 1)
         {
             fullscreen.Toggle();
         }

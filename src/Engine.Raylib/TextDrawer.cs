@@ -1,15 +1,19 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
+using Tidewater.Engine.Rendering;
 using Tidewater.Engine.Text;
 using Tidewater.Engine.UI;
 
 namespace Tidewater.Engine.RaylibBackend;
 
 /// <summary>
-/// Draws UI texts glyph by glyph from their bitmap font's page in the shared atlas, on whole
-/// pixels at a whole scale. Each text is laid out once and again only when its text, font, size
-/// or width changes, so an unchanged text draws without allocating.
+/// Draws UI texts glyph by glyph from their bitmap font's page in the shared atlas, straight into
+/// the window's pixels: each glyph at a whole scale of them, on whole pixels, so none is ever
+/// smoothed. The scale is the largest whole one not above the screen's own (1 between 1x and 2x),
+/// so every line keeps to its rectangle. Texts wait in order until their layer's art is on the window.
+/// Each text is laid out once and again only when its text, font, size or width changes, so an
+/// unchanged text draws without allocating.
 /// </summary>
 internal sealed class TextDrawer(TextureAtlas atlas, DrawCounter counter)
 {
@@ -21,45 +25,98 @@ internal sealed class TextDrawer(TextureAtlas atlas, DrawCounter counter)
     private static readonly Vector2[] ShadowOffsets = [new(1, 1)];
 
     private readonly ConditionalWeakTable<UIText, TextLayout> layouts = [];
+    private readonly List<(UIText text, Rect rect)> queued = new(256);
 
-    public void Draw(UIText text, Rect rect, int screenHeight)
+    // The screen's own target: its pixels one to one, nothing beside them.
+    private static readonly ScreenLayout ScreenPixels = new(1, 1, 1, 1, 1, 0, 0);
+
+    public bool HasQueued => queued.Count > 0;
+
+    /// <summary>Keeps the text for the window pass of its layer.</summary>
+    public void Queue(UIText text)
     {
-        var alpha = text.EffectiveAlpha;
-        if (alpha <= 0 || text.Text.Length == 0)
+        if (text.EffectiveAlpha > 0 && text.Text.Length > 0)
         {
-            return;
+            queued.Add((text, text.RectTransform.ScreenRect));
+        }
+    }
+
+    /// <summary>Whether a picture on <paramref name="rect"/> (screen pixels) would lie over a waiting text.</summary>
+    public bool IsCovered(Rect rect)
+    {
+        foreach (var (_, at) in queued)
+        {
+            if (rect.X < at.X + at.Width && at.X < rect.X + rect.Width && rect.Y < at.Y + at.Height && at.Y < rect.Y + rect.Height)
+            {
+                return true;
+            }
         }
 
+        return false;
+    }
+
+    /// <summary>Draws the text into the screen's own target now, at its own whole scale.</summary>
+    public void DrawWithArt(UIText text, int screenHeight)
+    {
+        if (text.EffectiveAlpha > 0 && text.Text.Length > 0)
+        {
+            Draw(text, text.RectTransform.ScreenRect, ScreenPixels, screenHeight);
+        }
+    }
+
+    /// <summary>Draws the waiting texts into the window, laid out as <paramref name="screen"/>.</summary>
+    public void DrawQueued(ScreenLayout screen, int screenHeight)
+    {
+        foreach (var (text, rect) in queued)
+        {
+            Draw(text, rect, screen, screenHeight);
+        }
+
+        queued.Clear();
+    }
+
+    private void Draw(UIText text, Rect rect, ScreenLayout screen, int screenHeight)
+    {
         var font = text.LoadFont();
         var scale = text.Scale;
         var layout = layouts.GetOrCreateValue(text);
         layout.Update(font, text.Text, text.Wrap ? rect.Width / scale : float.PositiveInfinity);
-        var top = MathF.Round(screenHeight - (rect.Y + rect.Height) + (rect.Height - layout.Height * scale) / 2);
+
+        // The rectangle in window pixels (y down), and the whole glyph scale for it.
+        var left = screen.OffsetX + rect.X * screen.Scale;
+        var top = screen.OffsetY + (screenHeight - rect.Y - rect.Height) * screen.Scale;
+        var width = rect.Width * screen.Scale;
+        var height = rect.Height * screen.Scale;
+        // Never larger than the art around it, so a line keeps to its rectangle.
+        var pixels = Math.Max(1, (int)MathF.Floor(scale * screen.Scale + 1e-3f));
+
+        var first = MathF.Round(top + (height - layout.Height * pixels) / 2);
+        var alpha = text.EffectiveAlpha;
         var color = RaylibColors.ToRaylib(text.Color, alpha);
         var dark = new Raylib_cs.Color((byte)20, (byte)24, (byte)36, (byte)(Mathf.Clamp01(alpha) * 255));
         var slot = atlas.Slot(font.Page);
         for (var i = 0; i < layout.Lines.Count; i++)
         {
-            var width = layout.Widths[i] * scale;
+            var lineWidth = layout.Widths[i] * pixels;
             var x = text.Alignment switch
             {
-                TextAlignment.Left => rect.X,
-                TextAlignment.Right => rect.X + rect.Width - width,
-                _ => rect.X + (rect.Width - width) / 2,
+                TextAlignment.Left => left,
+                TextAlignment.Right => left + width - lineWidth,
+                _ => left + (width - lineWidth) / 2,
             };
-            var at = new Vector2(MathF.Round(x), top + i * font.LineHeight * scale);
+            var at = new Vector2(MathF.Round(x), first + i * font.LineHeight * pixels);
             var line = layout.Lines[i];
             counter.TextLine();
             if (text.Outline)
             {
-                DrawLine(font, slot, line, at, scale, OutlineOffsets, dark);
+                DrawLine(font, slot, line, at, pixels, OutlineOffsets, dark);
             }
             else if (text.Shadow)
             {
-                DrawLine(font, slot, line, at, scale, ShadowOffsets, dark);
+                DrawLine(font, slot, line, at, pixels, ShadowOffsets, dark);
             }
 
-            DrawLine(font, slot, line, at, scale, null, color);
+            DrawLine(font, slot, line, at, pixels, null, color);
         }
     }
 

@@ -45,6 +45,9 @@ internal sealed class WindowEventQueue
     /// <summary>True when the hook queues keys too; otherwise keys are read from raylib.</summary>
     public bool HoldsKeys { get; private set; }
 
+    /// <summary>The window's shortcuts among the queued key presses, kept however soon the key came back up.</summary>
+    public ShortcutTally Shortcuts { get; } = new();
+
     /// <summary>Starts taking events, from empty.</summary>
     public void Open(bool holdsKeys)
     {
@@ -70,6 +73,10 @@ internal sealed class WindowEventQueue
         }
 
         Queued++;
+        if (e.Kind == WindowEventKind.Key && e.Down)
+        {
+            Shortcuts.Note(e.Code, e.Mods);
+        }
 
         if (e.Kind == WindowEventKind.Move && count > 0 && ring[(head + count - 1) % Capacity].Kind == WindowEventKind.Move)
         {

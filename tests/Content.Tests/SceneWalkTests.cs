@@ -34,6 +34,11 @@ public sealed class SceneWalkTests : IDisposable
 
         // The balance is a text alone; its colour changer has no image to tint.
         "ColorChanger.imageRef on Coins",
+
+        // The zoom-in button has one look, held or not; its derived buttons have two.
+        "UIZoomInButton.face on ZoomInButton",
+        "UIZoomInButton.normalSprite on ZoomInButton",
+        "UIZoomInButton.pressedSprite on ZoomInButton",
     ];
 
     private readonly HeadlessHost host = GameLaunch.Headless(assetsRoot: RepoPaths.Assets);

@@ -249,6 +249,35 @@ public sealed class GameLoopTests
     }
 
     [Fact]
+    public void Going_away_from_the_window_runs_one_still_frame_that_knows_it_and_coming_back_ends_it()
+    {
+        var window = new FakeWindow();
+        using var scene = NewScene();
+        var probe = scene.CreateObject("probe").AddComponent<AwayProbe>();
+        var loop = new GameLoop(scene, window, new GameLoopOptions { PauseWhenAway = true });
+        RunFrames(loop, 3);
+        var before = scene.Time.PreciseTime;
+
+        window.HasFocus = false;
+        RunFrames(loop, 10);
+        Assert.True(scene.WindowAway);
+        Assert.Equal(1, probe.awayFrames);
+        Assert.Equal(before, scene.Time.PreciseTime);
+
+        window.HasFocus = true;
+        RunFrames(loop, 1);
+        Assert.False(scene.WindowAway);
+        Assert.Equal(1, probe.awayFrames);
+    }
+
+    private sealed class AwayProbe : Component
+    {
+        public int awayFrames;
+
+        protected override void OnUpdate() => awayFrames += Scene.WindowAway ? 1 : 0;
+    }
+
+    [Fact]
     public void A_fixed_step_run_without_pausing_never_stops_for_a_window_without_focus()
     {
         var window = new FakeWindow { HasFocus = false, IsMinimised = true };

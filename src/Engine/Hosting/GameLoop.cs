@@ -163,7 +163,10 @@ public sealed class GameLoop
             : $"Start-up: {counts} loaded before the first frame in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms.");
     }
 
-    /// <summary>True for a paused frame, which only keeps the window drawn so its events (focus coming back) arrive.</summary>
+    /// <summary>
+    /// True for a paused frame: the first runs a still frame that knows the player is away; later ones
+    /// draw that picture again only at a new size (minimised, nothing), and the loop then waits for events.
+    /// </summary>
     private bool HoldWhileAway(ref float deltaTime)
     {
         var wasPaused = pause!.IsPaused;
@@ -172,6 +175,17 @@ public sealed class GameLoop
         {
             window.PauseSound(pause.IsPaused);
             scene.Log.Write(pause.IsPaused ? "Paused: the window is minimised or lost focus." : "Resumed.");
+            scene.WindowAway = pause.IsPaused;
+            if (pause.IsPaused)
+            {
+                // A still frame, so the picture left on screen says the game is paused.
+                scene.Update(0);
+                window.Draw(scene);
+                scene.EndFrame();
+                awayDrawn = true;
+                still = true;
+                return true;
+            }
         }
 
         if (!pause.IsPaused)
@@ -249,6 +263,7 @@ public sealed class GameLoop
         {
             windowFullscreen = window.IsFullscreen;
             scene.Screen.Fullscreen = windowFullscreen;
+            scene.Log.Write(windowFullscreen ? "Fullscreen: on, by the window's key." : "Fullscreen: off, by the window's key.");
         }
 
         var current = window.Layout;

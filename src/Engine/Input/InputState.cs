@@ -34,7 +34,12 @@ public sealed class InputState
     public Vector2 PadStick { get; private set; }
 
     /// <summary>True when the pad did something after the last key, click or touch (and it is still plugged in).</summary>
-    public bool PadUsedLast { get; private set; }
+    public bool PadUsedLast => usedLast == Device.Pad;
+
+    /// <summary>True when a key was pressed after the last click, touch or pad use.</summary>
+    public bool KeysUsedLast => usedLast == Device.Keys;
+
+    private Device usedLast;
 
     public Touch GetTouch(int index) =>
         index >= 0 && index < TouchCount ? touches[index] : throw new ArgumentOutOfRangeException(nameof(index));
@@ -45,7 +50,7 @@ public sealed class InputState
         current[..TouchCount].CopyTo(touches);
         if (TouchCount > 0)
         {
-            PadUsedLast = false;
+            usedLast = Device.Pointer;
         }
     }
 
@@ -57,7 +62,7 @@ public sealed class InputState
         {
             MouseHeld = true;
             MouseWentDown = true;
-            PadUsedLast = false;
+            usedLast = Device.Pointer;
         }
     }
 
@@ -74,7 +79,7 @@ public sealed class InputState
     {
         if (Press(ref keys[KeySlot(name)]))
         {
-            PadUsedLast = false;
+            usedLast = Device.Keys;
         }
     }
 
@@ -105,7 +110,10 @@ public sealed class InputState
 
         PadStick = Vector2.Zero;
         PadConnected = false;
-        PadUsedLast = false;
+        if (usedLast == Device.Pad)
+        {
+            usedLast = Device.Pointer;
+        }
     }
 
     /// <summary>A pad button went down; a pad that had not said it was plugged in is now.</summary>
@@ -115,7 +123,7 @@ public sealed class InputState
         PadConnected = true;
         if (Press(ref padButtons[slot]))
         {
-            PadUsedLast = true;
+            usedLast = Device.Pad;
         }
     }
 
@@ -128,7 +136,7 @@ public sealed class InputState
         PadStick = Vector2.Clamp(stick, -Vector2.One, Vector2.One);
         if (PadStick.Length() >= StickRest)
         {
-            PadUsedLast = true;
+            usedLast = Device.Pad;
         }
     }
 
@@ -200,6 +208,13 @@ public sealed class InputState
     private static int PadSlot(string name) => InputPadButtons.SlotOf(name) is var slot and >= 0
         ? slot
         : throw new ArgumentException($"unknown pad button '{name}'; a pad button is {InputPadButtons.Described}", nameof(name));
+
+    private enum Device
+    {
+        Pointer,
+        Keys,
+        Pad,
+    }
 
     private struct ButtonFlags
     {

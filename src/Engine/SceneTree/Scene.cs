@@ -107,6 +107,12 @@ public sealed partial class Scene : IDisposable
     /// </summary>
     public bool TimeHeld { get; set; }
 
+    /// <summary>
+    /// Set by the host while the player is away from the window (minimised, or focus lost): it runs
+    /// one still frame as the absence begins, so the game can show that it is paused, then only draws.
+    /// </summary>
+    public bool WindowAway { get; set; }
+
     /// <summary>The game asked to be launched afresh; the host ends this scene, runs <see cref="BeforeRelaunch"/>, then launches again.</summary>
     public bool RelaunchRequested { get; private set; }
 

@@ -5,7 +5,8 @@ namespace Tidewater.Game.Core;
 
 /// <summary>
 /// Keyboard and d-pad focus over cells laid out in rows. It appears on the first steering press, where it
-/// last was, and goes away when the mouse or a finger is used, so pointer players never see it.
+/// last was (or at once, where a screen opens for a keys or pad player), and goes away when the
+/// mouse or a finger is used, so pointer players never see it.
 /// </summary>
 public sealed class CellFocus
 {
@@ -57,6 +58,13 @@ public sealed class CellFocus
         }
 
         return EDGE.NONE;
+    }
+
+    /// <summary>Shows the focus on that cell at once, as for a keys or pad player opening a screen.</summary>
+    public void showAt(int cell)
+    {
+        index = cell;
+        isShown = true;
     }
 
     /// <summary>Any press of the pointer hides the focus.</summary>

@@ -51,11 +51,19 @@ public static class GameActions
         new(ACTION.PAUSE, "PAUSE", ["p"], ["select"]),
     ];
 
-    /// <summary>The window's own keys: never game input, but the panel lists them too.</summary>
-    public static readonly (string label, string keys)[] windowKeys =
+    /// <summary>The window's own keys: never game input, but the panel lists them too. A Mac quits with Cmd+Q.</summary>
+    public static (string label, string keys)[] windowKeys(bool mac) => mac ? macWindowKeys : otherWindowKeys;
+
+    private static readonly (string label, string keys)[] otherWindowKeys =
     [
-        ("FULLSCREEN", "F11"),
+        ("FULLSCREEN", "F11 OR ALT+ENTER"),
         ("QUIT", "CTRL+Q"),
+    ];
+
+    private static readonly (string label, string keys)[] macWindowKeys =
+    [
+        ("FULLSCREEN", "F11 OR ALT+ENTER"),
+        ("QUIT", "CMD+Q"),
     ];
 
     /// <summary>

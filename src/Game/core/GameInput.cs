@@ -6,7 +6,9 @@ namespace Tidewater.Game.Core;
 /// <summary>
 /// Routes the frame's first touch (or the mouse as a touch) to the registered receivers by
 /// priority; a receiver that consumes it hides it from the rest. Runs before every other frame
-/// tick, so each owner reads the touch routed in the same frame.
+/// tick, so each owner reads the touch routed in the same frame. A press that began outside the
+/// game's picture (on the bars beside it) is no touch at all, and neither is one a panel over the
+/// game holds: the raw first touch hides both, so the meter and the grids never read them.
 /// </summary>
 public sealed class GameInput : Singleton<GameInput>
 {
@@ -19,6 +21,9 @@ public sealed class GameInput : Singleton<GameInput>
     public Vector3 joystickDirection;
     public float joystickPercent;
     public TouchPhase? joystickPhase;
+
+    private bool pressBeganOffPicture;
+    private bool heldByPanel;
 
     public override int ExecutionOrder => -1000;
 
@@ -46,13 +51,10 @@ public sealed class GameInput : Singleton<GameInput>
             : null;
 
     /// <summary>The raw first touch of this frame: the platform's touch 0, else the mouse while its button is active.</summary>
-    public Touch? getFirstTouchPos()
-    {
-        if (!isTracking)
-        {
-            return null;
-        }
+    public Touch? getFirstTouchPos() => isTracking && !pressBeganOffPicture && !heldByPanel ? platformTouch() : null;
 
+    private Touch? platformTouch()
+    {
         var input = Scene.Input;
         if (input.TouchCount > 0)
         {
@@ -85,6 +87,8 @@ public sealed class GameInput : Singleton<GameInput>
 
     protected override void OnUpdate()
     {
+        heldByPanel = false;
+        notePress(platformTouch());
         if (!isTracking)
         {
             return;
@@ -120,7 +124,23 @@ public sealed class GameInput : Singleton<GameInput>
             if (receiver.shouldConsume?.Invoke(frameTouch) == true)
             {
                 consumed = true;
+                heldByPanel |= receiver.holdsFirstTouch;
             }
+        }
+    }
+
+    /// <summary>A press keeps where it began for its whole life: on the bars, it reaches nothing up to its release.</summary>
+    private void notePress(Touch? touch)
+    {
+        if (touch is not { } present)
+        {
+            pressBeganOffPicture = false;
+        }
+        else if (present.Phase == TouchPhase.Began)
+        {
+            var screen = Scene.Screen;
+            var at = present.Position;
+            pressBeganOffPicture = at.X < 0 || at.Y < 0 || at.X >= screen.Width || at.Y >= screen.Height;
         }
     }
 

@@ -5,7 +5,7 @@ namespace Tidewater.Game.Core;
 /// <summary>
 /// The touch receiver of a panel laid over the game: served before every other receiver, it takes
 /// each touch while the panel is open, and the rest of a touch that began while it was open, so
-/// the press that closes the panel reaches nothing under it.
+/// the press that closes the panel reaches nothing under it, the meter and the item grids included.
 /// </summary>
 public sealed class PanelTouchBlock
 {
@@ -22,6 +22,7 @@ public sealed class PanelTouchBlock
             inputOrder = int.MinValue,
             isInArea = blocks,
             shouldConsume = _ => blocking,
+            holdsFirstTouch = true,
         };
     }
 

@@ -23,4 +23,7 @@ public sealed class TouchReceiver
     public int inputOrder = 100;
 
     public Touch? touch;
+
+    /// <summary>A panel over the game: a touch it consumes is hidden from the raw first touch as well.</summary>
+    public bool holdsFirstTouch;
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tidewater.Engine.Animation;
 using Tidewater.Engine.Audio;
@@ -185,6 +186,7 @@ public sealed partial class FishingController : Component, IBobberRipple
         // A fixed line: drawing one would move the seeded catches of every later cast.
         if (isDryLand(position))
         {
+            Scene.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Cast refused: dry land at ({position.X:0.00}, {position.Y:0.00})"));
             showLine(dryLandText);
             return;
         }

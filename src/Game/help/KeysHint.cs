@@ -13,7 +13,10 @@ namespace Tidewater.Game.Help;
 /// </summary>
 public sealed class KeysHint : Component
 {
-    public const string hintText = "PRESS H FOR KEYS";
+    /// <summary>The key and the pad button that show the panel, from the action table.</summary>
+    public static readonly string hintText = $"PRESS {ControlNames.key(GameActions.ACTION.KEYS_PANEL)} FOR KEYS";
+
+    public static readonly string padHintText = $"PRESS {ControlNames.padButton(GameActions.ACTION.KEYS_PANEL)} FOR THE BUTTONS";
 
     public UIText? text;
     public UIImage? backing;
@@ -43,14 +46,28 @@ public sealed class KeysHint : Component
 
         // Remembered as soon as it shows: a player who quits at once has still seen it.
         preferences.SetFlag(PreferenceKeys.SEEN_KEYS_HINT, true);
-        text.Text = hintText;
+        write();
         text.SetAlpha(1f);
         if (backing != null)
         {
-            backing.RectTransform.SizeDelta = text.Measure() + 2 * backingPadding;
             Scene.Tweens.Fade(backing, 0f, fadeSeconds, Easing.InQuad).Delay(holdSeconds);
         }
 
         fade = Scene.Tweens.Fade(text, 0f, fadeSeconds, Easing.InQuad).Delay(holdSeconds).OnComplete(dismiss);
+    }
+
+    protected override void OnUpdate() => write();
+
+    private void write()
+    {
+        var line = Scene.Input.PadUsedLast ? padHintText : hintText;
+        if (text != null && !ReferenceEquals(text.Text, line))
+        {
+            text.Text = line;
+            if (backing != null)
+            {
+                backing.RectTransform.SizeDelta = text.Measure() + 2 * backingPadding;
+            }
+        }
     }
 }

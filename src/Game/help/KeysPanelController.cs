@@ -25,8 +25,11 @@ public sealed class KeysPanelController : Component
     /// <summary>The right-hand column, one text a row of <see cref="KeysPanelRows"/>.</summary>
     public UIText[] keyTexts = [];
 
+    /// <summary>The platform the panel names the window's keys for: a Mac quits with Cmd+Q.</summary>
+    public bool onMac = OperatingSystem.IsMacOS();
+
     private PanelTouchBlock? touchBlock;
-    private bool showingPad;
+    private (string action, string keys)[]? shownRows;
 
     public bool isOpen => panel?.ActiveSelf == true;
 
@@ -84,13 +87,13 @@ public sealed class KeysPanelController : Component
     /// <summary>Writes the pad's or the keyboard's controls into the right-hand column when that changes.</summary>
     private void showControlsOf(bool pad)
     {
-        if (pad == showingPad)
+        var rows = KeysPanelRows.rows(pad, onMac);
+        if (rows == shownRows)
         {
             return;
         }
 
-        showingPad = pad;
-        var rows = KeysPanelRows.rows(pad);
+        shownRows = rows;
         for (var i = 0; i < keyTexts.Length && i < rows.Length; i++)
         {
             keyTexts[i].Text = rows[i].keys;

@@ -46,11 +46,6 @@ public sealed class InventoryItemController : Component
         {
             states.showFishdexModal();
         }
-        else if (item.type != Item.TYPE.FISHDEX)
-        {
-            // A fish is only for selling, in the shop: the wobble and a soft tock say the tap was heard.
-            SoundManager.instance.playSoftTap();
-        }
     }
 
     public void onSelectionChanged()

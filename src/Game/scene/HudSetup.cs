@@ -36,13 +36,8 @@ public static class HudSetup
         // The zoom-in button's centre is level with the pad's.
         var padCentre = thumbMargin + padSize / 2;
         var zoomIn = button(scene, canvas, zoomInName, "zoom_in_button", new Vector2(1, 0), new Vector2(-thumbMargin, padCentre - buttonSize / 2));
-        zoomIn.AddComponent<UIZoomInButton>(b =>
-        {
-            b.activeArea = touchArea(scene, zoomIn);
-            b.face = zoomIn.GetComponent<UIImage>();
-            b.normalSprite = b.face?.Sprite;
-            b.pressedSprite = scene.Resources.LoadSprite("Sprites/UI/zoom_in_button_pressed");
-        });
+        // One look, held or not.
+        zoomIn.AddComponent<UIZoomInButton>(b => b.activeArea = touchArea(scene, zoomIn));
 
         var back = button(scene, canvas, backName, "back_button", new Vector2(0, 1), new Vector2(margin, -margin));
         back.AddComponent<UIZoomOutButton>(b => b.activeArea = touchArea(scene, back));

@@ -25,6 +25,8 @@ public static class SettingsSetup
     private const int LineHeight = 5;
     private const int ControlsColumn = 112;
     private const int ButtonHeight = 16;
+    // The close button sits closer to the corner than the rows do to the sides.
+    private const int CloserInset = 8;
     private const int ResetGap = 4;
     private const int ResetWidth = 96;
     private const int AnswerWidth = 40;
@@ -127,6 +129,8 @@ public static class SettingsSetup
             t.Color = PanelText.Ink;
         });
 
+        // In the frame's top-right corner, level with the title.
+        controller.closer = TextButton(scene, frame, "X", new Vector2(PanelWidth - CloserInset - ButtonHeight, -CloserInset), ButtonHeight, "Sprites/UI/Settings/button_red");
         controller.panel = panel;
         controller.backdrop = backdrop;
         controller.opener = gear;
@@ -172,12 +176,10 @@ public static class SettingsSetup
             i.RaycastTarget = false;
         });
         var knob = scene.CreateObject("Knob", track.Transform);
-        var knobRect = knob.AddComponent<RectTransform>(r => r.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(KnobSize, KnobSize)));
-        knob.AddComponent<UIImage>(i =>
-        {
-            i.Sprite = scene.Resources.LoadSprite("Sprites/UI/Settings/slider_knob");
-            i.RaycastTarget = false;
-        });
+        // Placed by its centre, which the slider keeps inside the track's ends.
+        var knobRect = knob.AddComponent<RectTransform>(r => r.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(KnobSize, KnobSize), new Vector2(0.5f, 0.5f)));
+        // Taller than the track: its face takes hits too, which go up to the track's handler.
+        knob.AddComponent<UIImage>(i => i.Sprite = scene.Resources.LoadSprite("Sprites/UI/Settings/slider_knob"));
 
         var slider = track.AddComponent<UISlider>(s =>
         {
@@ -248,8 +250,12 @@ public static class SettingsSetup
         overlay.AddComponent<RectTransform>(r => r.Stretch());
         overlay.AddComponent<UIImage>(i => i.Color = PausedColor);
         var resume = overlay.AddComponent<UIButton>();
+        // Above the middle, where the boat always stands, on a band of its own over whatever the map shows there.
+        var band = scene.CreateObject("PausedBand", overlay.Transform);
+        band.AddComponent<RectTransform>(r => r.Place(new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(PanelWidth, 17)));
+        band.AddComponent<UIImage>(i => i.Color = new Color(0.05f, 0.06f, 0.12f, 0.75f));
         var line = scene.CreateObject("PausedText", overlay.Transform);
-        line.AddComponent<RectTransform>(r => r.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PanelWidth, TitleHeight)));
+        line.AddComponent<RectTransform>(r => r.Place(new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(PanelWidth, TitleHeight)));
         line.AddComponent<UIText>(t =>
         {
             t.Text = "PAUSED";
@@ -257,7 +263,8 @@ public static class SettingsSetup
             t.Outline = true;
         });
         overlay.SetActive(false);
-        canvas.AddComponent<PauseController>(p =>
+        // An object of its own: its touch receiver's hash is not the settings panel's.
+        scene.CreateObject("Pause", canvas.Transform).AddComponent<PauseController>(p =>
         {
             p.overlay = overlay;
             p.resumeButton = resume;

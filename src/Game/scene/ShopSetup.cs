@@ -183,11 +183,6 @@ public static class ShopSetup
             g.cellSprite = scene.Resources.LoadSprite("Sprites/Shop/UI/cell");
             g.cellPressedSprite = scene.Resources.LoadSprite("Sprites/Shop/UI/cell_pressed");
         });
-        var panelRect = panel.GetComponent<RectTransform>();
-        screen.AddComponent<ShopController>(c =>
-        {
-            c.grid = shopGrid;
-            c.panel = panelRect;
-        });
+        screen.AddComponent<ShopController>(c => c.grid = shopGrid);
     }
 }

@@ -27,7 +27,6 @@ public static class SoundSetup
             manager.buySounds = Series(sounds, "Sounds/Shop/buy_", 3);
             manager.sellSound = sounds.LoadAudioClip("Sounds/Shop/sell");
             manager.travelSound = sounds.LoadAudioClip("Sounds/Shop/travel");
-            manager.softTapSound = sounds.LoadAudioClip("Sounds/Shop/soft_tap");
             manager.shoreBirdSounds = Series(sounds, "Sounds/Ambience/shore_bird_", 3);
             manager.seaBirdSounds = Series(sounds, "Sounds/Ambience/sea_bird_", 3);
             manager.fishSplashSounds = Series(sounds, "Sounds/Fishing/splash_", 2);

@@ -43,7 +43,7 @@ public static class WaterSetup
 
         spawner.AddComponent<WaveSpawner>(s => s.container = waves);
 
-        var ripples = scene.CreateObject("Ripples", container.Transform);
+        var ripples = scene.CreateObject(RippleController.containerName, container.Transform);
         foreach (var spot in layout.RippleSpots)
         {
             var ripple = scene.CreateObject(nameof(RandomRipple), ripples.Transform);

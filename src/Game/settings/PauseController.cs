@@ -6,7 +6,8 @@ namespace Tidewater.Game.Settings;
 
 /// <summary>
 /// P pauses the game and shows "PAUSED" until P (or a tap on it) resumes. Game time stands still
-/// while the game is paused or the settings panel is open, and no touch reaches the world.
+/// while the game is paused or the settings panel is open, and no touch reaches the world. The
+/// same screen shows while the player is away from the window, which holds the game by itself.
 /// </summary>
 public sealed class PauseController : Component
 {
@@ -19,14 +20,15 @@ public sealed class PauseController : Component
 
     private PanelTouchBlock? touchBlock;
 
-    public bool isPaused => overlay?.ActiveSelf == true;
+    /// <summary>Paused by the player (P or the pause action), not only away from the window.</summary>
+    public bool isPaused { get; private set; }
 
     // After the settings panel has had its keys, before the rest.
     public override int ExecutionOrder => -940;
 
     public void setPaused(bool paused)
     {
-        overlay?.SetActive(paused);
+        isPaused = paused;
         hold();
     }
 
@@ -60,5 +62,13 @@ public sealed class PauseController : Component
         hold();
     }
 
-    private void hold() => Scene.TimeHeld = isPaused || settings?.isOpen == true;
+    private void hold()
+    {
+        Scene.TimeHeld = isPaused || settings?.isOpen == true;
+        var shown = isPaused || Scene.WindowAway;
+        if (overlay != null && overlay.ActiveSelf != shown)
+        {
+            overlay.SetActive(shown);
+        }
+    }
 }

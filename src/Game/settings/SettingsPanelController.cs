@@ -24,6 +24,9 @@ public sealed class SettingsPanelController : Component
 
     public UIButton? backdrop;
 
+    /// <summary>The close button in the frame's corner.</summary>
+    public UIButton? closer;
+
     /// <summary>The reset button, and the confirmation shown in its place.</summary>
     public SceneObject? resetRow;
 
@@ -74,6 +77,7 @@ public sealed class SettingsPanelController : Component
     {
         opener?.OnClick.Subscribe(open);
         backdrop?.OnClick.Subscribe(close);
+        closer?.OnClick.Subscribe(close);
         resetButton?.OnClick.Subscribe(() => showConfirmation(true));
         confirmNo?.OnClick.Subscribe(() => showConfirmation(false));
         confirmYes?.OnClick.Subscribe(() => ProgressReset.request(Scene));

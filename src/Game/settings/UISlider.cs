@@ -6,8 +6,9 @@ using Tidewater.Engine.UI;
 namespace Tidewater.Game.Settings;
 
 /// <summary>
-/// A volume slider from 0 to 100: a press on the track jumps the knob there and a drag follows the
-/// pointer, also off the track, until release; keys step it. The fill and knob follow the value.
+/// A volume slider from 0 to 100: a press on the track or the knob jumps the knob there and a drag
+/// follows the pointer, also off the track, until release; keys step it. The fill and knob follow
+/// the value, and the knob travels inside the track's ends, so its whole face is always on the track.
 /// </summary>
 public sealed class UISlider : Component
 {
@@ -51,9 +52,10 @@ public sealed class UISlider : Component
 
     private void follow(UIPointerEvent e)
     {
-        // From the track's left edge, wherever its pivot stands.
+        // Along the knob centre's travel, from the track's left edge, wherever its pivot stands.
         var rect = track!.RectTransform.ScreenRect;
-        set((int)MathF.Round((e.Position.X - rect.X) / rect.Width * max));
+        var half = knobHalfWidth();
+        set((int)MathF.Round((e.Position.X - rect.X - half) / Math.Max(1, rect.Width - 2 * half) * max));
     }
 
     private void release(UIPointerEvent e)
@@ -87,8 +89,8 @@ public sealed class UISlider : Component
             return;
         }
 
-        var width = track.RectTransform.Size.X;
-        var reach = MathF.Round(width * value / max);
+        var half = knobHalfWidth();
+        var reach = MathF.Round(half + (track.RectTransform.Size.X - 2 * half) * value / max);
         if (fill != null)
         {
             fill.SizeDelta = new Vector2(reach, fill.SizeDelta.Y);
@@ -99,4 +101,6 @@ public sealed class UISlider : Component
             knob.AnchoredPosition = new Vector2(reach, knob.AnchoredPosition.Y);
         }
     }
+
+    private float knobHalfWidth() => knob == null ? 0 : knob.Size.X / 2;
 }

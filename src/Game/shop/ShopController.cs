@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
@@ -16,9 +15,6 @@ namespace Tidewater.Game.Shop;
 public sealed class ShopController : Component
 {
     public ShopItemGrid? grid;
-
-    /// <summary>The goods' panel; a refusal's bubble points at its top edge, above the good tapped.</summary>
-    public RectTransform? panel;
 
     // Before the grid, so Enter on a cell with a button presses the button before the grid taps the cell.
     public override int ExecutionOrder => -1;
@@ -45,14 +41,12 @@ public sealed class ShopController : Component
     {
         if (item.isOwned && !item.canOwnMultiple)
         {
-            // Owned for good (the waters the boat is on have no travel): heard, with nothing to do.
-            SoundManager.instance.playSoftTap();
             return;
         }
 
         if (InventoryManager.instance.coins < item.cost)
         {
-            showNotEnoughCoins(item);
+            showNotEnoughCoins();
             return;
         }
 
@@ -89,6 +83,8 @@ public sealed class ShopController : Component
         if (focus.isShown && CellFocus.pressed(Scene.Input) && focus.index < grid.gridCellContainers.Count
             && grid.gridCellContainers[focus.index].GetComponentInChildren<UIButton>() is { } button)
         {
+            // One press acts once: the button, not also the cell under it.
+            GameActions.consume(Scene.Input, GameActions.ACTION.CONFIRM);
             button.OnClick.Invoke();
         }
     }
@@ -103,7 +99,7 @@ public sealed class ShopController : Component
         if (inventory.coins < item.cost)
         {
             grid?.updateItem(item);
-            showNotEnoughCoins(item);
+            showNotEnoughCoins();
             return;
         }
 
@@ -125,20 +121,9 @@ public sealed class ShopController : Component
         }
     }
 
-    private void showNotEnoughCoins(Item item)
+    private static void showNotEnoughCoins()
     {
         var dialogs = DialogManager.instance;
-        var text = dialogs.getRandomNotEnoughCoinsText();
-        if (panel == null || grid == null || Scene.Rendering.MainCamera is not { } camera)
-        {
-            dialogs.showMonoDialogAt(DialogManager.ORIENTATION.CENTER, 2, text);
-            return;
-        }
-
-        var top = panel.ScreenRect;
-        var index = grid.gridItems.IndexOf(item);
-        var x = index >= 0 && index < grid.gridCellContainers.Count ? grid.gridCellContainers[index].ScreenRect.Center.X : top.Center.X;
-        var world = camera.ScreenToWorld(new Vector3(x, top.Y + top.Height, 0));
-        dialogs.showMonoDialogFrom(world, text);
+        dialogs.showMonoDialogAt(DialogManager.ORIENTATION.CENTER, 2, dialogs.getRandomNotEnoughCoinsText());
     }
 }

@@ -58,6 +58,7 @@ public sealed partial class ShopItemGrid : Component
     public readonly CellFocus keyFocus = new();
 
     private bool _isSelecting;
+    private bool wasActive;
 
     public GameEvent<Item> onCellPressedEvent { get; } = new();
 
@@ -142,12 +143,20 @@ public sealed partial class ShopItemGrid : Component
     {
         clearSelection();
         _isSelecting = false;
+        wasActive = false;
     }
 
     protected override void OnUpdate()
     {
         var active = Array.IndexOf(touchActiveStates, GameStateManager.instance.currentState) >= 0;
-        if (active)
+        var opening = active && !wasActive;
+        wasActive = active;
+        if (opening && (Scene.Input.KeysUsedLast || Scene.Input.PadUsedLast))
+        {
+            // Keys and pad players find the focus ready, where the first confirm does something.
+            keyFocus.showAt(firstCellThatActs());
+        }
+        else if (active)
         {
             var touch = GameInput.instance.getFirstTouchPos();
             keyFocus.notePointer(touch);
@@ -212,6 +221,28 @@ public sealed partial class ShopItemGrid : Component
             touchedOn(keyFocus.index);
         }
     }
+
+    /// <summary>The first cell whose tap does something: a fish while selling, the book in the bag, a good to buy or travel to.</summary>
+    private int firstCellThatActs()
+    {
+        for (var i = 0; i < gridItems.Count && i < gridCellContainers.Count; i++)
+        {
+            if (acts(gridItems[i]))
+            {
+                return i;
+            }
+        }
+
+        return 0;
+    }
+
+    private bool acts(Item item) => type switch
+    {
+        GRID_TYPE.INVENTORY when _isSelecting => item.type == Item.TYPE.FISH,
+        GRID_TYPE.INVENTORY => item.type == Item.TYPE.FISHDEX,
+        _ => !item.isOwned || item.canOwnMultiple
+            || (item.type is Item.TYPE.AREA1 or Item.TYPE.AREA2 or Item.TYPE.AREA3 && MapManager.getMapFromItemType(item.type) != MapManager.instance.currentMap),
+    };
 
     private void touchedOn(int index)
     {

@@ -24,7 +24,6 @@ public sealed class SoundManager : Singleton<SoundManager>
     public AudioClip? enterLeaveShop;
     public List<AudioClip> buySounds = [];
     public AudioClip? sellSound;
-    public AudioClip? softTapSound;
     public AudioClip? travelSound;
     public List<AudioClip> shoreBirdSounds = [];
     public List<AudioClip> seaBirdSounds = [];
@@ -54,9 +53,6 @@ public sealed class SoundManager : Singleton<SoundManager>
     public void playEnterLeaveShop() => audioSource?.PlayOneShot(enterLeaveShop);
 
     public void playSellItem() => audioSource?.PlayOneShot(sellSound);
-
-    /// <summary>The soft cue of a tap that has nothing to do.</summary>
-    public void playSoftTap() => audioSource?.PlayOneShot(softTapSound);
 
     /// <summary>A buy sound other than the last one; with a single clip that clip, with none nothing.</summary>
     public void playBuyItem()

@@ -5,6 +5,7 @@ using Tidewater.Game.Dialogs;
 using Tidewater.Game.Fishing;
 using Tidewater.Game.Model;
 using Tidewater.Game.World;
+using static Tidewater.Game.Core.GameActions;
 using static Tidewater.Game.Core.GameStateManager;
 
 namespace Tidewater.Game.Tips;
@@ -27,6 +28,7 @@ public sealed class TipsController : Component
     public const string openBagText = "OPEN THE BAG TO SELL FISH";
     public const string sellText = "TAP FISH TO MARK THEM, CLOSE THE BAG TO SELL";
     public const string buyText = "TAP A GOOD TO BUY IT. BOUGHT WATERS OFFER TRAVEL";
+    public const string coinsText = "COINS BUY NEW WATERS HERE, WITH NEW FISH FOR THE BOOK";
 
     /// <summary>The welcome line comes first.</summary>
     public float firstTipAfter = 2.5f;
@@ -45,24 +47,42 @@ public sealed class TipsController : Component
     private float shownAt;
     private float overviewSeconds;
 
+    // Coins only ever rise by a sale.
+    private int coinsSeen = -1;
+    private bool hasSold;
+
     public IReadOnlyList<Tip> all => tips;
 
     /// <summary>The line on show, or null.</summary>
-    public string? current => showing?.text;
+    public string? current => showing == null ? null : text?.Text;
 
     protected override void OnCreate()
     {
         var states = () => GameStateManager.instance.currentState;
-        tips.Add(new Tip(0, rowText, () => states() == STATE.GAME_ZOOMED_OUT && Scene.Time.Time >= firstTipAfter, () => states() != STATE.GAME_ZOOMED_OUT || isRowing()));
-        tips.Add(new Tip(1, magnifierText, () => states() == STATE.GAME_ZOOMED_OUT && overviewSeconds >= magnifierAfter, () => states() != STATE.GAME_ZOOMED_OUT));
-        tips.Add(new Tip(2, castText, () => isAiming(), () => !isAiming()));
-        tips.Add(new Tip(3, biteText, () => isWaitingForBite(), () => !isWaitingForBite()));
-        tips.Add(new Tip(4, meterText, () => fishing?.fishingMeter?.isTracking == true, () => states() != STATE.GAME_ZOOMED_IN));
-        tips.Add(new Tip(5, dockText, () => states() == STATE.GAME_ZOOMED_OUT && hasFish(), () => states() != STATE.GAME_ZOOMED_OUT));
-        tips.Add(new Tip(6, doorText, () => states() == STATE.SHOP, () => states() != STATE.SHOP));
-        tips.Add(new Tip(7, openBagText, () => states() == STATE.SHOP_SHOPPING && hasFish(), () => states() != STATE.SHOP_SHOPPING));
-        tips.Add(new Tip(8, sellText, () => states() == STATE.SHOP_SELLING, () => states() != STATE.SHOP_SELLING));
-        tips.Add(new Tip(9, buyText, () => states() == STATE.SHOP_SHOPPING && !hasFish(), () => states() != STATE.SHOP_SHOPPING));
+        // The keys and the pad's buttons as the action table binds them.
+        var (space, i) = (ControlNames.key(ACTION.CONFIRM), ControlNames.key(ACTION.INVENTORY));
+        var (a, y) = (ControlNames.padButton(ACTION.CONFIRM), ControlNames.padButton(ACTION.INVENTORY));
+        var wasd = string.Concat(of(ACTION.STEER_UP).keys[1], of(ACTION.STEER_LEFT).keys[1],
+            of(ACTION.STEER_DOWN).keys[1], of(ACTION.STEER_RIGHT).keys[1]).ToUpperInvariant();
+        tips.Add(new Tip(0, rowText, $"ROW WITH THE ARROWS OR {wasd}", "ROW WITH THE STICK OR THE D-PAD",
+            () => states() == STATE.GAME_ZOOMED_OUT && Scene.Time.Time >= firstTipAfter, () => states() != STATE.GAME_ZOOMED_OUT || isRowing()));
+        tips.Add(new Tip(1, magnifierText, $"PRESS {space} TO ZOOM IN AND FISH", $"PRESS {a} TO ZOOM IN AND FISH",
+            () => states() == STATE.GAME_ZOOMED_OUT && overviewSeconds >= magnifierAfter, () => states() != STATE.GAME_ZOOMED_OUT));
+        tips.Add(new Tip(2, castText, $"AIM WITH THE ARROWS, PRESS {space} TO CAST", $"AIM WITH THE D-PAD, PRESS {a} TO CAST", () => isAiming(), () => !isAiming()));
+        tips.Add(new Tip(3, biteText, $"PRESS {space} WHEN THE BOBBER DIPS UNDER", $"PRESS {a} WHEN THE BOBBER DIPS UNDER", () => isWaitingForBite(), () => !isWaitingForBite()));
+        tips.Add(new Tip(4, meterText, $"PRESS {space} TO STOP THE POINTER IN THE BAND", $"PRESS {a} TO STOP THE POINTER IN THE BAND",
+            () => fishing?.fishingMeter?.isTracking == true, () => states() != STATE.GAME_ZOOMED_IN));
+        tips.Add(new Tip(5, dockText, $"PRESS {space} BESIDE THE SHOP TO DOCK", $"PRESS {a} BESIDE THE SHOP TO DOCK",
+            () => states() == STATE.GAME_ZOOMED_OUT && hasFish(), () => states() != STATE.GAME_ZOOMED_OUT));
+        tips.Add(new Tip(6, doorText, $"PRESS {space} TO GO IN AT THE DOOR", $"PRESS {a} TO GO IN AT THE DOOR", () => states() == STATE.SHOP, () => states() != STATE.SHOP));
+        tips.Add(new Tip(7, openBagText, $"PRESS {i} TO OPEN THE BAG AND SELL FISH", $"PRESS {y} TO OPEN THE BAG AND SELL FISH",
+            () => states() == STATE.SHOP_SHOPPING && hasFish(), () => states() != STATE.SHOP_SHOPPING));
+        tips.Add(new Tip(8, sellText, $"PRESS {space} TO MARK FISH, {i} TO SELL THEM", $"PRESS {a} TO MARK FISH, {y} TO SELL THEM",
+            () => states() == STATE.SHOP_SELLING, () => states() != STATE.SHOP_SELLING));
+        // What the coins are for comes first after the first sale; the list's order, not the bit, decides.
+        tips.Add(new Tip(10, coinsText, coinsText, coinsText, () => states() == STATE.SHOP_SHOPPING && hasSold, () => states() != STATE.SHOP_SHOPPING));
+        tips.Add(new Tip(9, buyText, $"PRESS {space} ON A GOOD TO BUY IT. BOUGHT WATERS OFFER TRAVEL", $"PRESS {a} ON A GOOD TO BUY IT. BOUGHT WATERS OFFER TRAVEL",
+            () => states() == STATE.SHOP_SHOPPING && !hasFish(), () => states() != STATE.SHOP_SHOPPING));
     }
 
     protected override void OnStart() => hide();
@@ -88,11 +108,20 @@ public sealed class TipsController : Component
             overviewSeconds += Scene.Time.DeltaTime;
         }
 
+        var coins = InventoryManager.instance.coins;
+        hasSold |= coinsSeen >= 0 && coins > coinsSeen;
+        coinsSeen = coins;
+
         if (showing != null)
         {
             if (showing.isDone() || Scene.Time.Time >= shownAt + holdSeconds)
             {
                 hide();
+            }
+            else
+            {
+                // In the words of what the player picked up last.
+                write(showing.textFor(Scene.Input));
             }
 
             return;
@@ -115,9 +144,17 @@ public sealed class TipsController : Component
         Scene.Preferences!.SetInt(PreferenceKeys.SEEN_TIPS, seen | (1 << tip.bit));
         showing = tip;
         shownAt = Scene.Time.Time;
-        text!.Text = tip.text;
-        panel!.GetComponent<DialogBubbleFitter>()?.fit();
-        panel.SetActive(true);
+        write(tip.textFor(Scene.Input));
+        panel!.SetActive(true);
+    }
+
+    private void write(string line)
+    {
+        if (!ReferenceEquals(text!.Text, line))
+        {
+            text.Text = line;
+            panel!.GetComponent<DialogBubbleFitter>()?.fit();
+        }
     }
 
     private void hide()

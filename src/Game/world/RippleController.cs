@@ -8,6 +8,9 @@ public sealed class RippleController : Component
 {
     public const float lifetime = 2f;
 
+    /// <summary>The child of each area that holds its ripples, scaled with the map in the close-up.</summary>
+    public const string containerName = "Ripples";
+
     public float spawnTime;
     public bool isDead;
 

@@ -7,8 +7,8 @@ using Tidewater.Game.Fishing;
 using Tidewater.Game.Model;
 using Tidewater.Game.SceneSetup;
 using Tidewater.Game.Shop;
-using Tidewater.Game.Sound;
 using Tidewater.Game.Tests.Screens;
+using Tidewater.Game.Tests.Sound;
 using static Tidewater.Game.Core.GameStateManager;
 
 namespace Tidewater.Game.Tests.Controls;
@@ -28,8 +28,24 @@ public sealed class PressedLookTests
         ShopCell,
     }
 
+    [Fact]
+    public void The_zoom_in_button_keeps_its_one_look_while_held()
+    {
+        using var host = GameHost.Launch();
+        var (press, face) = Reach(host, Control.ZoomIn);
+        var look = face.Sprite;
+
+        host.PointerDown(press.ScreenRect.Center);
+        host.Step();
+        Assert.Same(look, face.Sprite);
+        host.PointerUp(press.ScreenRect.Center);
+        host.Step();
+
+        Assert.Equal(STATE.GAME_ZOOMED_IN, GameStateManager.instance.currentState);
+        Assert.Same(look, face.Sprite);
+    }
+
     [Theory]
-    [InlineData(Control.ZoomIn)]
     [InlineData(Control.Inventory)]
     [InlineData(Control.SellingInventory)]
     [InlineData(Control.Thanks)]
@@ -62,7 +78,7 @@ public sealed class PressedLookTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_tap_that_does_nothing_still_wobbles_what_was_tapped_with_a_soft_tock(bool inTheShop)
+    public void A_tap_that_does_nothing_wobbles_what_was_tapped_and_makes_no_sound(bool inTheShop)
     {
         using var host = GameHost.Launch([.. ScreenDriver.GrumpusAndBubbleEye, (SaveKeys.PLAYER_COINS, 5000)]);
         var screen = new ScreenDriver(host);
@@ -85,16 +101,14 @@ public sealed class PressedLookTests
         }
 
         var state = GameStateManager.instance.currentState;
-        var effects = SoundManager.instance.audioSource!;
-        var before = effects.History.Count;
+        var sounds = new SoundsPlayed(host.Scene);
         var picture = grid.gridCellContainers[cell].Transform.Children.Single(c => c.SceneObject.ActiveSelf && c.SceneObject.Name == ShopItemGrid.itemSpriteName);
         var wobble = picture.SceneObject.GetComponent<Animator>()!;
         host.Tap(grid.gridCellContainers[cell].ScreenRect.Center);
 
         Assert.Equal(state, GameStateManager.instance.currentState);
         Assert.Equal(ShopItemGrid.shakeTrigger, wobble.CurrentState?.Name);
-        var played = Assert.Single(effects.History.Skip(before));
-        Assert.Same(SoundManager.instance.softTapSound, played.Clip);
+        Assert.Empty(sounds.Clips);
         host.StepFrames(4);
         Assert.NotEqual(Vector3.One, picture.LocalScale);
     }

@@ -112,7 +112,8 @@ public sealed class AimAndBiteTests
         var below = f.Fishing.bobber!.Transform.Position - new Vector3(0, BobberController.rippleDrop, 0);
         f.Player.playFloatSound();
 
-        Assert.Contains(below, Ripples(f));
+        // Placed among the area's ripples, whose scale the close-up doubles: equal within rounding.
+        Assert.Contains(Ripples(f), ripple => Vector3.Distance(ripple, below) < 1e-4f);
     }
 
     private static List<Vector3> Ripples(FishingFixture f) =>

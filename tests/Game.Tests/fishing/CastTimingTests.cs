@@ -2,7 +2,6 @@ using System.Numerics;
 using Tidewater.Game.Core;
 using Tidewater.Game.Fishing;
 using Tidewater.Game.SceneSetup;
-using Tidewater.Game.World;
 
 namespace Tidewater.Game.Tests.Fishing;
 
@@ -52,12 +51,11 @@ public sealed class CastTimingTests
             Assert.Equal(bobber, fishing.bobber!.Transform.Position, new Vector3Near(2e-3f));
         }
 
-        // Its ripple rises 0.15 under it.
+        // Its ripple rises 0.15 under it, as large as the water's own ripples of the close-up.
         fishing.spawnRippleFromBobber();
-        var ripple = PrefabManager.instance.ripples!;
-        Assert.Contains(f.Host.Scene.Objects, o => o.Name == "Ripple" && o.ActiveSelf
+        var ripple = Assert.Single(f.Host.Scene.Objects, o => o.Name == "Ripple" && o.ActiveSelf
             && Vector3.Distance(o.Transform.Position, fishing.bobber!.Transform.Position - new Vector3(0, 0.15f, 0)) < 1e-4f);
-        Assert.NotNull(ripple);
+        Assert.Equal(2f, ripple.Transform.LossyScale.X, 4);
     }
 
     [Theory]

@@ -37,6 +37,8 @@ public sealed class DryLandTests
         Assert.Equal(throws, f.Fishing.bobber != null);
         Assert.Equal(throws, f.Player.hasThrownBobber);
         Assert.Equal(!throws, DialogManagerShows(dryLandLine));
+        var refusals = f.Host.LogLines.FindAll(line => line.StartsWith("Cast refused: dry land at (", StringComparison.Ordinal));
+        Assert.Equal(throws ? 0 : 1, refusals.Count);
         if (throws)
         {
             // It lands and fish bite there as anywhere on the water.

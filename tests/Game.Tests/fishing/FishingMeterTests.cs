@@ -197,6 +197,27 @@ public sealed class FishingMeterTests
         Assert.False(meter.backgroundSource.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_stop_pops_its_reaction_over_the_pointer_and_kicks_the_pointer(bool hit)
+    {
+        using var host = GameHost.Launch();
+        var meter = Meter(host);
+        meter.showMeter(DIFFICULTY.EASY, 2f);
+        host.StepUntil(() => hit ? Math.Abs(meter.pointerPositionP - meter.rangePositionP) < 0.05f : meter.isTracking, 2);
+        host.PointerDown(anywhere);
+        host.Step();
+        host.Step();
+
+        Assert.Equal(hit, meter.isPointerInArea());
+        var reaction = Assert.Single(meter.reactionContainer!.Transform.Children);
+        Assert.StartsWith(hit ? "meter_hit_" : "meter_miss_", reaction.SceneObject.Name, StringComparison.Ordinal);
+        Assert.Equal("Show", meter.reactionBase!.GetComponent<Engine.Animation.Animator>()!.CurrentState?.Name);
+        Assert.Equal("Stop", meter.pointer!.GetComponent<Engine.Animation.Animator>()!.CurrentState?.Name);
+        Assert.Equal(meter.pointer.AnchoredPosition.X, meter.reactionBase.AnchoredPosition.X);
+    }
+
     [Fact]
     public void A_second_run_replaces_the_last_reaction_and_empty_lists_stop_without_a_picture_or_sound()
     {

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
 using Tidewater.Game.Dialogs;
 using Tidewater.Game.Model;
+using Tidewater.Game.SceneSetup;
 using static Tidewater.Game.Core.GameStateManager;
 
 namespace Tidewater.Game.Tests.Fishing;
@@ -157,6 +159,17 @@ public sealed class LostCastTests
         Assert.Equal(1, fish.fish!.timesCaught);
         Assert.True(DialogManager.instance.monoDialogArea!.SceneObject.ActiveSelf);
         Assert.Equal($"{fish.name} WENT INTO THE BAG!".ToUpperInvariant(), FishingFixture.DialogText);
+
+        // Booked once: zooming in and out again books nothing more.
+        var player = new PlayerDriver(f.Host);
+        player.Tap(f.Host.Scene.Find(HudSetup.zoomInName)!.GetComponent<RectTransform>()!);
+        Assert.Equal(STATE.GAME_ZOOMED_IN, GameStateManager.instance.currentState);
+        f.Host.StepSeconds(0.5f);
+        player.Back();
+        f.Host.StepSeconds(0.5f);
+        Assert.Equal(before + 1, InventoryManager.instance.items.Count);
+        Assert.Equal(1, fish.fish!.timesCaught);
+        Assert.Single(f.Host.LogLines, l => l.StartsWith("Caught:", StringComparison.Ordinal));
     }
 
     /// <summary>Presses inside the window, then lets go at exactly its end (or whole frames before it).</summary>

@@ -55,6 +55,7 @@ public sealed class WholeCatchTests
         f.Host.StepUntil(() => fishing.isShowingFishModal);
         var landed = f.Host.Scene.Time.PreciseTime;
         Assert.Null(fishing.bobber);
+        Assert.False(f.Player.hasThrownBobber);
         Assert.Contains(f.Host.Scene.Objects, o => o.Name == "Splash" && !o.IsDestroyed);
         Assert.Contains(boatSounds.History, r => r.Clip.Name.StartsWith("Sounds/Fishing/splash_", StringComparison.Ordinal));
 

@@ -180,6 +180,14 @@ public sealed class InventoryScreenTests
         screen.OpenInventory();
         Assert.Empty(screen.Grid.getSelection());
         Assert.Equal("+0", screen.Items.sellingValueText!.Text);
+
+        // Opened on the map after selling, the label is empty again.
+        screen.TapCellOf(screen.ItemNamed("Grumpus"));
+        GameHost.SetState(STATE.GAME_ZOOMED_OUT);
+        host.StepSeconds(0.5f);
+        screen.OpenInventory();
+        Assert.Equal(STATE.INVENTORY, screen.State);
+        Assert.Equal("", screen.Items.sellingValueText.Text);
     }
 
     [Theory]

@@ -17,6 +17,20 @@ public sealed class KeyboardTests
         }
     }
 
+    private static void Push(HeadlessHost host, bool pad, string name)
+    {
+        if (!pad)
+        {
+            Press(host, name);
+            return;
+        }
+
+        host.Scene.Input.PressPadButton(name);
+        host.Step();
+        host.Scene.Input.ReleasePadButton(name);
+        host.Step();
+    }
+
     [Theory]
     [InlineData("i")]
     [InlineData("tab")]
@@ -34,29 +48,46 @@ public sealed class KeyboardTests
         Assert.Equal(STATE.GAME_ZOOMED_OUT, screen.State);
     }
 
-    [Fact]
-    public void Arrows_show_and_move_the_focus_and_enter_marks_the_focused_fish_while_selling()
+    [Theory]
+    [InlineData("keys")]
+    [InlineData("pad")]
+    public void The_sell_grid_opens_with_its_focus_on_the_first_fish_and_the_first_confirm_marks_it(string hand)
     {
         using var host = GameHost.Launch(ScreenDriver.GrumpusAndBubbleEye);
         var screen = new ScreenDriver(host);
         new PlayerDriver(host).EnterShop();
-        Press(host, "i");
+        var pad = hand == "pad";
+        Push(host, pad, pad ? "y" : "i");
         host.StepSeconds(0.5f);
+        var focus = screen.Grid.focusVisual!.SceneObject;
+        Assert.True(focus.ActiveSelf);
+        Assert.Equal(Item.TYPE.FISH, screen.Grid.gridItems[screen.Grid.keyFocus.index].type);
+
+        Push(host, pad, pad ? "a" : "enter");
+        Assert.Equal([screen.Grid.gridItems[1]], screen.Grid.getSelection());
+        Push(host, pad, "right");
+        Push(host, pad, pad ? "a" : "enter");
+        Assert.Equal([screen.Grid.gridItems[1], screen.Grid.gridItems[2]], screen.Grid.getSelection());
+        Assert.Equal(screen.Grid.gridCellContainers[2].ScreenRect.Center, screen.Grid.focusVisual.ScreenRect.Center);
+
+        host.Tap(screen.Grid.gridCellContainers[8].ScreenRect.Center);
+        Assert.False(focus.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_grid_opened_by_a_tap_shows_no_focus_until_an_arrow_is_pressed()
+    {
+        using var host = GameHost.Launch(ScreenDriver.GrumpusAndBubbleEye);
+        var screen = new ScreenDriver(host);
+        screen.OpenInventory();
         var focus = screen.Grid.focusVisual!.SceneObject;
         Assert.False(focus.ActiveSelf);
 
         Press(host, "enter");
-        Assert.Empty(screen.Grid.getSelection());
+        Assert.Equal(STATE.INVENTORY, screen.State);
         Press(host, "right");
         Assert.True(focus.ActiveSelf);
         Assert.Equal(0, screen.Grid.keyFocus.index);
-        Press(host, "right", "enter");
-
-        Assert.Equal([screen.Grid.gridItems[1]], screen.Grid.getSelection());
-        Assert.Equal(screen.Grid.gridCellContainers[1].ScreenRect.Center, screen.Grid.focusVisual.ScreenRect.Center);
-
-        host.Tap(screen.Grid.gridCellContainers[8].ScreenRect.Center);
-        Assert.False(focus.ActiveSelf);
     }
 
     [Fact]
@@ -66,9 +97,8 @@ public sealed class KeyboardTests
         var screen = new ScreenDriver(host);
         Press(host, "i");
         host.StepSeconds(0.5f);
+        // The focus waits on the book, the one cell of the bag that acts.
         Press(host, "enter");
-        Assert.Equal(STATE.INVENTORY, screen.State);
-        Press(host, "down", "enter");
         Assert.Equal(STATE.FISHDEX, screen.State);
 
         var book = screen.Book;

@@ -75,6 +75,26 @@ public sealed class KeysPanelListingTests
         }
     }
 
+    [Theory]
+    [InlineData(false, "CTRL+Q")]
+    [InlineData(true, "CMD+Q")]
+    public void The_window_keys_list_alt_enter_and_the_quit_key_of_the_platform_given_to_the_panel(bool mac, string quit)
+    {
+        using var host = GameHost.Launch();
+        Panel.onMac = mac;
+        host.Step();
+        press(host, "h");
+
+        var rows = new Dictionary<string, string>();
+        for (var i = 0; host.Scene.Find($"Action {i}") is { } line; i++)
+        {
+            rows[line.GetComponent<UIText>()!.Text] = ScreenDriver.component<UIText>($"Keys {i}").Text;
+        }
+
+        Assert.Equal("F11 OR ALT+ENTER", rows["FULLSCREEN"]);
+        Assert.Equal(quit, rows["QUIT"]);
+    }
+
     [Fact]
     public void The_column_follows_the_last_device_while_the_panel_is_open()
     {
@@ -110,7 +130,7 @@ public sealed class KeysPanelListingTests
         }
 
         var answered = GameActions.table.Where(b => b.answered).ToArray();
-        Assert.Equal(answered.Length + GameActions.windowKeys.Length, rows.Count);
+        Assert.Equal(answered.Length + GameActions.windowKeys(false).Length, rows.Count);
         for (var i = 0; i < answered.Length; i++)
         {
             var binding = answered[i];
@@ -123,7 +143,7 @@ public sealed class KeysPanelListingTests
             Assert.True(expected.SequenceEqual(listed), $"{state}, {(pad ? "pad" : "keys")}: '{label}' lists '{controls}' for [{string.Join(", ", expected)}]");
         }
 
-        Assert.Equal(GameActions.windowKeys, rows.Skip(answered.Length));
+        Assert.Equal(GameActions.windowKeys(false), rows.Skip(answered.Length));
         Assert.DoesNotContain(rows, row => GameActions.table.Any(b => !b.answered && b.label == row.action));
 
         static string readBack(string shown) => shown switch

@@ -1,6 +1,9 @@
+using Tidewater.Engine.Audio;
 using Tidewater.Game.Core;
 using Tidewater.Game.Dialogs;
 using Tidewater.Game.Model;
+using Tidewater.Game.Sound;
+using Tidewater.Game.Tests.Sound;
 using static Tidewater.Game.Core.GameStateManager;
 
 namespace Tidewater.Game.Tests.Shop;
@@ -55,24 +58,23 @@ public sealed class ShopScreenTests
         Assert.True(PowerUpManager.instance.isWormPowerUpActive());
         shop.Player.EnterShop();
         DialogManager.instance.monoDialogText!.Text = "";
-        var buySounds = shop.BuySounds();
+        var sounds = new SoundsPlayed(host.Scene);
 
         shop.TapCell(type);
 
         Assert.True(PlayerDriver.Good(type).isOwned, why);
         Assert.Equal(0, shop.ConfirmationsOn(type));
         Assert.Equal("", shop.SpokenLine());
-        Assert.Equal(buySounds, shop.BuySounds());
+        Assert.Empty(sounds.Clips);
     }
 
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_not_enough_coins_line_points_down_at_the_shop_panel_above_the_good(bool confirmedFirst)
+    public void The_not_enough_coins_line_stands_centred_two_units_above_the_bottom_edge(bool confirmedFirst)
     {
         using var host = GameHost.Launch((SaveKeys.PLAYER_COINS, confirmedFirst ? 40 : 20));
         var shop = InsideShop(host);
-        var refused = confirmedFirst ? Item.TYPE.LARVA : Item.TYPE.AREA2;
         if (confirmedFirst)
         {
             // Two confirmations open; the second click finds the balance spent.
@@ -84,14 +86,52 @@ public sealed class ShopScreenTests
         }
         else
         {
-            shop.TapCell(refused);
+            shop.TapCell(Item.TYPE.AREA2);
         }
 
         Assert.True(IsNotEnoughCoinsLine(shop.SpokenLine()));
-        var panel = host.Scene.Find("ShopPanel")!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
         var tip = DialogManager.instance.monoDialogArrow!.ScreenRect;
-        Assert.Equal(panel.Y + panel.Height, tip.Y, 2);
-        Assert.Equal(shop.Player.ShopCell(refused).ScreenRect.Center.X, tip.X + tip.Width / 2, 2);
+        Assert.Equal(2 * host.Scene.Rendering.MainCamera!.Projection.PixelsPerUnit, tip.Y, 2);
+        Assert.Equal(host.Scene.Screen.Width / 2f, tip.X + tip.Width / 2, 2);
+    }
+
+    [Theory]
+    [InlineData("mouse")]
+    [InlineData("keys")]
+    [InlineData("pad")]
+    public void A_buy_plays_one_sound_by_mouse_keys_and_pad(string hand)
+    {
+        using var host = GameHost.Launch((SaveKeys.PLAYER_COINS, 10));
+        var shop = new ShopDriver(host);
+        List<AudioClip> played;
+        if (hand == "mouse")
+        {
+            shop.Player.EnterShop();
+            var confirmation = shop.Player.AskToBuy(Item.TYPE.WORM);
+            var sounds = new SoundsPlayed(host.Scene);
+            shop.Click(confirmation);
+            played = sounds.Clips;
+        }
+        else
+        {
+            // Docked by a tap, in at the door by the hand under test, which finds the focus on a good.
+            shop.Player.Dock();
+            var (press, release) = hand == "keys"
+                ? ((Action<string>)host.Scene.Input.PressKey, (Action<string>)host.Scene.Input.ReleaseKey)
+                : (host.Scene.Input.PressPadButton, host.Scene.Input.ReleasePadButton);
+            var confirm = hand == "keys" ? "enter" : "a";
+            Push(host, press, release, confirm);
+            Assert.Equal(STATE.SHOP_SHOPPING, shop.State);
+            Push(host, press, release, confirm);
+            Assert.Equal(1, shop.ConfirmationsOn(Item.TYPE.WORM));
+            var sounds = new SoundsPlayed(host.Scene);
+            Push(host, press, release, confirm);
+            played = sounds.Clips;
+        }
+
+        Assert.True(PlayerDriver.Good(Item.TYPE.WORM).isOwned);
+        Assert.Equal(0, InventoryManager.instance.coins);
+        Assert.Contains(Assert.Single(played), SoundManager.instance.buySounds);
     }
 
     [Fact]
@@ -238,6 +278,14 @@ public sealed class ShopScreenTests
         Assert.Equal(STATE.SHOP_SHOPPING, shop.State);
         DialogManager.instance.monoDialogText!.Text = "";
         return shop;
+    }
+
+    private static void Push(Tidewater.Engine.Hosting.HeadlessHost host, Action<string> press, Action<string> release, string name)
+    {
+        press(name);
+        host.Step();
+        release(name);
+        host.Step();
     }
 
     private static void Press(Tidewater.Engine.Hosting.HeadlessHost host, string key)

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.SceneTree;
+using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
 using Tidewater.Game.SceneSetup;
 using Tidewater.Game.Tips;
@@ -17,11 +19,27 @@ public sealed class TipsTests
         var seen = Record(host);
         var player = new PlayerDriver(host);
 
-        host.StepSeconds(3);
+        // The first waits for the welcome line; shown, it is on the screen, not only chosen.
+        var panel = host.Scene.Find(TipsSetup.panelName)!;
+        host.StepSeconds(2.4f);
+        Assert.Null(Tips(host).current);
+        Assert.False(panel.ActiveInHierarchy);
+        host.StepSeconds(0.2f);
         Assert.Equal(TipsController.rowText, Tips(host).current);
-        host.Scene.Input.PressKey("down");
+        Assert.True(panel.ActiveInHierarchy);
+        var line = panel.GetComponentInChildren<UIText>()!;
+        Assert.Equal(TipsController.rowText, line.Text);
+        var shown = line.RectTransform.ScreenRect;
+        Assert.True(shown.X >= 0 && shown.Y >= 0 && shown.Max.X <= host.Scene.Screen.Width && shown.Max.Y <= host.Scene.Screen.Height, $"{shown} off the screen");
+        Assert.Equal(1f, line.Color.A);
+
+        // Rowing with the joystick, as a touch player does.
+        var pad = host.Scene.Find("Pad")!.GetComponent<RectTransform>()!.ScreenRect;
+        host.PointerDown(pad.Center);
+        host.Step();
+        host.PointerMove(pad.Center + new Vector2(0, -20));
         host.StepSeconds(0.5f);
-        host.Scene.Input.ReleaseKey("down");
+        host.PointerUp(pad.Center + new Vector2(0, -20));
         host.Step();
         Assert.Null(Tips(host).current);
 
@@ -34,14 +52,17 @@ public sealed class TipsTests
         host.StepSeconds(0.5f);
         player.Sell(fish.name);
         host.StepSeconds(0.5f);
+        Assert.Equal(TipsController.coinsText, Tips(host).current);
+        host.StepSeconds(7.5f);
 
         Assert.Equal(
             [
                 TipsController.rowText, TipsController.magnifierText, TipsController.castText, TipsController.biteText, TipsController.meterText,
-                TipsController.dockText, TipsController.doorText, TipsController.openBagText, TipsController.sellText, TipsController.buyText,
+                TipsController.dockText, TipsController.doorText, TipsController.openBagText, TipsController.sellText, TipsController.coinsText,
+                TipsController.buyText,
             ],
             seen.lines);
-        Assert.Contains($"\"{PreferenceKeys.SEEN_TIPS}\": 1023", File.ReadAllText(host.PreferencesFile), StringComparison.Ordinal);
+        Assert.Contains($"\"{PreferenceKeys.SEEN_TIPS}\": 2047", File.ReadAllText(host.PreferencesFile), StringComparison.Ordinal);
 
         // Shown once: a second launch from the same folder, and a second catch, show none again.
         host.Restart();
@@ -49,6 +70,67 @@ public sealed class TipsTests
         host.StepSeconds(8);
         new PlayerDriver(host).CatchFish();
         Assert.Empty(again.lines);
+    }
+
+    [Theory]
+    [InlineData("keys")]
+    [InlineData("pad")]
+    public void A_keys_or_pad_player_is_told_the_keys_or_buttons_of_the_action_table(string hand)
+    {
+        using var host = GameLaunch.Headless(keepsPreferences: true);
+        var seen = Record(host);
+        var pad = hand == "pad";
+        var input = host.Scene.Input;
+        void push(string name)
+        {
+            if (pad)
+            {
+                input.PressPadButton(name);
+                host.Step();
+                input.ReleasePadButton(name);
+            }
+            else
+            {
+                input.PressKey(name);
+                host.Step();
+                input.ReleaseKey(name);
+            }
+
+            host.Step();
+        }
+
+        // A page key does nothing on the map but says which hand is playing.
+        push(pad ? "lb" : "q");
+        Assert.Equal(pad ? "PRESS START FOR THE BUTTONS" : "PRESS H FOR KEYS", host.Scene.Find("KeysHint")!.GetComponentInChildren<UIText>()!.Text);
+        host.StepSeconds(3);
+        if (pad)
+        {
+            input.MovePadStick(new Vector2(0, 1));
+        }
+        else
+        {
+            input.PressKey("down");
+        }
+
+        host.StepSeconds(0.5f);
+        if (pad)
+        {
+            input.MovePadStick(Vector2.Zero);
+        }
+        else
+        {
+            input.ReleaseKey("down");
+        }
+
+        host.StepUntil(() => Tips(host).current != null, 10);
+        push(pad ? "a" : "space");
+        host.StepUntil(() => GameStateManager.instance.currentState == STATE.GAME_ZOOMED_IN && Tips(host).current != null, 3);
+
+        Assert.Equal(
+            pad
+                ? ["ROW WITH THE STICK OR THE D-PAD", "PRESS A TO ZOOM IN AND FISH", "AIM WITH THE D-PAD, PRESS A TO CAST"]
+                : ["ROW WITH THE ARROWS OR WASD", "PRESS SPACE TO ZOOM IN AND FISH", "AIM WITH THE ARROWS, PRESS SPACE TO CAST"],
+            seen.lines);
     }
 
     [Fact]

@@ -42,15 +42,6 @@ public static class ShopSounds
         return Mastering.OneShot(s, 0.14f);
     }
 
-    /// <summary>A soft wooden tock: the tap was heard, but there is nothing to do there.</summary>
-    public static float[] SoftTap()
-    {
-        var s = Signal.Seconds(0.15f);
-        s.Tone(Envelope.Glide(520, 380, 0.04f), Envelope.Hit(0.002f, 0.06f, 0.5f));
-        s.LowPass(1800);
-        return Mastering.OneShot(s, 0.08f);
-    }
-
     /// <summary>A ferry's horn, two low notes together, over water rushing past.</summary>
     public static float[] Travel()
     {

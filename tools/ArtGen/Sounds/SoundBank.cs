@@ -29,7 +29,6 @@ public static class SoundBank
         foreach (var clip in Series("Shop/buy_", 3, i => ShopSounds.Buy(i))) yield return clip;
         yield return ("Shop/sell", ShopSounds.Sell);
         yield return ("Shop/travel", ShopSounds.Travel);
-        yield return ("Shop/soft_tap", ShopSounds.SoftTap);
         foreach (var clip in Series("Fishdex/book_open_", 2, i => BookSounds.Open(i))) yield return clip;
         foreach (var clip in Series("Fishdex/page_turn_", 3, i => BookSounds.PageTurn(i))) yield return clip;
         foreach (var clip in Series("Fishdex/book_close_", 2, i => BookSounds.Close(i))) yield return clip;

@@ -9,10 +9,11 @@ public static class HudSprites
     {
         set.AddImage("Sprites/UI/joystick_pad", JoystickPad());
         set.AddImage("Sprites/UI/joystick_knob", JoystickKnob());
+        // The zoom-in button has one look, held or not.
+        set.AddImage("Sprites/UI/zoom_in_button", UiKit.WithIcon(UiKit.RoundButton(32, UiKit.Teal, false), Icons.Magnifier(20), false));
         foreach (var pressed in new[] { false, true })
         {
             var suffix = pressed ? "_pressed" : "";
-            set.AddImage($"Sprites/UI/zoom_in_button{suffix}", UiKit.WithIcon(UiKit.RoundButton(32, UiKit.Teal, pressed), Icons.Magnifier(20), pressed));
             set.AddImage($"Sprites/UI/back_button{suffix}", UiKit.WithIcon(UiKit.RoundButton(32, UiKit.Red, pressed), Icons.ArrowLeft(18), pressed));
             set.AddImage($"Sprites/UI/inventory_button{suffix}", UiKit.WithIcon(UiKit.RoundButton(32, UiKit.Wood, pressed), Icons.Bag(20), pressed));
             set.AddImage($"Sprites/UI/inventory_button_selling{suffix}", SellingButton(pressed));
