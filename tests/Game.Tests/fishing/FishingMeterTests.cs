@@ -211,7 +211,7 @@ public sealed class FishingMeterTests
         host.Step();
 
         Assert.Equal(hit, meter.isPointerInArea());
-        var reaction = Assert.Single(meter.reactionContainer!.Transform.Children);
+        var reaction = Assert.Single(meter.reactionContainer!.Transform.Children, c => c.SceneObject.ActiveSelf);
         Assert.StartsWith(hit ? "meter_hit_" : "meter_miss_", reaction.SceneObject.Name, StringComparison.Ordinal);
         Assert.Equal("Show", meter.reactionBase!.GetComponent<Engine.Animation.Animator>()!.CurrentState?.Name);
         Assert.Equal("Stop", meter.pointer!.GetComponent<Engine.Animation.Animator>()!.CurrentState?.Name);
