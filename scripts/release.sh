@@ -7,9 +7,12 @@
 # linux-x64: Tidewater-VERSION-linux-x64.tar.gz (the program, assets, icon and a .desktop entry)
 # win-x64:   Tidewater-VERSION-win-x64.zip (a windowed Tidewater.exe with the game's icon)
 # osx-*:     Tidewater-VERSION-osx-*.zip holding Tidewater.app (ad hoc signed by the SDK)
+# Each holds raylib's library beside the program, LICENSE and THIRD-PARTY-NOTICES.txt. Two builds of
+# one commit are byte for byte the same: every entry is dated SOURCE_DATE_EPOCH, else the commit's time.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 root=$(pwd)
+source scripts/packaging.sh
 
 out=$root/out/release
 runtimes=()
@@ -28,6 +31,9 @@ need_command tar tar
 install_needed "the release packages" || exit 1
 
 version=$(dotnet msbuild src/Desktop/Desktop.csproj -getProperty:Version)
+runtime_version=$(dotnet msbuild src/Desktop/Desktop.csproj -getProperty:BundledNETCoreAppPackageVersion)
+epoch=${SOURCE_DATE_EPOCH:-$(git log -1 --format=%ct 2> /dev/null || true)}
+[ -n "$epoch" ] || { echo "release: no commit to date the files by; set SOURCE_DATE_EPOCH" >&2; exit 1; }
 raylib=$(sed -n 's/.*Include="Raylib-cs" Version="\([^"]*\)".*/\1/p' Directory.Packages.props)
 
 # The graphics package ships raylib's native library for a few runtimes only; the game cannot
@@ -78,31 +84,41 @@ for rid in "${runtimes[@]}"; do
     publish=$work/publish-$rid
     stage=$work/stage-$rid
     mkdir -p "$stage"
+    notices=$(runtime_pack_folder "$packages" "$rid" "$runtime_version")
     case "$rid" in
         linux-*)
-            mkdir "$stage/$name"
-            cp -R "$publish/Tidewater" "$publish/assets" "$stage/$name/"
-            cp assets/Window/icon_256.png "$stage/$name/tidewater.png"
-            cp packaging/linux/tidewater.desktop packaging/linux/install-desktop-entry.sh "$stage/$name/"
-            tar -C "$stage" -czf "$out/$name.tar.gz" "$name"
+            folder=$stage/$name
+            mkdir "$folder"
+            cp -R "$publish/Tidewater" "$publish/libraylib.so" "$publish/assets" "$folder/"
+            cp assets/Window/icon_256.png "$folder/tidewater.png"
+            cp packaging/linux/tidewater.desktop packaging/linux/install-desktop-entry.sh "$folder/"
+            write_licences "$folder" "$notices"
+            normalise "$stage" "$epoch" "$folder/Tidewater" "$folder/install-desktop-entry.sh"
             package=$out/$name.tar.gz
+            make_tar_gz "$stage" "$name" "$package" "$epoch"
             ;;
         win-*)
-            mkdir "$stage/$name"
-            cp -R "$publish/Tidewater.exe" "$publish/assets" "$stage/$name/"
-            (cd "$stage" && zip -qrX "$out/$name.zip" "$name")
+            folder=$stage/$name
+            mkdir "$folder"
+            cp -R "$publish/Tidewater.exe" "$publish/raylib.dll" "$publish/assets" "$folder/"
+            write_licences "$folder" "$notices"
+            normalise "$stage" "$epoch" "$folder/Tidewater.exe"
             package=$out/$name.zip
+            make_zip "$stage" "$name" "$package"
             ;;
         osx-*)
             contents=$stage/Tidewater.app/Contents
             mkdir -p "$contents/MacOS" "$contents/Resources"
-            cp "$publish/Tidewater" "$contents/MacOS/Tidewater"
+            cp "$publish/Tidewater" "$publish/libraylib.dylib" "$contents/MacOS/"
             cp -R "$publish/assets" "$contents/Resources/assets"
             cp assets/Window/tidewater.icns "$contents/Resources/tidewater.icns"
-            sed "s/@VERSION@/$version/g" packaging/macos/Info.plist > "$contents/Info.plist"
-            # zip keeps the program's execute bit.
-            (cd "$stage" && zip -qrX -y "$out/$name.zip" Tidewater.app)
+            write_licences "$contents/Resources" "$notices"
+            # The oldest macOS every program and library in the bundle was built for.
+            minimum=$(for file in "$contents/MacOS"/*; do macho_minimum_macos "$file"; done | sort -V | tail -n 1)
+            write_info_plist packaging/macos/Info.plist "$contents/Info.plist" "$version" "$minimum"
+            normalise "$stage" "$epoch" "$contents/MacOS/Tidewater"
             package=$out/$name.zip
+            make_zip "$stage" Tidewater.app "$package"
             ;;
     esac
     echo "release: $package ($(du -k "$package" | cut -f1) KiB)"

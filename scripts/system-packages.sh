@@ -8,9 +8,9 @@ need_game_libraries() {
     # Other systems bring their own window libraries.
     [ "$(uname -s)" = Linux ] || return 0
     ldconfig=$(command -v ldconfig || echo /sbin/ldconfig)
-    for lib in libGL.so.1 libX11.so.6 libXrandr.so.2 libXi.so.6 libXcursor.so.1 libXinerama.so.1 libXext.so.6; do
+    for lib in libGLX.so.0 libX11.so.6 libX11-xcb.so.1 libXrandr.so.2 libXi.so.6 libXcursor.so.1 libXinerama.so.1 libXext.so.6 libXrender.so.1 libXxf86vm.so.1; do
         if ! "$ldconfig" -p | grep -q "$lib"; then
-            needed+=(libgl1 libglx-mesa0 libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libxext6)
+            needed+=(libglx0 libglx-mesa0 libx11-6 libx11-xcb1 libxrandr2 libxi6 libxcursor1 libxinerama1 libxext6 libxrender1 libxxf86vm1)
             break
         fi
     done

@@ -11,6 +11,8 @@ need_game_libraries
 # Sends real clicks and key taps to the window in the quick-tap test.
 need_command xdotool xdotool
 need_command zip zip
+# Checks the menu entry the Linux download's installer writes.
+need_command desktop-file-validate desktop-file-utils
 install_needed "the windowed and release tests" || true
 # The Windows download's quick-tap test runs it under Wine.
 needed=()

@@ -42,13 +42,13 @@ public sealed class FolderOrderTests
     }
 
     [Fact]
-    public void The_games_folders_keep_the_order_the_readme_shows_and_one_type_named_against_it_breaks_it()
+    public void The_games_folders_keep_the_order_the_docs_show_and_one_type_named_against_it_breaks_it()
     {
         var files = FolderGraph.SourceFiles(Path.Combine(RepoPaths.Root, "src", "Game"));
         var ordering = new FolderOrdering(FolderGraph.Build(files));
         Assert.Empty(ordering.Cycles);
-        // The README's layout table shows the order, and has to follow the code when it changes.
-        var readme = File.ReadAllText(Path.Combine(RepoPaths.Root, "README.md"));
+        // The layout table of docs/code.md shows the order, and has to follow the code when it changes.
+        var readme = File.ReadAllText(Path.Combine(RepoPaths.Root, "docs", "code.md"));
         Assert.Contains("folder order, bottom first: " + string.Join(", ", ordering.Order.Select(folder => $"`{folder}/`")) + ")", readme);
 
         // The core naming the area type, which is built on the core.

@@ -112,7 +112,7 @@ public sealed partial class CrashSafetyTests(ITestOutputHelper output)
 
         // The last state must still start and play through.
         var area = AreaOf(await File.ReadAllBytesAsync(settings));
-        var run = await TidewaterProcess.RunAsync(false, [.. Arguments(area, saveDir, logPath), "--exit-after", "110"]);
+        var run = await TidewaterProcess.RunAsync(false, [.. Arguments(area, saveDir, logPath), "--exit-after", "130"]);
         Assert.True(run.ExitCode == 0, $"folder {folder}: the game after the last kill exited with {run.ExitCode}\n{run.Error}");
         Assert.Contains(KilledLaunch.StartedLine, run.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("damaged", run.Output, StringComparison.Ordinal);

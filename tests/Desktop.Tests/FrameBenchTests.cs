@@ -5,7 +5,7 @@ namespace Tidewater.Desktop.Tests;
 [Collection(TidewaterProcess.WindowedCollection)]
 public sealed class FrameBenchTests
 {
-    [Fact]
+    [LinuxToolsFact]
     public async Task The_windowed_bench_measures_the_reveal_beside_the_bare_loop_without_allocating()
     {
         var run = await TidewaterProcess.RunAsync("Tidewater.FrameBench.dll", windowed: true, "--window", "--scenario", "reveal", "30");
@@ -25,7 +25,7 @@ public sealed class FrameBenchTests
         Assert.True(counts[2] > 0 && counts[3] > 0, row);
     }
 
-    [Fact]
+    [LinuxToolsFact]
     public async Task The_start_up_bench_times_the_game_program_beside_the_bare_one()
     {
         // The game's own executable, which reports its first frame when asked for frame statistics.

@@ -161,7 +161,7 @@ public sealed class HostileLaunchTests
         Assert.Equal(0, code);
         Assert.Contains($"Settings: {save}/settings.json is a link to {target}; saves are written through to it", output, StringComparison.Ordinal);
         Assert.Equal(target, new FileInfo(Path.Combine(save, "settings.json")).LinkTarget);
-        Assert.Contains("\"PLAYER_COINS\": 70", File.ReadAllText(target), StringComparison.Ordinal);
+        Assert.Contains("\"FISH_TC_area_1_common_2\": 1", File.ReadAllText(target), StringComparison.Ordinal);
     }
 
     [Fact]

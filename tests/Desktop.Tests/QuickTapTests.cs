@@ -8,7 +8,7 @@ namespace Tidewater.Desktop.Tests;
 /// </summary>
 public sealed class QuickTapTests
 {
-    [Theory]
+    [LinuxToolsTheory]
     [InlineData("xdotool click 1")]
     [InlineData("xdotool keydown i; sleep 0.005; xdotool keyup i")]
     [InlineData("xdotool key --delay 0 i")]

@@ -15,7 +15,7 @@ public sealed class WindowedRunTests
     // upright window in the fill mode, without bars; 512 x 960 shows the screen at exactly twice its
     // size; a square 800 x 800 is wider than the upright screen allows, so it shows the 256 x 360
     // column twice over with bars.
-    [Theory]
+    [LinuxToolsTheory]
     [InlineData(null, 494, 928, 0, 0)]
     [InlineData("512x960", 512, 960, 0, 0)]
     [InlineData("800x800", 800, 800, 144, 40)]
@@ -50,7 +50,7 @@ public sealed class WindowedRunTests
         Assert.True(File.Exists(temp.File("save/settings.json")), "no save file was written");
     }
 
-    [Fact]
+    [LinuxToolsFact]
     public async Task A_plain_launch_on_a_laptop_screen_fits_it_with_the_joystick_and_the_zoom_button_inside()
     {
         using var screen = await XvfbScreen.StartAsync("1366x768");

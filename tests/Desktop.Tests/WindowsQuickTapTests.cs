@@ -13,7 +13,7 @@ namespace Tidewater.Desktop.Tests;
 [SupportedOSPlatform("linux")]
 public sealed class WindowsQuickTapTests(WindowsQuickTapTests.WineAndDownload ready) : IClassFixture<WindowsQuickTapTests.WineAndDownload>
 {
-    [Fact]
+    [LinuxToolsFact]
     public async Task Every_quick_click_toggles_the_inventory_in_the_windows_download()
     {
         using var temp = new TempFolder();
@@ -53,6 +53,11 @@ public sealed class WindowsQuickTapTests(WindowsQuickTapTests.WineAndDownload re
 
         public async Task InitializeAsync()
         {
+            if (LinuxTools.SkipReason != null)
+            {
+                return;
+            }
+
             Assert.True(Command.OnPath("wine") && Command.OnPath("wineserver"), "wine is missing: ./scripts/test.sh installs it (apt-get install wine wine64)");
             Environment["WINEPREFIX"] = folder.File("wine");
             Environment["WINEDEBUG"] = "-all";
@@ -68,7 +73,11 @@ public sealed class WindowsQuickTapTests(WindowsQuickTapTests.WineAndDownload re
 
         public async Task DisposeAsync()
         {
-            await StopWineAsync();
+            if (LinuxTools.SkipReason == null)
+            {
+                await StopWineAsync();
+            }
+
             folder.Dispose();
         }
     }

@@ -8,7 +8,7 @@ namespace Tidewater.Desktop.Tests;
 [SupportedOSPlatform("linux")]
 public sealed class WindowsStartupMessageTests(WindowsQuickTapTests.WineAndDownload ready) : IClassFixture<WindowsQuickTapTests.WineAndDownload>
 {
-    [Fact]
+    [LinuxToolsFact]
     public async Task Without_its_assets_the_windows_download_says_why_in_a_message_box()
     {
         using var temp = new TempFolder();
@@ -57,7 +57,7 @@ public sealed class WindowsStartupMessageTests(WindowsQuickTapTests.WineAndDownl
         }
     }
 
-    [Fact]
+    [LinuxToolsFact]
     public async Task Without_opengl_3_3_the_windows_download_names_the_version_the_driver_offers()
     {
         using var temp = new TempFolder();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewater.Engine.Hosting;
+using Tidewater.Engine.Input;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
@@ -7,6 +8,7 @@ using Tidewater.Game.Fishing;
 using Tidewater.Game.Model;
 using Tidewater.Game.SceneSetup;
 using Tidewater.Game.Shop;
+using Tidewater.PlaySteps;
 using static Tidewater.Game.Core.GameStateManager;
 
 namespace Tidewater.TestSupport;
@@ -18,8 +20,6 @@ namespace Tidewater.TestSupport;
 /// </summary>
 public sealed class PlayerDriver(HeadlessHost host)
 {
-    private static readonly Vector2 anywhere = new(40, 40);
-
     public HeadlessHost Host => host;
 
     public STATE State => GameStateManager.instance.currentState;
@@ -121,66 +121,60 @@ public sealed class PlayerDriver(HeadlessHost host)
     /// A whole catch: <see cref="LandFish"/>, then the reveal closed with its button. Ends fishing in
     /// the close-up; answers the fish the reveal drew.
     /// </summary>
-    public Fish CatchFish()
+    public Fish CatchFish(PlayerSteps.Stop stop = PlayerSteps.Stop.Touch)
     {
-        var reveal = LandFish();
-        var fish = reveal.currentFish!;
-        Tap(reveal.thanksButton!.RectTransform);
-        host.StepUntil(() => State == STATE.GAME_ZOOMED_IN, 3);
+        var fish = LandFish(stop).currentFish!;
+        Play(PlayerSteps.Thanks());
         return fish;
     }
 
     /// <summary>
-    /// Into the close-up with the zoom-in button when on the map, a cast four units ahead of the
-    /// boat, and the strike when a fish is hooked: ends with the meter running.
+    /// Into the close-up with the zoom-in button when on the map, a cast on the water four units from
+    /// the boat, and the strike when a fish is hooked: ends with the meter running.
     /// </summary>
     public UIFishingMeter HookFish()
     {
         if (State == STATE.GAME_ZOOMED_OUT)
         {
-            Tap(named(HudSetup.zoomInName).GetComponent<RectTransform>()!);
+            Play(PlayerSteps.ZoomIn());
         }
 
         expect(STATE.GAME_ZOOMED_IN, "fishing happens in the close-up view");
-        var fishing = Boat.GetComponent<FishingController>()!;
-        // Ahead of the boat, or behind it where the shore or the shop stands ahead (as below a shop).
-        var water = Boat.Transform.Position + new Vector3(0, 4, 0);
-        if (fishing.isDryLand(water))
-        {
-            water = Boat.Transform.Position + new Vector3(0, -4, 0);
-        }
-
-        TapWorld(water);
-        host.StepUntil(() => fishing.isOnHookedStage);
-        TapWorld(water);
-        var meter = fishing.fishingMeter!;
-        host.StepUntil(() => meter.isTracking, 5);
-        return meter;
+        Play([.. PlayerSteps.Throw(), .. PlayerSteps.Strike()]);
+        return PlayerSteps.Meter(host.Scene);
     }
 
     /// <summary><see cref="HookFish"/>, then three stops in the meter's band: ends with the reveal shown.</summary>
-    public FishCaughtModalController LandFish()
+    public FishCaughtModalController LandFish(PlayerSteps.Stop stop = PlayerSteps.Stop.Touch)
     {
-        var meter = HookFish();
-        for (var run = 0; run < 3; run++)
-        {
-            host.StepUntil(() => meter.isTracking && meter.pointerPositionP >= meter.rangePositionP - meter.rangeSizeP / 2 && meter.pointerPositionP <= meter.rangePositionP);
-            host.PointerDown(anywhere);
-            host.Step();
-            host.PointerUp(anywhere);
-            host.Step();
-        }
-
-        host.StepUntil(() => State == STATE.FISH_MODAL, 3);
+        HookFish();
+        Play(PlayerSteps.StopEachRunInItsBand(stop));
         host.StepSeconds(1.5f);
-        return (FishCaughtModalController)GameStateManager.instance.fishModalController!;
+        return PlayerSteps.Reveal(host.Scene);
     }
 
+    /// <summary>Waits for the going run's pointer to come into the band, stops it there and lets go.</summary>
+    public void StopInBand(PlayerSteps.Stop stop = PlayerSteps.Stop.Touch) =>
+        Play([PlayerSteps.SweepToBand(), .. PlayerSteps.StopRun(stop)]);
+
     /// <summary>The back button: out of the close-up or the shop to the overview.</summary>
-    public void Back()
+    public void Back() => Play(PlayerSteps.Back());
+
+    public void Play(IEnumerable<PlayStep> steps) => StepRunner.Run(host, steps);
+
+    /// <summary>
+    /// Plays an input script as <c>--replay</c> does, each event in the frame its time falls in, until
+    /// <paramref name="seconds"/> of game time have passed.
+    /// </summary>
+    public void Replay(IEnumerable<InputEvent> script, double seconds)
     {
-        Tap(named(HudSetup.backName).GetComponent<RectTransform>()!);
-        expect(STATE.GAME_ZOOMED_OUT, "the back button leads to the overview");
+        var queue = new InputEventQueue(script);
+        while (host.Scene.Time.PreciseTime < seconds)
+        {
+            // Script times carry six decimals; the replay allows for their rounding.
+            queue.Apply(host.Scene.Time.PreciseTime + HeadlessHost.FrameSeconds + 1e-6, host.Scene.Input, host.Layout.WindowToScreen);
+            host.Step();
+        }
     }
 
     private void expect(STATE state, string step)

@@ -1,7 +1,8 @@
 using Tidewater.Game.SceneSetup;
 using static Tidewater.FrameBench.BenchStep;
-using static Tidewater.FrameBench.PlayerHands;
 using static Tidewater.Game.Core.GameStateManager;
+using static Tidewater.PlaySteps.PlayerSteps;
+using static Tidewater.PlaySteps.PlayStep;
 
 namespace Tidewater.FrameBench;
 
@@ -31,7 +32,7 @@ internal static class Scenarios
                 Do("press the joystick", s => Down(s, JoystickPivot(s))),
 
                 // The boat's sound history fills over its first strokes; the measured laps come after.
-                Play("first laps", 20, circle),
+                Hold("first laps", 20, circle),
                 Measure("row a circle", frames, circle),
                 Do("let go of the joystick", s => Up(s, JoystickPivot(s))),
                 Settle(1),
@@ -104,6 +105,29 @@ internal static class Scenarios
         return all.Where(s => s.Name == name).ToList() is { Count: > 0 } one
             ? one
             : throw new ArgumentException($"no scenario '{name}'; there are: {string.Join(", ", all.Select(s => s.Name))}");
+    }
+
+    /// <summary>
+    /// Strikes when a fish is hooked and stops each of the three meter runs inside its band with
+    /// the space key; the sweeps up to the band are measured when asked.
+    /// </summary>
+    private static IEnumerable<BenchStep> HookAndLand(bool measureSweeps)
+    {
+        foreach (var step in Strike())
+        {
+            yield return step;
+        }
+
+        for (var run = 1; run <= 3; run++)
+        {
+            yield return measureSweeps ? MeasureWhile(SweepToBand(run)) : SweepToBand(run);
+            foreach (var step in StopRun(Stop.Key, run))
+            {
+                yield return step;
+            }
+
+            yield return AfterStop(run);
+        }
     }
 
     /// <summary>The zoom-in and back buttons in turn; the measured frame is the release, where the view changes.</summary>

@@ -16,7 +16,8 @@ namespace Tidewater.Engine.Hosting;
 /// a run keeps one save writer through a relaunch after a reset, and ends its scene before the
 /// writer (see docs/threads.md). Player preferences are
 /// kept only when asked for, so most tests see neither them nor a first-launch hint; sound is
-/// silent unless a device is handed in, the same one for every launch.
+/// silent unless a device is handed in, the same one for every launch. A test's starting progress
+/// goes into the save folder before the first launch.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -43,7 +44,8 @@ public sealed class HeadlessHost : IDisposable
         string? assetsRoot = null,
         bool keepsPreferences = false,
         Func<SaveWriter>? saveWriter = null,
-        IAudioDevice? audio = null)
+        IAudioDevice? audio = null,
+        Action<string>? prepareSave = null)
     {
         this.launch = launch;
         newSaveWriter = saveWriter;
@@ -54,6 +56,7 @@ public sealed class HeadlessHost : IDisposable
         this.windowSize = windowSize;
         ownsSaveDirectory = saveDirectory == null;
         SaveDirectory = saveDirectory ?? Directory.CreateTempSubdirectory("tidewater-test-").FullName;
+        prepareSave?.Invoke(SaveDirectory);
         Scene = Launch();
     }
 

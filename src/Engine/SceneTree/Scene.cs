@@ -67,12 +67,13 @@ public sealed partial class Scene : IDisposable
     /// <summary>Bus, master and mute volumes applied to every audio source.</summary>
     public AudioMixer Mixer { get; }
 
-    /// <summary>Gameplay draws: which fish bites, what the shop rolls.</summary>
+    /// <summary>Draws that decide play: when a fish nibbles and bites, the meter's band, which fish is landed.</summary>
     public GameRandom Random { get; }
 
     /// <summary>
-    /// Draws for looks only (particles, waves, ripples, idle waits), kept apart from <see cref="Random"/>
-    /// so adding an effect never changes a seeded run's catches.
+    /// Draws that change no rule (particles, waves, ripples, idle waits, which sound or bubble line
+    /// plays), kept apart from <see cref="Random"/> so adding an effect or a clip never changes a
+    /// seeded run's catches.
     /// </summary>
     public GameRandom EffectsRandom { get; }
 

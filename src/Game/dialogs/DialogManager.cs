@@ -44,7 +44,7 @@ public sealed class DialogManager : Singleton<DialogManager>
     public bool hasMono() =>
         monoDialogArea != null && monoDialogArrow != null && monoDialogText != null && monoDialogAnimator != null;
 
-    public string getRandomText(string[] texts) => texts.Length == 0 ? "" : texts[Scene.Random.Range(0, texts.Length)];
+    public string getRandomText(string[] texts) => texts.Length == 0 ? "" : texts[Scene.EffectsRandom.Range(0, texts.Length)];
 
     public string getRandomEarlyBobberPressText() => getRandomText(earlyBobberPressTexts);
 

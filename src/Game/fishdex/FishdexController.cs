@@ -133,7 +133,7 @@ public sealed partial class FishdexController : Component, IFishdexModal
     {
         if (clips.Count > 0)
         {
-            audioSource?.PlayOneShot(clips[Scene.Random.Range(0, clips.Count)]);
+            audioSource?.PlayOneShot(clips[Scene.EffectsRandom.Range(0, clips.Count)]);
         }
     }
 }

@@ -125,7 +125,7 @@ public sealed class FishCaughtModalController : Component, IFishModal
         }
 
         fishShadowImageView?.SceneObject.SetActive(false);
-        playOnce(RandomClip.pick(Scene.Random, fishSlapSounds), 0.7f);
+        playOnce(RandomClip.pick(Scene.EffectsRandom, fishSlapSounds), 0.7f);
         if (!hasRays())
         {
             if (audioSource != null)
@@ -133,7 +133,7 @@ public sealed class FishCaughtModalController : Component, IFishModal
                 audioSource.Volume = 0.6f;
             }
 
-            Scene.Timers.StartSequence(this, playDelayedClip(RandomClip.pick(Scene.Random, hammerSounds), hammerDelay));
+            Scene.Timers.StartSequence(this, playDelayedClip(RandomClip.pick(Scene.EffectsRandom, hammerSounds), hammerDelay));
         }
 
         var color = FishManager.instance.getFishRibbonTextColor(fish.type);

@@ -47,7 +47,7 @@ public sealed partial class FishingController
     public void fishUpdateTriggerSuccess()
     {
         audioSource ??= GetComponent<Engine.Audio.AudioSource>();
-        audioSource?.PlayOneShot(RandomClip.pick(Scene.Random, fishOutOfWaterSounds));
+        audioSource?.PlayOneShot(RandomClip.pick(Scene.EffectsRandom, fishOutOfWaterSounds));
         if (bobber != null && !bobber.IsDestroyed)
         {
             if (splashPrefab != null)

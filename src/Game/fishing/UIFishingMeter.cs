@@ -219,7 +219,7 @@ public sealed class UIFishingMeter : Component
 
         if (reactions.Length > 0 && reactionContainer != null)
         {
-            showReaction(reactions[Scene.Random.Range(0, reactions.Length)]);
+            showReaction(reactions[Scene.EffectsRandom.Range(0, reactions.Length)]);
         }
 
         reactionAnimator?.SetTrigger(showTrigger);
@@ -284,7 +284,7 @@ public sealed class UIFishingMeter : Component
         doneCallback?.Invoke(isPointerInArea());
     }
 
-    private void playSuccessSound() => effectSource?.PlayOneShot(RandomClip.pick(Scene.Random, successSounds));
+    private void playSuccessSound() => effectSource?.PlayOneShot(RandomClip.pick(Scene.EffectsRandom, successSounds));
 
-    private void playFailSound() => effectSource?.PlayOneShot(RandomClip.pick(Scene.Random, failSounds));
+    private void playFailSound() => effectSource?.PlayOneShot(RandomClip.pick(Scene.EffectsRandom, failSounds));
 }

@@ -90,7 +90,7 @@ public sealed class InventoryModalController : Component, IInventoryModal
     {
         if (clips.Count > 0)
         {
-            audioSource?.PlayOneShot(clips[Scene.Random.Range(0, clips.Count)]);
+            audioSource?.PlayOneShot(clips[Scene.EffectsRandom.Range(0, clips.Count)]);
         }
     }
 }

@@ -62,6 +62,7 @@ public static class GameLaunch
         bool keepsPreferences = false,
         Action<Scene>? build = null,
         Func<SaveWriter>? saves = null,
-        IAudioDevice? audio = null) =>
-        new(pieces => Start(pieces, build ?? GameScene.Build), windowSize ?? WindowSize, saveDirectory, seed, assetsRoot, keepsPreferences, saves, audio);
+        IAudioDevice? audio = null,
+        Action<string>? prepareSave = null) =>
+        new(pieces => Start(pieces, build ?? GameScene.Build), windowSize ?? WindowSize, saveDirectory, seed, assetsRoot, keepsPreferences, saves, audio, prepareSave);
 }

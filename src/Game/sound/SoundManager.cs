@@ -62,7 +62,7 @@ public sealed class SoundManager : Singleton<SoundManager>
             return;
         }
 
-        var random = Scene.Random.NewGenerator();
+        var random = Scene.EffectsRandom.NewGenerator();
         var index = random.Range(0, buySounds.Count);
         while (buySounds.Count >= 2 && index == lastIndex)
         {
@@ -160,7 +160,7 @@ public sealed class SoundManager : Singleton<SoundManager>
     public void playNewRandomFishingEventSound()
     {
         var calls = lastDistToShore < birdShoreDistance ? shoreBirdSounds : seaBirdSounds;
-        var random = birdRandom = Scene.Random.NewGenerator(birdRandom);
+        var random = birdRandom = Scene.EffectsRandom.NewGenerator(birdRandom);
         var length = 0f;
         if (calls.Count > 0 && calls[random.Range(0, calls.Count)] is { } call)
         {

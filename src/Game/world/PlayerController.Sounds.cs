@@ -31,7 +31,7 @@ public sealed partial class PlayerController
         {
             do
             {
-                index = Scene.Random.Range(0, count);
+                index = Scene.EffectsRandom.Range(0, count);
             }
             while (index == lastPos);
         }
@@ -44,7 +44,7 @@ public sealed partial class PlayerController
     {
         if (throwingSounds.Count > 0)
         {
-            audioSource?.PlayOneShot(throwingSounds[Scene.Random.Range(0, throwingSounds.Count)]);
+            audioSource?.PlayOneShot(throwingSounds[Scene.EffectsRandom.Range(0, throwingSounds.Count)]);
         }
     }
 

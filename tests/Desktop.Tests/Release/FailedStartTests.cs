@@ -8,7 +8,7 @@ namespace Tidewater.Desktop.Tests.Release;
 [SupportedOSPlatform("linux")]
 public sealed class FailedStartTests(ReleaseBuild release) : IClassFixture<ReleaseBuild>
 {
-    [Fact]
+    [LinuxToolsFact]
     public async Task Without_opengl_3_3_the_download_stops_by_its_own_hand_and_names_both_versions()
     {
         using var temp = new TempFolder();
@@ -29,7 +29,7 @@ public sealed class FailedStartTests(ReleaseBuild release) : IClassFixture<Relea
         Assert.Contains("StartupFailure: the graphics driver offers OpenGL 2.1", report, StringComparison.Ordinal);
     }
 
-    [Fact]
+    [LinuxToolsFact]
     public async Task A_crash_report_of_the_download_names_its_commit_and_the_source_lines()
     {
         using var temp = new TempFolder();

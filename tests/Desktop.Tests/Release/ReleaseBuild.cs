@@ -14,10 +14,15 @@ public sealed class ReleaseBuild : IAsyncLifetime
 
     public static string RepoRoot { get; } = FindRepoRoot();
 
+    /// <summary>The time release.sh dates every entry by: SOURCE_DATE_EPOCH, else the commit's.</summary>
+    public static DateTime EntryTime => DateTime.UnixEpoch.AddSeconds(long.Parse(
+        Environment.GetEnvironmentVariable("SOURCE_DATE_EPOCH") ?? Git("log", "-1", "--format=%ct"), System.Globalization.CultureInfo.InvariantCulture));
+
     public string Package(string runtime) =>
         Path.Combine(Output, $"Tidewater-{AppVersion.Number}-{runtime}{(runtime.StartsWith("linux", StringComparison.Ordinal) ? ".tar.gz" : ".zip")}");
 
-    public async Task InitializeAsync() => Output = await Built.Value;
+    /// <summary>Builds once, on Linux only: elsewhere the tests that use the downloads are skipped.</summary>
+    public async Task InitializeAsync() => Output = LinuxTools.SkipReason == null ? await Built.Value : "";
 
     public Task DisposeAsync() => Task.CompletedTask;
 
@@ -33,6 +38,13 @@ public sealed class ReleaseBuild : IAsyncLifetime
 
     internal static Task<Command.Result> RunScriptAsync(string[] args) =>
         Command.RunAsync("bash", ["scripts/release.sh", .. args], RepoRoot, Command.CleanEnvironment(), TimeSpan.FromMinutes(15));
+
+    internal static string Git(params string[] args)
+    {
+        var run = Command.RunAsync("git", args, RepoRoot, Command.CleanEnvironment(), TimeSpan.FromSeconds(30)).GetAwaiter().GetResult();
+        Assert.True(run.ExitCode == 0, $"git {string.Join(' ', args)}: {run.Error}");
+        return run.Output.Trim();
+    }
 
     private static string FindRepoRoot()
     {

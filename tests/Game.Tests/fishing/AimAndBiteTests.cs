@@ -3,6 +3,7 @@ using Tidewater.Game.Core;
 using Tidewater.Game.Dialogs;
 using Tidewater.Game.Fishing;
 using Tidewater.Game.Model;
+using Tidewater.PlaySteps;
 
 namespace Tidewater.Game.Tests.Fishing;
 
@@ -71,10 +72,13 @@ public sealed class AimAndBiteTests
             var player = new PlayerDriver(f.Host);
             player.EnterShop();
             player.Buy(Item.TYPE.HOOKS);
+            // Out of the shop, and away from it, where zooming in does not dock again.
+            player.Back();
+            player.Play(PlayerSteps.Row(new Vector2(0, -1), 1.5f));
         }
 
         f.ZoomIn();
-        // Out of the shop the boat lies below it: open water behind, the building ahead.
+        // Open water behind the boat, the shore or the building ahead.
         f.TapFromBoat(new Vector3(0, -4, 0));
         var fishing = f.Fishing;
         Assert.Equal((from, to, dropRate, maxNibbles), (fishing.fishingEventDelayFrom, fishing.fishingEventDelayTo, fishing.fishingDropRate, fishing.fishingMaxNibbles));

@@ -92,12 +92,7 @@ public sealed class CastTimingTests
         var player = new PlayerDriver(host);
         var fishing = player.Boat.GetComponent<FishingController>()!;
         var meter = fishing.fishingMeter!;
-        GameHost.SetState(GameStateManager.STATE.GAME_ZOOMED_IN);
-        host.StepSeconds(0.1f);
-        var water = player.Boat.Transform.Position + far;
-        player.TapWorld(water);
-        host.StepUntil(() => fishing.isOnHookedStage);
-        player.TapWorld(water);
+        player.HookFish();
 
         var bands = new[] { 0.25f, 0.25f, 0.2f };
         for (var run = 0; run < 3; run++)
@@ -107,11 +102,7 @@ public sealed class CastTimingTests
             Assert.Equal(bands[run], meter.rangeSizeP, 4);
             // The hooked window covers the whole run and the meter's half-second reaction.
             Assert.Equal(durations[run] + 0.5f, fishing.fishingNextDelay, 3);
-            host.StepUntil(() => meter.pointerPositionP >= meter.rangePositionP - meter.rangeSizeP / 2 && meter.pointerPositionP <= meter.rangePositionP);
-            host.PointerDown(new Vector2(40, 40));
-            host.Step();
-            host.PointerUp(new Vector2(40, 40));
-            host.Step();
+            player.StopInBand();
         }
 
         host.StepUntil(() => GameStateManager.instance.currentState == GameStateManager.STATE.FISH_MODAL, 3);

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Tidewater.Engine.Hosting;
-using Tidewater.Game.Core;
 using Tidewater.Game.Dialogs;
 using Tidewater.Game.Fishing;
 using Tidewater.Game.SceneSetup;
 using Tidewater.Game.World;
+using Tidewater.PlaySteps;
 
 namespace Tidewater.Game.Tests.Fishing;
 
@@ -42,11 +42,10 @@ internal sealed class FishingFixture : IDisposable
 
     public List<string> CastLines => Host.LogLines.FindAll(line => line.StartsWith("Cast lost: ", StringComparison.Ordinal));
 
-    /// <summary>Into the close-up view, past the settling frame.</summary>
+    /// <summary>Into the close-up view with the zoom-in button, past its settling.</summary>
     public FishingFixture ZoomIn()
     {
-        GameHost.SetState(GameStateManager.STATE.GAME_ZOOMED_IN);
-        Host.Step();
+        hands.Play(PlayerSteps.ZoomIn());
         return this;
     }
 
@@ -69,22 +68,12 @@ internal sealed class FishingFixture : IDisposable
 
     public void Hook() => Host.StepUntil(() => Fishing.isOnHookedStage);
 
-    /// <summary>Waits for the pointer to enter the band before its centre, then stops it there (a press), then lets go.</summary>
-    public void StopInBand(Action press, Action release)
+    /// <summary>Waits for the pointer to come into the band, stops it there and lets go: the stop counts as inside.</summary>
+    public void StopInBand(PlayerSteps.Stop stop = PlayerSteps.Stop.Touch)
     {
-        Host.StepUntil(() => Meter.isTracking && Meter.pointerPositionP >= Meter.rangePositionP - Meter.rangeSizeP / 2 && Meter.pointerPositionP <= Meter.rangePositionP);
-        press();
-        Host.Step();
+        hands.StopInBand(stop);
         Assert.False(Meter.isTracking);
         Assert.True(Meter.isPointerInArea());
-        release();
-        Host.Step();
-    }
-
-    public void StopInBandByTouch()
-    {
-        var anywhere = new Vector2(40, 40);
-        StopInBand(() => Host.PointerDown(anywhere), () => Host.PointerUp(anywhere));
     }
 
     /// <summary>A press on the second frame of the run, with the pointer still short of any band.</summary>

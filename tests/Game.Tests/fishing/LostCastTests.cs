@@ -49,7 +49,7 @@ public sealed class LostCastTests
                 var run = how[^1] - '0';
                 for (var passed = 1; passed < run; passed++)
                 {
-                    f.StopInBandByTouch();
+                    f.StopInBand();
                 }
 
                 f.StopEarly();
@@ -103,7 +103,7 @@ public sealed class LostCastTests
         f.Land();
         f.Hook();
         f.TapFromBoat(far);
-        f.StopInBandByTouch();
+        f.StopInBand();
         f.Host.StepUntil(() => f.Meter.isTracking);
 
         GameHost.SetState(STATE.GAME_ZOOMED_OUT);
@@ -134,7 +134,7 @@ public sealed class LostCastTests
         f.TapFromBoat(far);
         for (var run = 0; run < 3; run++)
         {
-            f.StopInBandByTouch();
+            f.StopInBand();
         }
 
         f.Host.StepUntil(() => f.Fishing.isShowingFishModal);

@@ -4,6 +4,7 @@ using Tidewater.Game.Core;
 using Tidewater.Game.Fishing;
 using Tidewater.Game.Model;
 using Tidewater.Game.SceneSetup;
+using Tidewater.PlaySteps;
 using static Tidewater.Game.Core.GameStateManager;
 
 namespace Tidewater.Game.Tests.Fishing;
@@ -44,11 +45,11 @@ public sealed class WholeCatchTests
         Assert.True(f.Meter.isTracking);
         Assert.True(fishing.hasInitiatedFishingMeter);
 
-        f.StopInBandByTouch();
+        f.StopInBand();
         Assert.Equal(UIFishingMeter.DIFFICULTY.EASY, Difficulty(f.Meter));
-        f.StopInBandByTouch();
+        f.StopInBand();
         Assert.Equal(UIFishingMeter.DIFFICULTY.EASY, Difficulty(f.Meter));
-        f.StopInBandByTouch();
+        f.StopInBand();
         Assert.Equal(UIFishingMeter.DIFFICULTY.NORMAL, Difficulty(f.Meter));
         var caughtBefore = FishCounters(f);
 
@@ -113,7 +114,7 @@ public sealed class WholeCatchTests
 
         for (var run = 0; run < 3; run++)
         {
-            f.StopInBand(() => f.Host.Scene.Input.PressKey("space"), () => f.Host.Scene.Input.ReleaseKey("space"));
+            f.StopInBand(PlayerSteps.Stop.Key);
         }
 
         f.Host.StepUntil(() => GameStateManager.instance.currentState == STATE.FISH_MODAL);

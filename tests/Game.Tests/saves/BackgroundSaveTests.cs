@@ -66,16 +66,17 @@ public sealed class BackgroundSaveTests : IDisposable
         Assert.DoesNotContain(SaleLine, host.LogLines);
         Assert.Equal(7, host.ReadSaved()[SaveKeys.PLAYER_COINS]);
 
-        // It goes after a while, and a second failure does not bring it back.
+        // It goes after a while, and a second failure (a catch) does not bring it back.
+        var player = new PlayerDriver(host);
         host.StepSeconds(6);
         Assert.Null(notice.shownText);
-        BookCatch();
+        player.Back();
+        player.CatchFish();
         Assert.Null(notice.shownText);
         Assert.Single(host.LogLines, line => line.StartsWith("Settings: cannot save", StringComparison.Ordinal));
 
         diskFull = false;
-        BookCatch();
-        host.Step();
+        player.CatchFish();
         Assert.Equal(SaveNotice.savedAgainText, notice.shownText);
         Assert.Single(host.LogLines, line => line.StartsWith("Settings: progress is saved to", StringComparison.Ordinal));
         Assert.Equal(37, host.ReadSaved()[SaveKeys.PLAYER_COINS]);
@@ -95,17 +96,7 @@ public sealed class BackgroundSaveTests : IDisposable
     }
 
     /// <summary>Five grumpus caught and two sold, 7 coins.</summary>
-    private void Prepare()
-    {
-        using var host = GameLaunch.Headless(saveDirectory: folder);
-        foreach (var (key, value) in ScreenDriver.GrumpusAndBubbleEye)
-        {
-            host.Scene.Settings.SetInt(key, value);
-        }
-
-        host.Scene.Settings.SetInt(SaveKeys.PLAYER_COINS, 7);
-        host.Scene.Settings.Flush();
-    }
+    private void Prepare() => GameHost.WriteSave(folder, [.. ScreenDriver.GrumpusAndBubbleEye, (SaveKeys.PLAYER_COINS, 7)]);
 
     /// <summary>In the shop's inventory with the grumpus marked; the point of the sell button.</summary>
     private static System.Numerics.Vector2 SelectGrumpus(HeadlessHost host)
@@ -117,10 +108,6 @@ public sealed class BackgroundSaveTests : IDisposable
         host.WaitForSaves();
         return screen.Button.GetComponent<Tidewater.Engine.UI.RectTransform>()!.ScreenRect.Center;
     }
-
-    /// <summary>Books one catch the way the reveal does, for a save that is not a sale.</summary>
-    private static void BookCatch() =>
-        InventoryManager.instance.registerFishCaught(FishManager.instance.getRandomFish(-1, MapManager.instance.currentMap)!);
 
     private void SlowSync(string path, byte[] contents)
     {

@@ -168,7 +168,7 @@ public sealed class SoundManagerTests
         host.StepUntil(() => host.Scene.Time.Time >= entered + firstWait - 0.1f);
         Assert.Empty(effects.History);
         var generator = new ScriptedGenerator(2, 42, 0, 17);
-        host.Scene.Random.GeneratorFactory = () => generator;
+        host.Scene.EffectsRandom.GeneratorFactory = () => generator;
         host.StepUntil(() => effects.History.Count == 1);
 
         var first = effects.History[0];
@@ -213,7 +213,7 @@ public sealed class SoundManagerTests
         var clips = sounds.buySounds.Take(wired).ToList();
         sounds.buySounds = clips;
         var generator = new ScriptedGenerator(answers);
-        host.Scene.Random.GeneratorFactory = () => generator;
+        host.Scene.EffectsRandom.GeneratorFactory = () => generator;
 
         for (var i = 0; i < 3; i++)
         {

@@ -14,10 +14,13 @@ public static class RowingBoat
     // At rest the oars trail back along the hull.
     public const float RestAngle = 62;
 
-    public static Image Frame(BoatPalette pal, float oarAngle, float lift, bool splash)
+    public static Image Frame(BoatPalette pal, float oarAngle, float lift, bool splash) => Frame(pal, oarAngle, lift, splash, Size);
+
+    /// <summary>The frame drawn on <paramref name="pixels"/> pixels a side, its outline as thick as a design pixel is wide.</summary>
+    public static Image Frame(BoatPalette pal, float oarAngle, float lift, bool splash, int pixels)
     {
-        var img = new Image(Size, Size);
-        var p = new Painter(img, 1);
+        var img = new Image(pixels, pixels);
+        var p = new Painter(img, pixels / (float)Size);
         float cy = 16 - lift;
         p.Fill(Shapes.Ellipse(16.5f, 18.5f, 14.5f, 6), Rgba.Hex("#10203040"));
         // The egg's blunt end is its stern; it points the bow left as drawn.
@@ -50,7 +53,8 @@ public static class RowingBoat
         p.Fill(Shapes.Circle(19.6f, cy, 1.3f), BoatPalette.Skin);
         p.Fill(Shapes.Circle(17.3f, cy, 2.8f), [pal.Hat[1], pal.Hat[2]], Painter.Round(17.3f, cy, 2.8f));
         p.Fill(Shapes.Circle(17, cy - 0.3f, 1.7f), [pal.Hat[0].Light(0.2f), pal.Hat[0]], Painter.Round(17, cy - 0.3f, 1.7f));
-        img.Outline(pal.Outline);
+        for (var ring = 0; ring < Math.Max(1, (int)MathF.Round(p.Scale)); ring++)
+            img.Outline(pal.Outline);
         return img;
     }
 }

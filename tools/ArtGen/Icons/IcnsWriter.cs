@@ -11,12 +11,16 @@ public static class IcnsWriter
     /// <summary>The PNG slots by type: the side in pixels each one holds.</summary>
     public static readonly IReadOnlyList<(string Type, int Side)> Slots =
     [
+        ("icp4", 16),
+        ("ic11", 32), // 16 pt at 2x
+        ("icp5", 32),
         ("ic12", 64), // 32 pt at 2x
         ("ic07", 128),
         ("ic13", 256), // 128 pt at 2x
         ("ic08", 256),
         ("ic14", 512), // 256 pt at 2x
         ("ic09", 512),
+        ("ic10", 1024), // 512 pt at 2x
     ];
 
     public static byte[] Write(IReadOnlyList<(string Type, byte[] Png)> chunks)
