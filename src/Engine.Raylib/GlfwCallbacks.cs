@@ -17,7 +17,8 @@ internal static unsafe class GlfwCallbacks
     private const int Press = 1;
 
     /// <summary>The GLFW functions used, in the order <see cref="TryInstall"/> takes them.</summary>
-    public static readonly string[] Functions = ["glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetKeyCallback"];
+    public static readonly string[] Functions =
+        ["glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetKeyCallback", "glfwWaitEventsTimeout", "glfwPostEmptyEvent"];
 
     /// <summary>Looked up on its own, so a library without it still gets the callbacks.</summary>
     public const string KeyNameFunction = "glfwGetKeyName";
@@ -30,6 +31,8 @@ internal static unsafe class GlfwCallbacks
     private static delegate* unmanaged[Cdecl]<nint, double, double, void> raylibCursor;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, int, void> raylibKey;
     private static delegate* unmanaged[Cdecl]<int, int, byte*> getKeyName;
+    private static delegate* unmanaged[Cdecl]<double, void> waitEventsTimeout;
+    private static delegate* unmanaged[Cdecl]<void> postEmptyEvent;
 
     /// <summary>
     /// Starts finding the GLFW functions in raylib's library file, which takes a few milliseconds
@@ -86,6 +89,8 @@ internal static unsafe class GlfwCallbacks
         cursor = Raylib.GetMousePosition();
         raylibButton = ((delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)at[1])(current, &OnButton);
         raylibCursor = ((delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, double, double, void>, delegate* unmanaged[Cdecl]<nint, double, double, void>>)at[2])(current, &OnCursor);
+        waitEventsTimeout = (delegate* unmanaged[Cdecl]<double, void>)at[4];
+        postEmptyEvent = (delegate* unmanaged[Cdecl]<void>)at[5];
         raylibKey = ((delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>>)at[3])(current, &OnKey);
         getKeyName = (delegate* unmanaged[Cdecl]<int, int, byte*>)keyNameAddress;
         return true;
@@ -123,12 +128,38 @@ internal static unsafe class GlfwCallbacks
         return (found, why);
     }
 
+    /// <summary>
+    /// Sleeps until the window has an event (input, focus, a resize, <see cref="Wake"/>) or
+    /// <paramref name="seconds"/> pass, handing the events to the callbacks; false when GLFW is out of reach.
+    /// </summary>
+    public static bool WaitForEvents(double seconds)
+    {
+        if (target == null || waitEventsTimeout == null)
+        {
+            return false;
+        }
+
+        waitEventsTimeout(seconds);
+        return true;
+    }
+
+    /// <summary>Ends a <see cref="WaitForEvents"/> at once; any thread may call it.</summary>
+    public static void Wake()
+    {
+        if (target != null && postEmptyEvent != null)
+        {
+            postEmptyEvent();
+        }
+    }
+
     /// <summary>Stops queueing before the window closes (the callbacks go with it); the next window gets them anew.</summary>
     public static void Uninstall()
     {
         target?.Close();
         target = null;
         getKeyName = null;
+        waitEventsTimeout = null;
+        postEmptyEvent = null;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

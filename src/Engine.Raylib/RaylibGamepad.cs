@@ -78,6 +78,33 @@ internal sealed class RaylibGamepad(Log? log)
         }
     }
 
+    /// <summary>True when the pads are not as the last poll reported (plugging, a button, the stick of the pad played).</summary>
+    public bool Differs()
+    {
+        for (var i = 0; i < Pads; i++)
+        {
+            if (Raylib.IsGamepadAvailable(i) != present[i])
+            {
+                return true;
+            }
+        }
+
+        if (pad < 0)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < Buttons.Length; i++)
+        {
+            if (Raylib.IsGamepadButtonDown(pad, Buttons[i].Button) != held[i])
+            {
+                return true;
+            }
+        }
+
+        return new Vector2(Round(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX)), Round(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY))) != stick;
+    }
+
     /// <summary>Names a pad just connected in the log; true when it has a mapping (or it cannot be told).</summary>
     private bool Describe(int i)
     {

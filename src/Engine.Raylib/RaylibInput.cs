@@ -68,6 +68,40 @@ internal sealed class RaylibInput(WindowEventQueue events, Log? log = null) : II
         gamepad.Poll(sink);
     }
 
+    /// <summary>
+    /// True when the next poll would report something: events queued since <paramref name="queuedBefore"/>,
+    /// or, for what is read from raylib's state, a key, the mouse or the pad not as last reported.
+    /// </summary>
+    public bool Differs(long queuedBefore)
+    {
+        if (events.Queued != queuedBefore || gamepad.Differs() || Raylib.GetTouchPointCount() != previousTouchCount)
+        {
+            return true;
+        }
+
+        if (!events.IsOpen && (Raylib.IsMouseButtonDown(MouseButton.Left) != mouseHeld || Raylib.GetMousePosition() != mousePosition))
+        {
+            return true;
+        }
+
+        if (!events.HoldsKeys)
+        {
+            var keys = KeyNames.All;
+            for (var i = 0; i < keys.Length; i++)
+            {
+                if (Raylib.IsKeyDown(keys[i].Key) != keysHeld[i])
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Events the window's hook has queued so far, for <see cref="Differs"/>.</summary>
+    public long Queued => events.Queued;
+
     /// <summary>Reports every queued event in order; the mouse's are left out while the platform reports touches.</summary>
     internal void TakeEvents(IInputSink sink, bool touching)
     {

@@ -242,6 +242,20 @@ public sealed class RaylibWindow : IPlatformWindow
 
     public IInputLabels? InputLabels => input;
 
+    public bool WaitForEvents(double seconds)
+    {
+        var (focused, minimised, width, height) = (HasFocus, IsMinimised, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var queued = input.Queued;
+        // raylib's own look first: it reads the pad, which sends no events to wake a wait.
+        Raylib.PollInputEvents();
+        (Audio as RaylibAudioDevice)?.Update();
+        InputHook.WaitForEvents(seconds);
+        return input.Differs(queued) || CloseRequested || HasFocus != focused || IsMinimised != minimised
+            || Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height;
+    }
+
+    public void Wake() => InputHook.Wake();
+
     public void Preload(ResourceLibrary resources)
     {
         foreach (var sprite in resources.LoadedSprites)

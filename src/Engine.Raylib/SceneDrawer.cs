@@ -8,8 +8,9 @@ namespace Tidewater.Engine.RaylibBackend;
 /// <summary>
 /// Draws a scene in two kinds of pass. The pixel art (world, then UI) goes into a render target of
 /// the virtual screen's size, scaled to the window with nearest filtering, centred between black
-/// bars; in the fill mode the screen is first blown up by a whole number past the window's size
-/// and then smoothed down into it, so its pixels stay sharp-edged at any scale. Texts are drawn
+/// bars; in the fill mode the screen is smoothed into the window as if first blown up by a whole
+/// number past the window's size, so its pixels stay sharp-edged at any scale (a shader does that in
+/// the one pass to the window; where it cannot be made, the enlarged copy is drawn). Texts are drawn
 /// after that, straight into the window's pixels with their glyphs at a whole scale, so no glyph
 /// is ever smoothed. Where a picture comes over a text still to be drawn (a panel over the HUD),
 /// the art so far is put on the window first, its texts on it, and the rest follows as a new layer.
@@ -25,6 +26,7 @@ internal sealed class SceneDrawer : IDisposable
 
     private readonly TextureAtlas atlas = new();
     private readonly GrayscaleShader grayscale = new();
+    private readonly SharpScaleShader sharpScale = new();
     private readonly DrawCounter counter;
     private readonly WorldDrawer world;
     private readonly TextDrawer texts;
@@ -124,13 +126,23 @@ internal sealed class SceneDrawer : IDisposable
     {
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        var shown = Prepare();
+        var shown = Prepare(out var sharpFactor);
         BeginOutput();
+        if (sharpFactor > 1)
+        {
+            sharpScale.Begin(shown.Texture.Width, shown.Texture.Height, sharpFactor);
+        }
+
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var source = new Rectangle(0, 0, shown.Texture.Width, -shown.Texture.Height);
         var destination = new Rectangle(layout.OffsetX, layout.OffsetY, target.Texture.Width * layout.Scale, target.Texture.Height * layout.Scale);
         Raylib.DrawTexturePro(shown.Texture, source, destination, Vector2.Zero, 0, Raylib_cs.Color.White);
         Raylib.EndBlendMode();
+        if (sharpFactor > 1)
+        {
+            SharpScaleShader.End();
+        }
+
         if (texts.HasQueued)
         {
             // Alpha kept whole, so a captured frame is opaque wherever a fading text lies.
@@ -150,10 +162,13 @@ internal sealed class SceneDrawer : IDisposable
         BeginLayer(new Raylib_cs.Color(0, 0, 0, 0));
     }
 
-    private RenderTexture2D Prepare()
+    /// <summary>The texture to put in the window, and the whole factor the sharp shader enlarges it by (1: none).</summary>
+    private RenderTexture2D Prepare(out int sharpFactor)
     {
+        sharpFactor = 1;
         var factor = layout.DrawScale;
-        if (layout.Mode != ScaleMode.Fill || (factor == 1 && layout.Scale == 1))
+        // A fill at a whole scale is whole-pixel scaling: nothing to smooth.
+        if (layout.Mode != ScaleMode.Fill || layout.Scale == factor)
         {
             FilterTarget(TextureFilter.Point);
             return target;
@@ -163,6 +178,13 @@ internal sealed class SceneDrawer : IDisposable
         {
             // Under 1x there is nothing to enlarge: the screen itself is smoothed down.
             FilterTarget(TextureFilter.Bilinear);
+            return target;
+        }
+
+        if (sharpScale.IsValid)
+        {
+            FilterTarget(TextureFilter.Bilinear);
+            sharpFactor = factor;
             return target;
         }
 
@@ -212,6 +234,7 @@ internal sealed class SceneDrawer : IDisposable
         }
 
         grayscale.Dispose();
+        sharpScale.Dispose();
         atlas.Dispose();
     }
 

@@ -36,6 +36,9 @@ internal sealed class WindowEventQueue
     private int head;
     private int count;
 
+    /// <summary>Every event added since the window opened, taken or not: a change tells a waiting loop the player did something.</summary>
+    public long Queued { get; private set; }
+
     /// <summary>True while a hook feeds the queue.</summary>
     public bool IsOpen { get; private set; }
 
@@ -69,6 +72,7 @@ internal sealed class WindowEventQueue
             return;
         }
 
+        Queued++;
         if (e.Kind == WindowEventKind.Key && e.Down)
         {
             Shortcuts.Note(e.Code, e.Mods);

@@ -61,6 +61,29 @@ internal sealed class FakeWindow(int width, int height) : IPlatformWindow
 
     public float WaitForNextFrame(int targetFrameRate) => RealFrameSeconds;
 
+    /// <summary>Waits the loop made for something to happen, and wakes asked for.</summary>
+    public int Waits { get; private set; }
+
+    public int Wakes { get; private set; }
+
+    /// <summary>Set for the next wait to report that the player did something.</summary>
+    public bool PlayerActs { get; set; }
+
+    private (bool, bool, ScreenLayout) seen;
+
+    // Something happened since the last wait or drawing: the player acted, the focus, minimising or the size changed.
+    public bool WaitForEvents(double seconds)
+    {
+        Waits++;
+        var now = (HasFocus, IsMinimised, Layout);
+        var woke = PlayerActs || now != seen;
+        seen = now;
+        PlayerActs = false;
+        return woke;
+    }
+
+    public void Wake() => Wakes++;
+
     public void PollInput(IInputSink sink)
     {
         if (input.TryGetValue(polls++, out var reports))
@@ -75,6 +98,7 @@ internal sealed class FakeWindow(int width, int height) : IPlatformWindow
     public void Draw(Scene scene)
     {
         var i = scene.Input;
+        seen = (HasFocus, IsMinimised, Layout);
         LastTime = scene.Time.PreciseTime;
         Frames.Add(new FrameSeen(i.MousePosition, i.MouseHeld, i.MouseWentDown, i.MouseWentUp, i.KeyWentDown("space"), scene.Screen.Height)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Input;
+using Tidewater.Engine.Rendering;
 using Tidewater.Engine.Resources;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Game.SceneSetup;
@@ -185,13 +186,19 @@ public sealed class GameLoopTests
         RunFrames(loop, 3);
         var before = scene.Time.PreciseTime;
 
+        // Unfocused, the still picture is drawn once and again only at a new size; minimised, nothing is drawn.
         window.HasFocus = false;
         RunFrames(loop, 20);
+        Assert.Equal(4, window.Frames.Count);
+        window.Layout = ScreenLayout.ForWindow(400, 900);
+        RunFrames(loop, 20);
+        Assert.Equal((5, window.Layout.ScreenHeight), (window.Frames.Count, window.Frames[^1].ScreenHeight));
         window.HasFocus = true;
         window.IsMinimised = true;
         RunFrames(loop, 20);
         Assert.Equal(before, scene.Time.PreciseTime);
-        Assert.Equal(43, window.Frames.Count); // paused frames are still drawn, so the window sees focus return
+        Assert.Equal(5, window.Frames.Count);
+        Assert.True(window.Waits >= 55, $"{window.Waits} waits");
 
         // Coming back after a long absence: the real frame is long, the game step is not.
         window.IsMinimised = false;
@@ -204,6 +211,41 @@ public sealed class GameLoopTests
         Assert.Equal([true, false], window.SoundPauses);
         Assert.Contains(logLines, l => l.StartsWith("Paused", StringComparison.Ordinal));
         Assert.Contains(logLines, l => l.StartsWith("Resumed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Held_game_time_draws_one_picture_then_sleeps_until_the_player_acts_or_a_stop_comes()
+    {
+        var window = new FakeWindow();
+        using var scene = NewScene();
+        var loop = new GameLoop(scene, window, new GameLoopOptions { PauseWhenAway = true });
+        RunFrames(loop, 2);
+        scene.TimeHeld = true;
+        RunFrames(loop, 30);
+        Assert.Equal(3, window.Frames.Count);
+        Assert.Equal(29, window.Waits);
+
+        // A key wakes a frame at once, which draws; the game still held, the next one waits again.
+        window.PlayerActs = true;
+        window.At(3, s => s.Key("space", down: true));
+        RunFrames(loop, 5);
+        Assert.Equal(4, window.Frames.Count);
+        Assert.True(window.Frames[^1].SpaceDown);
+
+        // Going on: every frame is drawn again.
+        scene.TimeHeld = false;
+        window.PlayerActs = true;
+        RunFrames(loop, 5);
+        Assert.Equal(9, window.Frames.Count);
+
+        // A stop wakes the wait and no frame follows.
+        scene.TimeHeld = true;
+        RunFrames(loop, 1);
+        loop.RequestStop();
+        window.PlayerActs = true;
+        RunFrames(loop, 1);
+        Assert.Equal((1, 10), (window.Wakes, window.Frames.Count));
+        Assert.True(loop.IsFinished);
     }
 
     [Fact]

@@ -19,6 +19,9 @@ public sealed class GameLoop
     /// <summary>A longer real frame (a stall, a dragged window) counts as this much, so the game never leaps.</summary>
     public const float MaxFrameSeconds = 0.1f;
 
+    /// <summary>The longest a still picture sleeps before it looks again (the window wakes it sooner for anything).</summary>
+    public const double StillWaitSeconds = 0.05;
+
     private readonly Scene scene;
     private readonly IPlatformWindow window;
     private readonly GameLoopOptions options;
@@ -29,6 +32,11 @@ public sealed class GameLoop
     private bool preloaded;
     private volatile bool stopRequested;
     private bool windowFullscreen;
+
+    // The last frame left a still picture (the game paused, the player away): the next one waits
+    // for something to happen instead of drawing the same picture again.
+    private bool still;
+    private bool awayDrawn;
 
     // Run time: game time plus the frames the game held its time (a pause, the settings panel), so
     // scripts, screenshots and the exit time go on while the game stands still.
@@ -66,7 +74,11 @@ public sealed class GameLoop
         stopRequested || window.CloseRequested || scene.RelaunchRequested || (options.ExitAfter is { } end && runTime >= end - 1e-9);
 
     /// <summary>Ends the run after the current frame, as closing the window would; any thread may ask (a signal handler).</summary>
-    public void RequestStop() => stopRequested = true;
+    public void RequestStop()
+    {
+        stopRequested = true;
+        window.Wake();
+    }
 
     /// <summary>Runs frames until the loop is finished; when the run ends with it, reports what it missed and the frame figures.</summary>
     public void Run()
@@ -80,10 +92,15 @@ public sealed class GameLoop
         Finish();
     }
 
-    /// <summary>One frame; the first one is preceded by the preload.</summary>
+    /// <summary>One frame, the first one preceded by the preload; after a still picture, none until something happens.</summary>
     public void RunFrame()
     {
         Preload();
+        if (still && !WaitWhileStill())
+        {
+            return;
+        }
+
         var realSeconds = window.WaitForNextFrame(options.Unpaced ? 0 : TargetFrameRate());
         // The first frame's real time is mostly loading, which the game should not see pass.
         var deltaTime = options.FixedStep || scene.Time.FrameCount == 0 ? FixedStepSeconds : Math.Clamp(realSeconds, 0f, MaxFrameSeconds);
@@ -118,6 +135,8 @@ public sealed class GameLoop
         options.Recording?.EndFrame(scene.Log);
         scene.EndFrame();
         options.FrameStats?.EndFrame();
+        // Held time draws the same picture until the player does something (a replay never waits).
+        still = pause != null && scene.TimeHeld;
     }
 
     /// <summary>
@@ -145,7 +164,10 @@ public sealed class GameLoop
             : $"Start-up: {counts} loaded before the first frame in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms.");
     }
 
-    /// <summary>True for a paused frame, which only keeps the window drawn so its events (focus coming back) arrive.</summary>
+    /// <summary>
+    /// True for a paused frame: the first runs a still frame that knows the player is away; later ones
+    /// draw that picture again only at a new size (minimised, nothing), and the loop then waits for events.
+    /// </summary>
     private bool HoldWhileAway(ref float deltaTime)
     {
         var wasPaused = pause!.IsPaused;
@@ -161,16 +183,59 @@ public sealed class GameLoop
                 scene.Update(0);
                 window.Draw(scene);
                 scene.EndFrame();
+                awayDrawn = true;
+                still = true;
                 return true;
             }
         }
 
-        if (pause.IsPaused)
+        if (!pause.IsPaused)
         {
-            window.Draw(scene);
+            awayDrawn = false;
+            return false;
         }
 
-        return pause.IsPaused;
+        // Minimised shows nothing; unfocused shows the still picture, drawn again only for a new size.
+        var resized = window.Layout != layout;
+        if (resized)
+        {
+            FollowLayout();
+        }
+
+        if (window.IsMinimised)
+        {
+            awayDrawn = false;
+        }
+        else if (!awayDrawn || resized)
+        {
+            window.Draw(scene);
+            awayDrawn = true;
+        }
+
+        still = true;
+        return true;
+    }
+
+    /// <summary>
+    /// Sleeps until the window has something for a frame to see; false when nothing came in time.
+    /// Held game time still counts as run time (the exit time, screenshots); time away does not.
+    /// </summary>
+    private bool WaitWhileStill()
+    {
+        var started = Stopwatch.GetTimestamp();
+        var woke = window.WaitForEvents(StillWaitSeconds);
+        if (!pause!.IsPaused)
+        {
+            runTime += Stopwatch.GetElapsedTime(started).TotalSeconds;
+        }
+
+        if (!woke || IsFinished)
+        {
+            return false;
+        }
+
+        still = false;
+        return true;
     }
 
     private int TargetFrameRate() =>

@@ -27,6 +27,23 @@ public interface IPlatformWindow : IDisposable
     bool IsMinimised => false;
 
     /// <summary>
+    /// Sleeps while nothing happens, for a loop showing a still picture: until the player or the system
+    /// does something (input, focus, minimising, a resize, <see cref="Wake"/>) or
+    /// <paramref name="seconds"/> pass. True when something happened that a frame should see; a window
+    /// that cannot tell says true, so nothing is missed.
+    /// </summary>
+    bool WaitForEvents(double seconds)
+    {
+        Thread.Sleep(TimeSpan.FromSeconds(seconds));
+        return true;
+    }
+
+    /// <summary>Ends a <see cref="WaitForEvents"/> early; any thread may call it.</summary>
+    void Wake()
+    {
+    }
+
+    /// <summary>
     /// Waits until the next frame is due at <paramref name="targetFrameRate"/> (0: no wait) and
     /// answers the real seconds since the previous frame began.
     /// </summary>

@@ -3,7 +3,7 @@ namespace Tidewater.Engine.Text;
 /// <summary>
 /// A text broken into lines for one font and width, with each line's width in font pixels.
 /// <see cref="Update"/> lays it out again only when the text, font or width changed, so a text
-/// that stays the same costs nothing per frame.
+/// that stays the same costs nothing per frame, and a new text of one line that fits allocates nothing.
 /// </summary>
 public sealed class TextLayout
 {
@@ -36,7 +36,16 @@ public sealed class TextLayout
         wrapWidth = maxWidth;
         lines.Clear();
         widths.Clear();
-        lines.AddRange(textFont.Wrap(text, maxWidth));
+        // A text of one line that fits is its own line: a changing counter lays out without allocating.
+        if (!text.Contains('\n') && textFont.Measure(text) <= maxWidth)
+        {
+            lines.Add(text);
+        }
+        else
+        {
+            lines.AddRange(textFont.Wrap(text, maxWidth));
+        }
+
         Width = 0;
         foreach (var line in lines)
         {

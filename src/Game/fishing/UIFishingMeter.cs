@@ -64,6 +64,7 @@ public sealed class UIFishingMeter : Component
     private UIImage? rangeImage;
     private Animator? reactionAnimator;
     private Animator? pointerAnimator;
+    private readonly Dictionary<ObjectTemplate, SceneObject> madeReactions = [];
 
     public static (float size, Color color) bandFor(DIFFICULTY difficulty) => difficulty switch
     {
@@ -133,6 +134,20 @@ public sealed class UIFishingMeter : Component
     public bool isPointerInArea() => MathF.Abs(pointerPositionP - rangePositionP) <= rangeSizeP * 0.5f;
 
     public float getValueFromPercent(float percent) => percent * meterSize;
+
+    // Every reaction picture is made once, hidden, with the scene; a stop shows one.
+    protected override void OnCreate()
+    {
+        if (reactionContainer == null)
+        {
+            return;
+        }
+
+        foreach (var template in positiveReactions.Concat(negativeReactions))
+        {
+            reactionFor(template).SetActive(false);
+        }
+    }
 
     protected override void OnUpdate()
     {
@@ -221,7 +236,8 @@ public sealed class UIFishingMeter : Component
 
     private void showReaction(ObjectTemplate template)
     {
-        var picture = Scene.Instantiate(template, Vector3.Zero, reactionContainer!.Transform);
+        var picture = reactionFor(template);
+        picture.SetActive(true);
         picture.Transform.LocalPosition = Vector3.Zero;
         picture.Transform.LocalRotation = 0;
         picture.Transform.LocalScale = Vector3.One;
@@ -244,11 +260,22 @@ public sealed class UIFishingMeter : Component
             return;
         }
 
-        var children = reactionContainer.Transform;
-        for (var i = children.ChildCount - 1; i >= 0; i--)
+        foreach (var picture in madeReactions.Values)
         {
-            Scene.DestroyImmediate(children.GetChild(i).SceneObject);
+            picture.SetActive(false);
         }
+    }
+
+    /// <summary>The template's picture in the reaction container, made the first time it is asked for.</summary>
+    private SceneObject reactionFor(ObjectTemplate template)
+    {
+        if (!madeReactions.TryGetValue(template, out var picture))
+        {
+            picture = Scene.Instantiate(template, Vector3.Zero, reactionContainer!.Transform);
+            madeReactions.Add(template, picture);
+        }
+
+        return picture;
     }
 
     private void endAction()

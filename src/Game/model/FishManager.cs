@@ -98,6 +98,32 @@ public sealed partial class FishManager : Singleton<FishManager>
         }
 
         createAllFishes();
+        loadPictures();
+    }
+
+    /// <summary>
+    /// Every species' pictures and the rarity artwork, loaded with the build so they reach the device
+    /// before the first frame: a reveal, the bag or the fishdex never reads a file in play.
+    /// </summary>
+    private void loadPictures()
+    {
+        var resources = Scene.Resources;
+        foreach (var collection in (SortedDictionary<FISH_TYPE, List<Fish>>[])[fishes, fishesArea2, fishesArea3])
+        {
+            foreach (var fish in collection.Values.SelectMany(list => list))
+            {
+                resources.LoadSprite(fish.fishSprite);
+                resources.LoadSprite(fish.fishSmallSprite);
+            }
+        }
+
+        foreach (var table in (Dictionary<FISH_TYPE, string>[])[fishDecalSpriteDict, fishTopRibbonSpriteDict, fishBotRibbonSpriteDict])
+        {
+            foreach (var path in table.Values)
+            {
+                resources.LoadSprite(path);
+            }
+        }
     }
 
     /// <summary>Builds the three collections; a later call keeps the records already built.</summary>

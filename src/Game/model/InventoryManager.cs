@@ -176,6 +176,7 @@ public sealed class InventoryManager : Singleton<InventoryManager>
         }
 
         loadInventory();
+        Scene.Resources.LoadSprite(fishdexSprite);
     }
 
     /// <summary>The book first, then by name; culture-aware but the same on every machine.</summary>

@@ -45,6 +45,9 @@ public sealed class PowerUpController : Component
         this.item = item;
     }
 
+    // Every text a run can show, made with the build rather than in play.
+    protected override void OnCreate() => countdownText(ShopItemManager.powerUpSeconds);
+
     public void showAnimEnd() => startTime = Scene.Time.Time;
 
     /// <summary>Whole seconds left, rounded up; the full run while "Show" plays.</summary>

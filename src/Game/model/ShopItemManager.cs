@@ -80,6 +80,11 @@ public sealed class ShopItemManager : Singleton<ShopItemManager>
         }
 
         generateItems();
+        // The goods' pictures reach the device with the build, not at the first look at a shop.
+        foreach (var item in shopItems)
+        {
+            Scene.Resources.LoadSprite(item.spritePath);
+        }
     }
 
     private static Item powerUp(string name, Item.TYPE type, int cost, string spritePath) => new()

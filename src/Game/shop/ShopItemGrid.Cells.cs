@@ -11,12 +11,22 @@ public sealed partial class ShopItemGrid
 {
     private static readonly Color unsellableTint = new(1, 1, 1, 0.5f);
 
+    // The largest count the bag writes without making a text in play.
+    private const int countTextsMade = 99;
+
+    private static readonly string[] countTexts = makeCountTexts();
+
+    // Each cell's parts, made from the templates with the grid; a redraw shows, hides and relabels them.
+    private readonly List<CellParts> cells = [];
+
+    private bool hasTemplates => itemSpritePrefab != null && itemTextPrefab != null && itemPricePrefab != null && itemOwnedPrefab != null
+        && itemActivatePrefab != null && itemConfirmPrefab != null && itemCountPrefab != null;
+
     /// <summary>Empties every cell, then draws each item of the manager's own list into its cell.</summary>
     public void populateGrid()
     {
         clearAllContainers();
-        if (itemSpritePrefab == null || itemTextPrefab == null || itemPricePrefab == null || itemOwnedPrefab == null
-            || itemActivatePrefab == null || itemConfirmPrefab == null || itemCountPrefab == null)
+        if (!hasTemplates)
         {
             Scene.Log.Write(missingTemplatesError);
             return;
@@ -41,41 +51,73 @@ public sealed partial class ShopItemGrid
         }
     }
 
-    /// <summary>Puts one buy confirmation on the item's cell; its click calls <paramref name="callback"/>.</summary>
+    /// <summary>Shows the buy confirmation on the item's cell, once; its click calls <paramref name="callback"/> until the cell is redrawn.</summary>
     public void addConfirmationFor(Item item, Action callback)
     {
         var index = gridItems.FindIndex(candidate => ReferenceEquals(candidate, item));
-        if (index < 0 || index >= gridCellContainers.Count || itemConfirmPrefab == null)
+        if (index < 0 || index >= cells.Count || cells[index].confirm.ActiveSelf)
         {
             return;
         }
 
-        var container = gridCellContainers[index];
-        if (findChild(container.SceneObject, itemConfirmName) != null)
+        cells[index].confirmed = callback;
+        cells[index].confirm.SetActive(true);
+    }
+
+    /// <summary>Makes every cell's parts, hidden; a grid without all its templates makes none.</summary>
+    private void buildCells()
+    {
+        if (!hasTemplates)
         {
             return;
         }
 
-        var confirm = create(itemConfirmPrefab, container);
-        confirm.Name = itemConfirmName;
-        confirm.GetComponentInChildren<UIButton>(includeInactive: true)?.OnClick.Subscribe(callback);
+        for (var i = 0; i < gridCellContainers.Count; i++)
+        {
+            var container = gridCellContainers[i];
+            var cell = new CellParts(
+                part(itemSpritePrefab!, container), part(itemTextPrefab!, container), part(itemPricePrefab!, container),
+                part(itemOwnedPrefab!, container), part(itemActivatePrefab!, container), part(itemConfirmPrefab!, container),
+                part(itemCountPrefab!, container));
+            cell.picture.Name = itemSpriteName;
+            cell.confirm.Name = itemConfirmName;
+            if (cell.image != null)
+            {
+                cell.image.Material = new Material("Grayscale");
+            }
+
+            cell.travel.GetComponentInChildren<UIButton>(includeInactive: true)?.OnClick.Subscribe(() =>
+            {
+                if (!_isSelecting && cell.item is { } shown)
+                {
+                    onTravelButtonPressedEvent.Invoke(shown);
+                }
+            });
+            cell.confirm.GetComponentInChildren<UIButton>(includeInactive: true)?.OnClick.Subscribe(() => cell.confirmed?.Invoke());
+            cells.Add(cell);
+        }
+    }
+
+    private SceneObject part(ObjectTemplate template, RectTransform container)
+    {
+        var made = create(template, container);
+        made.SetActive(false);
+        return made;
     }
 
     private void clearAllContainers()
     {
         for (var i = 0; i < gridCellContainers.Count; i++)
         {
-            clearContainer(gridCellContainers[i], i);
+            clearContainer(i);
         }
     }
 
-    /// <summary>Children are hidden at once and destroyed at the end of the frame, so a redraw never shows both.</summary>
-    private void clearContainer(RectTransform container, int index)
+    private void clearContainer(int index)
     {
-        foreach (var child in container.Transform.Children)
+        if (index < cells.Count)
         {
-            child.SceneObject.SetActive(false);
-            Scene.Destroy(child.SceneObject);
+            cells[index].hide();
         }
 
         setBackgroundShown(index, true);
@@ -83,76 +125,83 @@ public sealed partial class ShopItemGrid
 
     private void setCell(Item item, int index, bool clear)
     {
-        if (index < 0 || index >= gridCellContainers.Count || itemSpritePrefab == null)
+        if (index < 0 || index >= cells.Count)
         {
             return;
         }
 
-        var container = gridCellContainers[index];
+        var cell = cells[index];
         if (clear)
         {
-            clearContainer(container, index);
+            clearContainer(index);
         }
 
         setBackgroundShown(index, false);
-        var picture = create(itemSpritePrefab, container);
-        picture.Name = itemSpriteName;
-        if (picture.GetComponentInChildren<UIImage>(includeInactive: true) is { } image)
+        cell.item = item;
+        cell.picture.SetActive(true);
+        if (cell.image is { } image)
         {
             image.Sprite = Scene.Resources.LoadSprite(item.spritePath);
-            image.Color = Color.White;
-            image.Material = image.Material ?? new Material("Grayscale");
-            image.Material!.SetFloat(Material.GrayscaleAmount, 0);
-            if (type == GRID_TYPE.INVENTORY && _isSelecting && item.type != Item.TYPE.FISH)
-            {
-                image.Material.SetFloat(Material.GrayscaleAmount, 1);
-                image.Color = unsellableTint;
-            }
+            var unsellable = type == GRID_TYPE.INVENTORY && _isSelecting && item.type != Item.TYPE.FISH;
+            image.Color = unsellable ? unsellableTint : Color.White;
+            image.Material!.SetFloat(Material.GrayscaleAmount, unsellable ? 1 : 0);
         }
 
         if (type == GRID_TYPE.INVENTORY)
         {
-            setCellForInventory(item, container);
+            setCellForInventory(item, cell);
         }
         else
         {
-            setCellForShop(item, container);
+            setCellForShop(item, cell);
         }
     }
 
-    private void setCellForInventory(Item item, RectTransform container)
+    private static void setCellForInventory(Item item, CellParts cell)
     {
-        if (item.isOwned && item.numberOwned > 1 && itemCountPrefab != null)
+        if (item.isOwned && item.numberOwned > 1)
         {
-            label(create(itemCountPrefab, container), "X" + item.numberOwned.ToString(CultureInfo.InvariantCulture));
+            cell.count.SetActive(true);
+            cell.countText?.Text = countText(item.numberOwned);
         }
     }
 
-    private void setCellForShop(Item item, RectTransform container)
+    private void setCellForShop(Item item, CellParts cell)
     {
-        label(create(itemTextPrefab!, container), item.name.ToUpperInvariant());
+        cell.name.SetActive(true);
+        if (!ReferenceEquals(cell.nameWrittenFrom, item.name) && cell.nameText != null)
+        {
+            cell.nameWrittenFrom = item.name;
+            cell.nameText.Text = item.name.ToUpperInvariant();
+        }
+
         if (!item.isOwned || item.canOwnMultiple)
         {
-            label(create(itemPricePrefab!, container), item.cost.ToString(CultureInfo.InvariantCulture));
+            cell.price.SetActive(true);
+            if (cell.priceWritten != item.cost && cell.priceText != null)
+            {
+                cell.priceWritten = item.cost;
+                cell.priceText.Text = item.cost.ToString(CultureInfo.InvariantCulture);
+            }
         }
 
         var isArea = Areas.boughtWith(item.type) is not null;
-        if (item.isOwned && !item.canOwnMultiple && !isArea)
+        cell.owned.SetActive(item.isOwned && !item.canOwnMultiple && !isArea);
+        cell.travel.SetActive(item.isOwned && isArea && MapManager.getMapFromItemType(item.type) != MapManager.instance.currentMap);
+    }
+
+    private static string countText(int count) =>
+        count >= 0 && count < countTexts.Length ? countTexts[count] : "X" + count.ToString(CultureInfo.InvariantCulture);
+
+    private static string[] makeCountTexts()
+    {
+        var texts = new string[countTextsMade + 1];
+        for (var i = 0; i < texts.Length; i++)
         {
-            create(itemOwnedPrefab!, container);
+            texts[i] = "X" + i.ToString(CultureInfo.InvariantCulture);
         }
 
-        if (item.isOwned && isArea && MapManager.getMapFromItemType(item.type) != MapManager.instance.currentMap)
-        {
-            var travel = create(itemActivatePrefab!, container);
-            travel.GetComponentInChildren<UIButton>(includeInactive: true)?.OnClick.Subscribe(() =>
-            {
-                if (!_isSelecting)
-                {
-                    onTravelButtonPressedEvent.Invoke(item);
-                }
-            });
-        }
+        return texts;
     }
 
     private SceneObject create(ObjectTemplate template, RectTransform container)
@@ -166,19 +215,43 @@ public sealed partial class ShopItemGrid
         return created;
     }
 
-    private static void label(SceneObject created, string text)
-    {
-        if (created.GetComponent<RectTransform>() != null && created.GetComponentInChildren<UIText>(includeInactive: true) is { } field)
-        {
-            field.Text = text;
-        }
-    }
-
     private void setBackgroundShown(int index, bool shown)
     {
         if (index < gridCellBackgrounds.Count)
         {
             gridCellBackgrounds[index].SceneObject.SetActive(shown);
+        }
+    }
+
+    /// <summary>One cell's parts, with what it shows and what was last written on its labels.</summary>
+    private sealed class CellParts(SceneObject picture, SceneObject name, SceneObject price, SceneObject owned, SceneObject travel, SceneObject confirm, SceneObject count)
+    {
+        public readonly SceneObject picture = picture;
+        public readonly SceneObject name = name;
+        public readonly SceneObject price = price;
+        public readonly SceneObject owned = owned;
+        public readonly SceneObject travel = travel;
+        public readonly SceneObject confirm = confirm;
+        public readonly SceneObject count = count;
+        public readonly UIImage? image = picture.GetComponentInChildren<UIImage>(includeInactive: true);
+        public readonly UIText? nameText = name.GetComponentInChildren<UIText>(includeInactive: true);
+        public readonly UIText? priceText = price.GetComponentInChildren<UIText>(includeInactive: true);
+        public readonly UIText? countText = count.GetComponentInChildren<UIText>(includeInactive: true);
+
+        public Item? item;
+        public Action? confirmed;
+        public string? nameWrittenFrom;
+        public int priceWritten = -1;
+
+        public void hide()
+        {
+            foreach (var part in (ReadOnlySpan<SceneObject>)[picture, name, price, owned, travel, confirm, count])
+            {
+                part.SetActive(false);
+            }
+
+            item = null;
+            confirmed = null;
         }
     }
 }

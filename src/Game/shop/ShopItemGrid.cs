@@ -10,7 +10,7 @@ namespace Tidewater.Game.Shop;
 
 /// <summary>
 /// A fixed grid of cells showing a manager's item list, shared by the shop and the inventory.
-/// Cell contents are built from templates on every redraw; taps are read from the raw first
+/// Each cell's parts are made once from templates and shown or hidden on every redraw; taps are read from the raw first
 /// touch, so the grid never hides a touch from anyone else.
 /// </summary>
 public sealed partial class ShopItemGrid : Component
@@ -124,11 +124,17 @@ public sealed partial class ShopItemGrid : Component
 
     protected override void OnEnable() => populateGrid();
 
-    protected override void OnStart()
+    // The cells' parts are made with the scene, so the first look at the grid makes nothing.
+    protected override void OnCreate()
     {
         getGridCellContainerReferences();
         getGridCellBackgroundsReferences();
         getGridCellSelectedVisualsReferences();
+        buildCells();
+    }
+
+    protected override void OnStart()
+    {
         populateGrid();
         clearSelection();
     }

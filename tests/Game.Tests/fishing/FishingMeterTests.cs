@@ -184,7 +184,7 @@ public sealed class FishingMeterTests
         host.Step();
 
         Assert.False(meter.isTracking);
-        var reaction = Assert.Single(meter.reactionContainer!.Transform.Children);
+        var reaction = Assert.Single(meter.reactionContainer!.Transform.Children, c => c.SceneObject.ActiveSelf);
         Assert.StartsWith("meter_hit_", reaction.SceneObject.Name, StringComparison.Ordinal);
         Assert.Equal(meter.pointer!.AnchoredPosition.X, meter.reactionBase!.AnchoredPosition.X);
         Assert.Equal(meter.getValueFromPercent(meter.pointerPositionP), meter.pointer.AnchoredPosition.X);
@@ -211,7 +211,7 @@ public sealed class FishingMeterTests
         host.Step();
 
         Assert.Equal(hit, meter.isPointerInArea());
-        var reaction = Assert.Single(meter.reactionContainer!.Transform.Children);
+        var reaction = Assert.Single(meter.reactionContainer!.Transform.Children, c => c.SceneObject.ActiveSelf);
         Assert.StartsWith(hit ? "meter_hit_" : "meter_miss_", reaction.SceneObject.Name, StringComparison.Ordinal);
         Assert.Equal("Show", meter.reactionBase!.GetComponent<Engine.Animation.Animator>()!.CurrentState?.Name);
         Assert.Equal("Stop", meter.pointer!.GetComponent<Engine.Animation.Animator>()!.CurrentState?.Name);
@@ -226,7 +226,7 @@ public sealed class FishingMeterTests
         var results = Results(meter);
         meter.showMeter(DIFFICULTY.HARD, 0.6f);
         host.StepSeconds(1.2f);
-        Assert.Single(meter.reactionContainer!.Transform.Children);
+        Assert.Single(meter.reactionContainer!.Transform.Children, c => c.SceneObject.ActiveSelf);
 
         meter.negativeReactions = [];
         meter.failSounds.Clear();
@@ -234,7 +234,7 @@ public sealed class FishingMeterTests
         meter.showMeter(DIFFICULTY.HARD, 0.6f);
         host.StepSeconds(1.2f);
 
-        Assert.Empty(meter.reactionContainer.Transform.Children);
+        Assert.DoesNotContain(meter.reactionContainer.Transform.Children, c => c.SceneObject.ActiveSelf);
         Assert.Equal(sounds, meter.effectSource.History.Count);
         Assert.Equal([false, false], results);
     }

@@ -1,0 +1,59 @@
+#!/usr/bin/env bash
+# Replays every committed playthrough (tests/Playthrough) in the window with --frame-stats and
+# reports the bytes its frames allocate on the main thread, over the frames after the first second.
+# Exits 1 naming each playthrough whose frames allocate, 2 when a run fails.
+#
+#   ./scripts/playthrough-bytes.sh [PROGRAM]
+#
+# PROGRAM defaults to the download build ./scripts/play.sh makes (out/play/Tidewater). The runs
+# take the fixed step, unpaced, on a virtual screen (xvfb-run), one after another.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+program=${1:-out/play/Tidewater}
+
+# Each script with the save it starts from and the game time it runs for (as the Desktop tests play them).
+playthroughs=(
+    "first-catch empty-save.json 65"
+    "new-waters new-waters-save.json 39"
+    "keyboard empty-save.json 59"
+    "keyboard-new-waters new-waters-save.json 13"
+    "gamepad empty-save.json 60"
+    "gamepad-new-waters new-waters-save.json 13"
+)
+
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+allocating=()
+failed=()
+for entry in "${playthroughs[@]}"; do
+    read -r name save seconds <<<"$entry"
+    mkdir -p "$work/$name"
+    cp "tests/Playthrough/$save" "$work/$name/settings.json"
+    if ! xvfb-run -a "$program" --seed 1 --fixed-step --unpaced --size 512x960 --replay "tests/Playthrough/$name.txt" \
+        --exit-after "$seconds" --save-dir "$work/$name" --frame-stats >"$work/$name.out" 2>"$work/$name.err"; then
+        failed+=("$name")
+        echo "$name: the run failed; its errors:" >&2
+        tail -5 "$work/$name.err" >&2
+        continue
+    fi
+
+    summary=$(grep '^frame time:' "$work/$name.err" || true)
+    bytes=$(sed -n 's/.*; \([0-9.]*\) bytes allocated per frame$/\1/p' <<<"$summary")
+    echo "$name: ${summary:-no frame figures}"
+    if [ -z "$bytes" ]; then
+        failed+=("$name")
+    elif [ "$bytes" != "0.0" ]; then
+        allocating+=("$name")
+    fi
+done
+
+echo "load average $(cut -d' ' -f1-3 /proc/loadavg)"
+if [ ${#failed[@]} -gt 0 ]; then
+    echo "failed: ${failed[*]}" >&2
+    exit 2
+fi
+
+if [ ${#allocating[@]} -gt 0 ]; then
+    echo "frames allocate in: ${allocating[*]}" >&2
+    exit 1
+fi
