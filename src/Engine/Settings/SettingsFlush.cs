@@ -1,6 +1,3 @@
-using System.Buffers;
-using System.Text.Json;
-
 namespace Tidewater.Engine.Settings;
 
 /// <summary>
@@ -10,14 +7,9 @@ namespace Tidewater.Engine.Settings;
 /// </summary>
 internal sealed class SettingsFlush
 {
-    private readonly ArrayBufferWriter<byte> bytes = new(16 * 1024);
-    private readonly Utf8JsonWriter json;
+    private readonly JsonFileBuffer file = new();
 
-    public SettingsFlush(Action<SettingsFlush, Exception?> written)
-    {
-        json = new Utf8JsonWriter(bytes, new JsonWriterOptions { Indented = true });
-        Done = error => written(this, error);
-    }
+    public SettingsFlush(Action<SettingsFlush, Exception?> written) => Done = error => written(this, error);
 
     /// <summary>Which flush of the store this is.</summary>
     public long Number { get; private set; }
@@ -25,7 +17,7 @@ internal sealed class SettingsFlush
     /// <summary>The values written, when the store's listeners want them; null otherwise.</summary>
     public Dictionary<string, int>? Values { get; private set; }
 
-    public ReadOnlyMemory<byte> Contents => bytes.WrittenMemory;
+    public ReadOnlyMemory<byte> Contents => file.Contents;
 
     /// <summary>Told the write's outcome; made once, so a save hands over no new delegate.</summary>
     public Action<Exception?> Done { get; }
@@ -34,18 +26,13 @@ internal sealed class SettingsFlush
     public void Fill(long number, IReadOnlyList<string> keys, Dictionary<string, int> values, bool keepValues)
     {
         Number = number;
-        bytes.ResetWrittenCount();
-        json.Reset(bytes);
-        json.WriteStartObject();
+        var json = file.Begin();
         for (var i = 0; i < keys.Count; i++)
         {
             json.WriteNumber(keys[i], values[keys[i]]);
         }
 
-        json.WriteEndObject();
-        json.Flush();
-        bytes.GetSpan(1)[0] = (byte)'\n';
-        bytes.Advance(1);
+        file.End();
 
         if (!keepValues)
         {
