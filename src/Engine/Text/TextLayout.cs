@@ -8,8 +8,11 @@ namespace Tidewater.Engine.Text;
 /// </summary>
 public sealed class TextLayout
 {
-    private readonly List<Range> lines = [];
-    private readonly List<int> widths = [];
+    // Room for a bubble's worth of lines up front, so a text's first layout in play allocates nothing.
+    private const int LineRoom = 8;
+
+    private readonly List<Range> lines = new(LineRoom);
+    private readonly List<int> widths = new(LineRoom);
     private string source = "";
     private BitmapFont? font;
     private float wrapWidth = float.NaN;
