@@ -9,7 +9,8 @@ namespace Tidewater.Engine.Settings;
 /// </summary>
 internal sealed class JsonFileBuffer
 {
-    private readonly ArrayBufferWriter<byte> bytes = new(16 * 1024);
+    // A whole game's progress is a few kilobytes; a larger file grows the buffer once.
+    private readonly ArrayBufferWriter<byte> bytes = new(4 * 1024);
     private readonly Utf8JsonWriter json;
 
     public JsonFileBuffer() => json = new Utf8JsonWriter(bytes, new JsonWriterOptions { Indented = true });

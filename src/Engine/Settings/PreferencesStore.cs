@@ -23,8 +23,9 @@ public sealed class PreferencesStore
     private readonly List<string> sortedKeys = [];
 
     // The files handed to the writer, whose outcomes come back in the order they went; then kept for the next write.
-    private readonly Queue<JsonFileBuffer> writing = new();
-    private readonly Stack<JsonFileBuffer> idle = new();
+    private const int FilesMadeFirst = 2;
+    private readonly Queue<JsonFileBuffer> writing = new(FilesMadeFirst);
+    private readonly Stack<JsonFileBuffer> idle = new(FilesMadeFirst);
     private readonly Action<Exception?> written;
     private readonly Log log;
     private readonly SaveWriter writer;
@@ -38,6 +39,10 @@ public sealed class PreferencesStore
         FilePath = filePath;
         this.log = log;
         written = Written;
+        for (var i = 0; i < FilesMadeFirst && filePath != null; i++)
+        {
+            idle.Push(new JsonFileBuffer());
+        }
     }
 
     /// <summary>Null: kept in memory only.</summary>

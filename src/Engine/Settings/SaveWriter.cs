@@ -14,9 +14,11 @@ public sealed class SaveWriter : IDisposable
     private readonly record struct Outcome(Action<Exception?> Done, Exception? Error);
 
     private readonly Action<string, ReadOnlySpan<byte>> write;
-    private readonly Queue<Job> pending = new();
+    // Room for more writes in flight than play makes at once, so handing one over never grows a queue.
+    private const int QueueRoom = 16;
+    private readonly Queue<Job> pending = new(QueueRoom);
     private readonly Thread? thread;
-    private readonly Queue<Outcome> finished = new();
+    private readonly Queue<Outcome> finished = new(QueueRoom);
     private readonly object gate = new();
     private int unfinished;
     private bool stopped;

@@ -21,15 +21,17 @@ public sealed class SettingsStore
     // The keys in the file's order, kept sorted as keys are added.
     private readonly List<string> sortedKeys = [];
 
-    // Flushes whose outcome has come back, filled again by the next ones.
-    private readonly Stack<SettingsFlush> idleFlushes = new();
+    // Flushes whose outcome has come back, filled again by the next ones; a few are made up front,
+    // since one player action can flush several times while the writer is still busy.
+    private const int FlushesMadeFirst = 4;
+    private readonly Stack<SettingsFlush> idleFlushes = new(FlushesMadeFirst);
     private readonly string? directory;
     private readonly string? filePath;
     private readonly Log log;
     private readonly Func<DateTime> clock;
     private readonly string? refusal;
     // Either a call or a line to log (which needs no closure made for it).
-    private readonly List<(long Flush, Action<bool>? Then, string? Line)> waiting = [];
+    private readonly List<(long Flush, Action<bool>? Then, string? Line)> waiting = new(FlushesMadeFirst);
     private bool reportedWriteFailure;
     private int openWriteGroups;
     private bool flushHeld;
@@ -53,6 +55,11 @@ public sealed class SettingsStore
         this.refusal = refusal;
         Writer = writer ?? SaveWriter.Inline();
         SavingWorks = refusal == null;
+        for (var i = 0; i < FlushesMadeFirst && filePath != null; i++)
+        {
+            idleFlushes.Push(new SettingsFlush(Written));
+        }
+
         if (directory != null)
         {
             Load();
