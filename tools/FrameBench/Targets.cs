@@ -2,7 +2,7 @@ namespace Tidewater.FrameBench;
 
 /// <summary>
 /// What a run must show. A frame that allocates makes the run exit 1; a time past its target,
-/// which a busy machine can cause, exits 3.
+/// which a busy machine can cause, exits 3. The output names each target missed.
 /// </summary>
 internal static class Targets
 {
@@ -12,8 +12,8 @@ internal static class Targets
     /// <summary>A toggle on a map four times larger, against the real map.</summary>
     public const double LargeMapToggleRatio = 1.3;
 
-    /// <summary>The session's first zoom toggle, window logic, ms.</summary>
-    public const double FirstToggleLogic = 2;
+    /// <summary>Window logic of any frame of a first visit (the session's first zoom toggle among them), ms.</summary>
+    public const double FirstVisitLogic = 2;
 
     /// <summary>Logic at the 99th percentile in the window, every steady scenario, ms.</summary>
     public const double SteadyLogicP99 = 0.25;
