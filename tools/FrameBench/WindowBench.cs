@@ -59,6 +59,9 @@ internal static class WindowBench
             Audio = audio,
             Seed = 1,
             Layout = layout,
+
+            // As the game keeps them: the first tips show only to a player whose preferences are kept.
+            KeepsPreferences = true,
         }), NoContext);
         using var openWindow = window;
         using var builtScene = scene;
@@ -103,7 +106,7 @@ internal static class WindowBench
             Report(scenario, samples, alone, driver.Drawn[scenario.Name]);
             if (samples.AllocatedBytes != 0)
             {
-                allocating.Add($"{scenario.Name}: {samples.BytesPerFrame:0.##} bytes per frame");
+                allocating.Add($"{scenario.Name}: {samples.First.AllocatedBytes} bytes over its first visit's {samples.First.Count} frames, {samples.Steady.AllocatedBytes} over {samples.Steady.Count} steady frames");
             }
 
             misses.AddRange(Misses(scenario.Name, samples, alone));
@@ -152,7 +155,10 @@ internal static class WindowBench
     {
         var (first, steady) = (samples.First, samples.Steady);
         var ratio = steady.Full(0.5) / alone.Full(0.5);
+
+        // A scenario without steady frames (the first toggle) or without a first visit has no figure there.
+        static string Ms(double value, string format = "0.000") => double.IsNaN(value) ? "-" : value.ToString(format, CultureInfo.InvariantCulture);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{scenario.Name,-19} | {steady.Logic(0.5),5:0.000} / {steady.Logic(0.99),5:0.000} | {samples.BytesPerFrame,11:0.##} | {steady.Full(0.5),5:0.000} / {steady.Full(0.99),5:0.000} | {alone.Full(0.5),5:0.000} / {alone.Full(0.99),5:0.000} | {ratio,9:0.00} | {load.TexturedQuads} ({load.Tiles}) {load.Glyphs} {load.TextRuns} {load.TextureSwitches} | {first.Count,4} {first.Logic(1),6:0.000} / {first.Full(1),6:0.000} | {steady.Full(1):0.00} ({steady.OverFramePeriod}) / {alone.Full(1):0.00} ({alone.OverFramePeriod})"));
+            $"{scenario.Name,-19} | {Ms(steady.Logic(0.5)),5} / {Ms(steady.Logic(0.99)),5} | {samples.BytesPerFrame,11:0.##} | {Ms(steady.Full(0.5)),5} / {Ms(steady.Full(0.99)),5} | {Ms(alone.Full(0.5)),5} / {Ms(alone.Full(0.99)),5} | {Ms(ratio, "0.00"),9} | {load.TexturedQuads} ({load.Tiles}) {load.Glyphs} {load.TextRuns} {load.TextureSwitches} | {first.Count,4} {Ms(first.Logic(1)),6} / {Ms(first.Full(1)),6} | {Ms(steady.Full(1), "0.00")} ({steady.OverFramePeriod}) / {Ms(alone.Full(1), "0.00")} ({alone.OverFramePeriod})"));
     }
 }
