@@ -12,10 +12,10 @@ using Tidewater.PlaySteps;
 // 5 pairs by default; the game is this tool's own launch of it, or PROGRAM (the Tidewater executable).
 // Exits 1 when a frame allocates, 3 when a time misses its target (Targets.cs), 2 on a bad argument.
 var sinceMain = Stopwatch.StartNew();
-if (args is [StartUpBench.BareMode, var bareWidth, var bareHeight])
+if (args is [StartUpBench.BareMode, .. var bare] && bare.Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray() is [var width, var height, var pages, var pageWidth, var pageHeight])
 {
-    // The size comes from the caller, so the bare program loads nothing of the game's.
-    StartUpBench.PresentOneFrame(int.Parse(bareWidth, CultureInfo.InvariantCulture), int.Parse(bareHeight, CultureInfo.InvariantCulture));
+    // The sizes come from the caller, so the bare program loads nothing of the game's.
+    StartUpBench.PresentOneFrame(width, height, pages, pageWidth, pageHeight);
     return 0;
 }
 

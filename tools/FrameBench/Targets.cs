@@ -22,7 +22,10 @@ internal static class Targets
     public const double FullOverBare = 1.2;
 
     /// <summary>Process start to the first presented frame, against a bare program opening the same window.</summary>
-    public const double StartUpOverBare = 1.5;
+    public const double StartUpOverBare = 1.3;
+
+    /// <summary>The peak resident memory against a bare program holding as many atlas pages of the same size.</summary>
+    public const double PeakMemoryOverBare = 1.25;
 
     public static int ExitCode(bool allocationFree, bool timely) => !allocationFree ? Allocated : timely ? 0 : TooSlow;
 }

@@ -17,6 +17,9 @@ namespace Tidewater.FrameBench;
 /// </summary>
 internal static class WindowBench
 {
+    /// <summary>Starts the line a script reads to set whole runs of play beside the steady scenarios.</summary>
+    public const string WorstSteadyLine = "steady logic p99, the worst steady scenario: ";
+
     /// <summary>
     /// The exit code: 0 when every target held, <see cref="Targets.Allocated"/> when a frame
     /// allocated, else <see cref="Targets.TooSlow"/> when a time missed its target; each miss is
@@ -77,6 +80,8 @@ internal static class WindowBench
         Console.WriteLine($"from Main: window open and scene built {built:0} ms, preloaded {preloaded:0} ms, first frame {fromMain:0} ms");
         if (firstFrameOnly)
         {
+            var pages = window.AtlasPages;
+            Console.WriteLine($"{StartUpBench.PagesLine}{pages.Count} {(pages.Count == 0 ? 0 : pages[0].Width)} {(pages.Count == 0 ? 0 : pages[0].Height)}");
             return 0;
         }
 
@@ -91,10 +96,11 @@ internal static class WindowBench
 
         using var bare = new BareLoop(layout);
         var sideBySide = new SideBySide(driver, bare, window);
-        Console.WriteLine($"{options.Frames} frames a steady step, after the first second; times in ms; first visit: frames, logic max / full max; steady: median / p99; max and frames over {FrameSamples.FramePeriod:0.0} ms of the steady frames");
-        Console.WriteLine("scenario            | logic         | bytes/frame | full frame    | bare loop     | full/bare | quads (tiles) glyphs runs switches | first visit         | max (over): game / bare");
+        Console.WriteLine($"{options.Frames} frames a steady step, after the first second; times in ms; first visit: frames, logic max / full max, bytes per frame; steady: median / p99, bytes per frame; max and frames over {FrameSamples.FramePeriod:0.0} ms of the steady frames");
+        Console.WriteLine("scenario            | logic         | bytes/frame | full frame    | bare loop     | full/bare | quads (tiles) glyphs runs switches | first visit                 | max (over): game / bare");
         var misses = new List<string>();
         var allocating = new List<string>();
+        var (worstSteadyP99, worstSteadyName) = (0.0, "");
         foreach (var scenario in Scenarios.Select(options.Frames, options.Only))
         {
             var samples = new ScenarioSamples(new FrameSamples(scenario.FirstFrames), new FrameSamples(scenario.SteadyFrames));
@@ -110,6 +116,15 @@ internal static class WindowBench
             }
 
             misses.AddRange(Misses(scenario.Name, samples, alone));
+            if (IsSteady(scenario.Name) && samples.Steady.Count > 0 && samples.Steady.Logic(0.99) > worstSteadyP99)
+            {
+                (worstSteadyP99, worstSteadyName) = (samples.Steady.Logic(0.99), scenario.Name);
+            }
+        }
+
+        if (worstSteadyP99 > 0)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{WorstSteadyLine}{worstSteadyP99:0.000} ms ({worstSteadyName})"));
         }
 
         foreach (var miss in allocating.Concat(misses))
@@ -133,8 +148,7 @@ internal static class WindowBench
             yield break;
         }
 
-        // The zoom toggle's measured frames are the toggles themselves, no steady play.
-        if (name != Scenarios.ZoomToggle && steady.Logic(0.99) > Targets.SteadyLogicP99)
+        if (IsSteady(name) && steady.Logic(0.99) > Targets.SteadyLogicP99)
         {
             yield return string.Create(CultureInfo.InvariantCulture, $"{name}: steady logic p99 {steady.Logic(0.99):0.000} ms, target {Targets.SteadyLogicP99} ms");
         }
@@ -151,6 +165,9 @@ internal static class WindowBench
         }
     }
 
+    // The zoom toggle's measured frames are the toggles themselves, no steady play.
+    private static bool IsSteady(string name) => name != Scenarios.ZoomToggle;
+
     private static void Report(Scenario scenario, ScenarioSamples samples, FrameSamples alone, DrawStats load)
     {
         var (first, steady) = (samples.First, samples.Steady);
@@ -159,6 +176,6 @@ internal static class WindowBench
         // A scenario without steady frames (the first toggle) or without a first visit has no figure there.
         static string Ms(double value, string format = "0.000") => double.IsNaN(value) ? "-" : value.ToString(format, CultureInfo.InvariantCulture);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{scenario.Name,-19} | {Ms(steady.Logic(0.5)),5} / {Ms(steady.Logic(0.99)),5} | {samples.BytesPerFrame,11:0.##} | {Ms(steady.Full(0.5)),5} / {Ms(steady.Full(0.99)),5} | {Ms(alone.Full(0.5)),5} / {Ms(alone.Full(0.99)),5} | {Ms(ratio, "0.00"),9} | {load.TexturedQuads} ({load.Tiles}) {load.Glyphs} {load.TextRuns} {load.TextureSwitches} | {first.Count,4} {Ms(first.Logic(1)),6} / {Ms(first.Full(1)),6} | {Ms(steady.Full(1), "0.00")} ({steady.OverFramePeriod}) / {Ms(alone.Full(1), "0.00")} ({alone.OverFramePeriod})"));
+            $"{scenario.Name,-19} | {Ms(steady.Logic(0.5)),5} / {Ms(steady.Logic(0.99)),5} | {steady.BytesPerFrame,11:0.##} | {Ms(steady.Full(0.5)),5} / {Ms(steady.Full(0.99)),5} | {Ms(alone.Full(0.5)),5} / {Ms(alone.Full(0.99)),5} | {Ms(ratio, "0.00"),9} | {load.TexturedQuads} ({load.Tiles}) {load.Glyphs} {load.TextRuns} {load.TextureSwitches} | {first.Count,4} {Ms(first.Logic(1)),6} / {Ms(first.Full(1)),6} {first.BytesPerFrame,7:0.##} | {Ms(steady.Full(1), "0.00")} ({steady.OverFramePeriod}) / {Ms(alone.Full(1), "0.00")} ({alone.OverFramePeriod})"));
     }
 }
