@@ -35,8 +35,10 @@ internal static class StartUpBench
                 : Program(gameProgram, "--save-dir", saveDirectory, "--size", size, "--exit-after", "0.001", "--frame-stats");
 
             // The pages the game's first frame has, from this tool's own launch of it (the same art in any build).
-            var pages = Launch(Self(GameMode)).Output.Split('\n').Single(line => line.StartsWith(PagesLine, StringComparison.Ordinal))[PagesLine.Length..].Trim();
+            var own = Launch(Self(GameMode)).Output.Split('\n');
+            var pages = own.Single(line => line.StartsWith(PagesLine, StringComparison.Ordinal))[PagesLine.Length..].Trim();
             Console.WriteLine($"{PagesLine}{pages}, made by the bare program too");
+            Console.WriteLine(own.Single(line => line.StartsWith("memory at the first frame: ", StringComparison.Ordinal)).Trim() + " (this tool's own launch)");
             var bare = Self([BareMode, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture), .. pages.Split(' ')]);
             var gameRuns = new (double Milliseconds, double PeakMegabytes)[pairs];
             var bareRuns = new (double Milliseconds, double PeakMegabytes)[pairs];

@@ -82,6 +82,11 @@ internal static class WindowBench
         {
             var pages = window.AtlasPages;
             Console.WriteLine($"{StartUpBench.PagesLine}{pages.Count} {(pages.Count == 0 ? 0 : pages[0].Width)} {(pages.Count == 0 ? 0 : pages[0].Height)}");
+
+            // Where the memory is at the first frame: the managed heap's share of what the process holds.
+            var heap = GC.GetGCMemoryInfo();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"memory at the first frame: resident {Environment.WorkingSet / 1048576.0:0} MB, managed heap {heap.HeapSizeBytes / 1048576.0:0.0} MB ({heap.TotalCommittedBytes / 1048576.0:0.0} MB committed), {GC.GetTotalAllocatedBytes() / 1048576.0:0.0} MB allocated so far"));
             return 0;
         }
 
