@@ -24,7 +24,8 @@ public sealed class SaveFolderLockTests
 
         using (var first = SaveFolderLock.TryTake(folder, log, out var firstRefusal))
         {
-            Assert.NotNull(first);
+            // A lock missing here has been seen once under heavy load: say what the folder held and logged.
+            Assert.True(first != null, $"no lock: {firstRefusal ?? "no refusal"}; {string.Join("; ", Directory.GetFileSystemEntries(folder))}; {string.Join("; ", lines)}");
             Assert.Null(firstRefusal);
             Assert.Null(SaveFolderLock.TryTake(folder, log, out var secondRefusal));
             Assert.Equal(SaveFolderLock.HeldElsewhere, secondRefusal);
