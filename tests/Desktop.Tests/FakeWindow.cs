@@ -95,8 +95,12 @@ internal sealed class FakeWindow(int width, int height) : IPlatformWindow
     public void Preload(ResourceLibrary resources) =>
         Preloaded = ([.. resources.LoadedSprites.Select(s => s.Name)], Frames.Count);
 
+    /// <summary>How long each drawing takes, as a real window's does.</summary>
+    public TimeSpan DrawTime { get; init; }
+
     public void Draw(Scene scene)
     {
+        Thread.Sleep(DrawTime);
         var i = scene.Input;
         seen = (HasFocus, IsMinimised, Layout);
         LastTime = scene.Time.PreciseTime;

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Tidewater.Engine.Hosting;
 using Tidewater.Engine.Input;
 using Tidewater.Engine.Rendering;
@@ -359,6 +361,18 @@ public sealed class GameLoopTests
     {
         using var recording = new InputRecording(path);
         Run(window, new GameLoopOptions { FixedStep = true, ExitAfter = exitAfter, Recording = recording });
+    }
+
+    [Fact]
+    public void The_frame_figures_count_the_drawing_in_the_frame_and_out_of_its_logic()
+    {
+        var figures = new StringWriter();
+        Run(new FakeWindow { DrawTime = TimeSpan.FromMilliseconds(4) }, new GameLoopOptions { FixedStep = true, ExitAfter = 1.5, FrameStats = new FrameStats(figures) });
+
+        var summary = figures.ToString().Split('\n').Single(l => l.StartsWith("frame time: 30 frames after the first second", StringComparison.Ordinal));
+        double Figure(string name) => double.Parse(Regex.Match(summary, $@"{name} ([0-9.]+) ms").Groups[1].Value, CultureInfo.InvariantCulture);
+        Assert.True(Figure("mean") >= 4, summary);
+        Assert.True(Figure("p99") < 4 && Figure("logic p50") <= Figure("p99"), summary);
     }
 
     private void Run(FakeWindow window, GameLoopOptions options)

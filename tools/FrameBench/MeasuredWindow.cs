@@ -7,10 +7,13 @@ using Tidewater.Engine.SceneTree;
 
 namespace Tidewater.FrameBench;
 
-/// <summary>The real window, passed through, timing how long each frame's drawing and presenting takes.</summary>
+/// <summary>The real window, passed through, timing each frame's drawing and presenting and its pacing wait.</summary>
 internal sealed class MeasuredWindow(RaylibWindow window) : IPlatformWindow
 {
     public long LastDrawTicks { get; private set; }
+
+    /// <summary>How long the last frame waited for its turn (0 unpaced): no work of the game's.</summary>
+    public long LastWaitTicks { get; private set; }
 
     public ScreenLayout Layout => window.Layout;
 
@@ -20,11 +23,19 @@ internal sealed class MeasuredWindow(RaylibWindow window) : IPlatformWindow
 
     public bool CanTakeScreenshots => window.CanTakeScreenshots;
 
-    public float WaitForNextFrame(int targetFrameRate) => window.WaitForNextFrame(targetFrameRate);
+    public float WaitForNextFrame(int targetFrameRate)
+    {
+        var start = Stopwatch.GetTimestamp();
+        var seconds = window.WaitForNextFrame(targetFrameRate);
+        LastWaitTicks = Stopwatch.GetTimestamp() - start;
+        return seconds;
+    }
 
     public void PollInput(IInputSink sink) => window.PollInput(sink);
 
     public void Preload(ResourceLibrary resources) => window.Preload(resources);
+
+    public void SetScaleMode(ScaleMode mode) => window.SetScaleMode(mode);
 
     public void Draw(Scene scene)
     {

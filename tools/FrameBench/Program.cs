@@ -2,18 +2,20 @@ using System.Diagnostics;
 using System.Globalization;
 using Tidewater.FrameBench;
 using Tidewater.Game.SceneSetup;
+using Tidewater.PlaySteps;
 
 // Headless (default): the idle frame, then each scenario's logic time and bytes per frame.
-// --window: the scenarios in the real window (run it under xvfb-run -a), each beside a bare raylib loop.
-// --scenario NAME: only that scenario. A number: the frames to measure.
+// --window: the scenarios in the real window (run it under xvfb-run -a), each beside a bare raylib loop;
+// --paced paces it at the display's rate as players run it, --fill draws in the fill mode (at 358x672
+// unless --size WxH says otherwise). --scenario NAME: only that scenario. A number: the frames a steady step measures.
 // --startup [PAIRS] [--game PROGRAM]: the game's start-up against a bare Raylib-cs program, in turn,
 // 5 pairs by default; the game is this tool's own launch of it, or PROGRAM (the Tidewater executable).
 // Exits 1 when a frame allocates, 3 when a time misses its target (Targets.cs), 2 on a bad argument.
 var sinceMain = Stopwatch.StartNew();
-if (args is [StartUpBench.BareMode, var bareWidth, var bareHeight])
+if (args is [StartUpBench.BareMode, .. var bare] && bare.Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray() is [var width, var height, var pages, var pageWidth, var pageHeight])
 {
-    // The size comes from the caller, so the bare program loads nothing of the game's.
-    StartUpBench.PresentOneFrame(int.Parse(bareWidth, CultureInfo.InvariantCulture), int.Parse(bareHeight, CultureInfo.InvariantCulture));
+    // The sizes come from the caller, so the bare program loads nothing of the game's.
+    StartUpBench.PresentOneFrame(width, height, pages, pageWidth, pageHeight);
     return 0;
 }
 
@@ -24,7 +26,7 @@ static int RunBench(string[] args, Stopwatch sinceMain)
 {
     if (args is [StartUpBench.GameMode])
     {
-        return WindowBench.Run(1, null, sinceMain, firstFrameOnly: true);
+        return WindowBench.Run(WindowBenchOptions.Of(1, null, paced: false, fill: false, size: null), sinceMain, firstFrameOnly: true);
     }
 
     if (args is ["--startup", .. var startUp])
@@ -52,6 +54,9 @@ static int RunBench(string[] args, Stopwatch sinceMain)
     }
 
     var windowed = false;
+    var paced = false;
+    var fill = false;
+    (int, int)? size = null;
     string? only = null;
     int? frames = null;
     for (var i = 0; i < args.Length; i++)
@@ -59,6 +64,19 @@ static int RunBench(string[] args, Stopwatch sinceMain)
         if (args[i] == "--window")
         {
             windowed = true;
+        }
+        else if (args[i] == "--paced")
+        {
+            paced = true;
+        }
+        else if (args[i] == "--fill")
+        {
+            fill = true;
+        }
+        else if (args[i] == "--size" && i + 1 < args.Length && args[++i].Split('x') is [var w, var h]
+            && int.TryParse(w, CultureInfo.InvariantCulture, out var width) && int.TryParse(h, CultureInfo.InvariantCulture, out var height) && width > 0 && height > 0)
+        {
+            size = (width, height);
         }
         else if (args[i] == "--scenario" && i + 1 < args.Length)
         {
@@ -70,7 +88,7 @@ static int RunBench(string[] args, Stopwatch sinceMain)
         }
         else
         {
-            Console.Error.WriteLine($"FrameBench: cannot use '{args[i]}'; expected [--window] [--scenario NAME] [FRAMES], or --startup [PAIRS]");
+            Console.Error.WriteLine($"FrameBench: cannot use '{args[i]}'; expected [--window [--paced] [--fill] [--size WxH]] [--scenario NAME] [FRAMES], or --startup [PAIRS] [--game PROGRAM]");
             return 2;
         }
     }
@@ -79,24 +97,24 @@ static int RunBench(string[] args, Stopwatch sinceMain)
     {
         if (windowed)
         {
-            return WindowBench.Run(frames ?? 600, only, sinceMain);
+            return WindowBench.Run(WindowBenchOptions.Of(frames, only, paced, fill, size), sinceMain);
         }
 
         var idleClean = only != null || IdleBench.Run(frames ?? 6000);
-        using var host = GameLaunch.Headless();
+        using var host = GameLaunch.Headless(keepsPreferences: true, prepareSave: ScreenScenarios.PrepareSave);
 
         // The host keeps every log line for tests; room made up front keeps that list's growth out of the frames.
         host.LogLines.Capacity = 1 << 16;
         var driver = new HeadlessDriver(host);
-        host.StepFrames(IdleBench.WarmupFrames);
+        host.StepFrames(PlayStep.FramesPerSecond);
         var scenarioFrames = Math.Min(frames ?? 600, 600);
-        Console.WriteLine($"scenarios, {scenarioFrames} measured frames each (zoom toggle: the toggle frames); logic in ms, median / p99");
+        Console.WriteLine($"scenarios, {scenarioFrames} frames a steady step (zoom toggle: the toggle frames); logic in ms, steady median / p99, first visit's max");
         var scenariosClean = true;
         foreach (var scenario in Scenarios.Select(scenarioFrames, only))
         {
             var samples = ScenarioRunner.Run(scenario, driver);
             scenariosClean &= samples.AllocatedBytes == 0;
-            Console.WriteLine($"{scenario.Name,-19} | {samples.Logic(0.5):0.000} / {samples.Logic(0.99):0.000} | {samples.BytesPerFrame:0.##} bytes per frame | {samples.Count} frames");
+            Console.WriteLine($"{scenario.Name,-19} | {samples.Steady.Logic(0.5):0.000} / {samples.Steady.Logic(0.99):0.000} | first {samples.First.Logic(1):0.000} | {samples.BytesPerFrame:0.##} bytes per frame | {samples.First.Count} + {samples.Steady.Count} frames");
         }
 
         var (realToggle, largeToggle) = LargeMapToggle.Run();

@@ -22,17 +22,19 @@ internal static class Scenarios
         var circle = CircleOnJoystick(4);
         return
         [
-            // First, so nothing has zoomed yet in this session: the zoom-in and the back it measures
+            ScreenScenarios.FirstTip(frames),
+
+            // Early, so nothing has zoomed yet in this session: the zoom-in and the back it measures
             // are the session's first.
-            new(FirstZoomToggle, [InOverview(), Settle(1), .. ToggleZoom(2)]),
+            new(FirstZoomToggle, [InOverview(), Settle(1), .. ToggleZoom(2, first: true)]),
             new("overview", [InOverview(), Settle(1), Measure("idle", frames)]),
             new("rowing",
             [
                 InOverview(),
                 Do("press the joystick", s => Down(s, JoystickPivot(s))),
 
-                // The boat's sound history fills over its first strokes; the measured laps come after.
-                Hold("first laps", 20, circle),
+                // The boat's sound history fills over its first strokes: the first visit.
+                FirstVisit(Hold("first laps", 20, circle)),
                 Measure("row a circle", frames, circle),
                 Do("let go of the joystick", s => Up(s, JoystickPivot(s))),
                 Settle(1),
@@ -40,30 +42,28 @@ internal static class Scenarios
             new("inventory open",
             [
                 InOverview(),
-                .. Tap("the inventory button", ButtonCentre(InventoryButtonName)),
-                Until("the inventory shows", In(STATE.INVENTORY), 1),
-                Settle(0.5f),
+                .. FirstVisit([.. Tap("the inventory button", ButtonCentre(InventoryButtonName)), Until("the inventory shows", In(STATE.INVENTORY), 1), Settle(0.5f)]),
                 Measure("browse", frames),
                 .. Tap("the inventory button again", ButtonCentre(InventoryButtonName)),
                 Until("the overview again", In(STATE.GAME_ZOOMED_OUT), 2),
             ]),
 
-            // The first nibbles and hooks put the bobber's pictures in the window's atlas; the measured wait comes after.
-            new("waiting for a bite", [InOverview(), .. ZoomIn(), .. Throw(), Settle(10), Measure("wait", frames), .. Back()]),
+            // The throw and the first nibbles are the first visit; the steady wait comes after.
+            new("waiting for a bite", [InOverview(), .. ZoomIn(), .. FirstVisit(Throw()), FirstVisit(Settle(10)), Measure("wait", frames), .. Back()]),
 
-            // Real strikes: a first catch unmeasured (the meter's first showing), then only the
-            // second catch's sweeps; the frame that stops a run starts its reaction.
+            // Real strikes: the first catch's sweeps are the meter's first visit, the second
+            // catch's its steady frames; the frame that stops a run starts its reaction.
             new("meter run",
             [
                 InOverview(),
                 .. ZoomIn(),
                 .. Throw(),
-                .. HookAndLand(measureSweeps: false),
+                .. HookAndLand(Sweeps.First),
                 Settle(2),
                 .. Thanks(),
                 Settle(0.5f),
                 .. Throw(),
-                .. HookAndLand(measureSweeps: true),
+                .. HookAndLand(Sweeps.Steady),
                 Settle(2),
                 .. Thanks(),
                 .. Back(),
@@ -73,8 +73,8 @@ internal static class Scenarios
                 InOverview(),
                 .. ZoomIn(),
                 .. Throw(),
-                .. HookAndLand(measureSweeps: false),
-                Settle(4),
+                .. HookAndLand(Sweeps.Unmeasured),
+                FirstVisit(Settle(4)),
                 Measure("rays turn", frames),
                 .. Thanks(),
                 .. Back(),
@@ -90,6 +90,7 @@ internal static class Scenarios
                 Settle(0.5f),
                 .. ToggleZoom(ZoomToggles),
             ]),
+            .. ScreenScenarios.All(frames),
         ];
     }
 
@@ -107,11 +108,18 @@ internal static class Scenarios
             : throw new ArgumentException($"no scenario '{name}'; there are: {string.Join(", ", all.Select(s => s.Name))}");
     }
 
+    private enum Sweeps
+    {
+        Unmeasured,
+        First,
+        Steady,
+    }
+
     /// <summary>
     /// Strikes when a fish is hooked and stops each of the three meter runs inside its band with
-    /// the space key; the sweeps up to the band are measured when asked.
+    /// the space key; the sweeps up to the band are measured as asked.
     /// </summary>
-    private static IEnumerable<BenchStep> HookAndLand(bool measureSweeps)
+    private static IEnumerable<BenchStep> HookAndLand(Sweeps sweeps)
     {
         foreach (var step in Strike())
         {
@@ -120,7 +128,12 @@ internal static class Scenarios
 
         for (var run = 1; run <= 3; run++)
         {
-            yield return measureSweeps ? MeasureWhile(SweepToBand(run)) : SweepToBand(run);
+            yield return sweeps switch
+            {
+                Sweeps.First => FirstVisit(SweepToBand(run)),
+                Sweeps.Steady => MeasureWhile(SweepToBand(run)),
+                _ => SweepToBand(run),
+            };
             foreach (var step in StopRun(Stop.Key, run))
             {
                 yield return step;
@@ -131,13 +144,13 @@ internal static class Scenarios
     }
 
     /// <summary>The zoom-in and back buttons in turn; the measured frame is the release, where the view changes.</summary>
-    private static IEnumerable<BenchStep> ToggleZoom(int toggles)
+    private static IEnumerable<BenchStep> ToggleZoom(int toggles, bool first = false)
     {
         for (var i = 0; i < toggles; i++)
         {
             var button = ButtonCentre(i % 2 == 0 ? HudSetup.zoomInName : HudSetup.backName);
             yield return Do("press", s => Down(s, button(s)));
-            yield return Measure("toggle", 1, s => Up(s, button(s)));
+            yield return first ? new BenchStep("toggle", 1, true, s => Up(s, button(s)), First: true) : Measure("toggle", 1, s => Up(s, button(s)));
             yield return Settle(0.5f);
         }
 

@@ -13,15 +13,20 @@ internal sealed class SideBySide(WindowDriver engine, BareLoop bare, RaylibWindo
     private const int BlockFrames = 50;
 
     private FrameSamples alone = new(0);
+    private FrameSamples? steady;
     private int pending;
     private bool pagesCopied;
 
     public Scene Scene => engine.Scene;
 
-    /// <summary>Starts a scenario of <paramref name="measuredFrames"/> frames; the bare loop's come back from <see cref="Finish"/>.</summary>
-    public void Begin(int measuredFrames)
+    /// <summary>
+    /// Starts a scenario measured into <paramref name="samples"/>: a bare frame for each of its steady
+    /// frames (a first visit's load is not a steady one), which come back from <see cref="Finish"/>.
+    /// </summary>
+    public void Begin(ScenarioSamples samples, int steadyFrames)
     {
-        alone = new FrameSamples(measuredFrames);
+        steady = samples.Steady;
+        alone = new FrameSamples(steadyFrames);
         pending = 0;
         pagesCopied = false;
     }
@@ -29,7 +34,7 @@ internal sealed class SideBySide(WindowDriver engine, BareLoop bare, RaylibWindo
     public void Frame(Action<Scene>? action, FrameSamples? samples)
     {
         engine.Frame(action, samples);
-        if (samples != null && ++pending == BlockFrames)
+        if (samples != null && ReferenceEquals(samples, steady) && ++pending == BlockFrames)
         {
             RunBare();
         }

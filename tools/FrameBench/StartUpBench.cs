@@ -5,18 +5,21 @@ using Raylib_cs;
 namespace Tidewater.FrameBench;
 
 /// <summary>
-/// Process start to the first presented frame: the game against a bare Raylib-cs program that
-/// opens the same window and presents one frame, each a fresh process, run in turn so a busy
-/// machine weighs on both alike. The game is this tool's own launch of it, or a program given
-/// (the executable players run, asked for its first frame with --frame-stats). Each time runs
-/// from just before the process is started to the moment its first-frame line arrives, so both
-/// are timed by one clock in the same way, process creation included.
+/// Process start to the first presented frame, and the peak memory: the game against a bare
+/// Raylib-cs program that opens the same window (whole pixels, the same size), puts as many atlas
+/// pages of the same size on the device as the game's first frame has, and presents one frame;
+/// each a fresh process, run in turn so a busy machine weighs on both alike. The game is this
+/// tool's own launch of it, or a program given (the executable players run, asked for its first
+/// frame with --frame-stats). Each time runs from just before the process is started to the moment
+/// its first-frame line arrives, so both are timed by one clock in the same way, process creation
+/// included; the peak is the process's resident high-water mark, read as it runs.
 /// </summary>
 internal static class StartUpBench
 {
     public const string FirstFrameLine = "start-up: first frame presented ";
     public const string GameMode = "--first-frame-game";
     public const string BareMode = "--first-frame-bare";
+    public const string PagesLine = "atlas pages: ";
 
     public static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
@@ -26,25 +29,44 @@ internal static class StartUpBench
         var saveDirectory = Directory.CreateTempSubdirectory("tidewater-startup-").FullName;
         try
         {
+            var size = string.Create(CultureInfo.InvariantCulture, $"{width}x{height}");
             var game = gameProgram == null
                 ? Self(GameMode)
-                : Program(gameProgram, "--save-dir", saveDirectory, "--exit-after", "0.001", "--frame-stats");
-            var bare = Self(BareMode, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
-            var gameTimes = new double[pairs];
-            var bareTimes = new double[pairs];
+                : Program(gameProgram, "--save-dir", saveDirectory, "--size", size, "--exit-after", "0.001", "--frame-stats");
+
+            // The pages the game's first frame has, from this tool's own launch of it (the same art in any build).
+            var own = Launch(Self(GameMode)).Output.Split('\n');
+            var pages = own.Single(line => line.StartsWith(PagesLine, StringComparison.Ordinal))[PagesLine.Length..].Trim();
+            Console.WriteLine($"{PagesLine}{pages}, made by the bare program too");
+            Console.WriteLine(own.Single(line => line.StartsWith("memory at the first frame: ", StringComparison.Ordinal)).Trim() + " (this tool's own launch)");
+            var bare = Self([BareMode, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture), .. pages.Split(' ')]);
+            var gameRuns = new (double Milliseconds, double PeakMegabytes)[pairs];
+            var bareRuns = new (double Milliseconds, double PeakMegabytes)[pairs];
             for (var i = 0; i < pairs; i++)
             {
-                gameTimes[i] = Launch(game);
-                bareTimes[i] = Launch(bare);
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"pair {i + 1}: game {gameTimes[i]:0} ms, bare {bareTimes[i]:0} ms"));
+                gameRuns[i] = Figures(Launch(game));
+                bareRuns[i] = Figures(Launch(bare));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"pair {i + 1}: game {gameRuns[i].Milliseconds:0} ms, bare {bareRuns[i].Milliseconds:0} ms; peak memory game {gameRuns[i].PeakMegabytes:0} MB, bare {bareRuns[i].PeakMegabytes:0} MB"));
             }
 
-            Array.Sort(gameTimes);
-            Array.Sort(bareTimes);
-            var ratio = gameTimes[pairs / 2] / bareTimes[pairs / 2];
+            var (gameTime, bareTime) = (Median(gameRuns, r => r.Milliseconds), Median(bareRuns, r => r.Milliseconds));
+            var (gamePeak, barePeak) = (Median(gameRuns, r => r.PeakMegabytes), Median(bareRuns, r => r.PeakMegabytes));
+            var (timeRatio, peakRatio) = (gameTime / bareTime, gamePeak / barePeak);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"start-up to the first presented frame, median of {pairs}: game {gameTimes[pairs / 2]:0} ms, bare program {bareTimes[pairs / 2]:0} ms, {ratio:0.00} times ({gameProgram ?? "this tool's own launch of the game"})"));
-            return Targets.ExitCode(true, ratio <= Targets.StartUpOverBare);
+                $"start-up to the first presented frame at {size}, whole pixels, median of {pairs}: game {gameTime:0} ms, bare program {bareTime:0} ms, {timeRatio:0.00} times ({gameProgram ?? "this tool's own launch of the game"})"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"peak memory, median of {pairs}: game {gamePeak:0} MB, bare program with the same pages {barePeak:0} MB, {peakRatio:0.00} times"));
+            if (timeRatio > Targets.StartUpOverBare)
+            {
+                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"missed: start-up {timeRatio:0.00} times the bare program's, target {Targets.StartUpOverBare}"));
+            }
+
+            if (peakRatio > Targets.PeakMemoryOverBare)
+            {
+                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"missed: peak memory {peakRatio:0.00} times the bare program's, target {Targets.PeakMemoryOverBare}"));
+            }
+
+            return Targets.ExitCode(true, timeRatio <= Targets.StartUpOverBare && peakRatio <= Targets.PeakMemoryOverBare);
         }
         finally
         {
@@ -52,11 +74,18 @@ internal static class StartUpBench
         }
     }
 
-    /// <summary>The bare program: the window, one frame presented, closed.</summary>
-    public static void PresentOneFrame(int width, int height)
+    /// <summary>The bare program: the window, <paramref name="pages"/> blank pages of that size on the device, one frame presented, closed.</summary>
+    public static void PresentOneFrame(int width, int height, int pages, int pageWidth, int pageHeight)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, "bare start-up");
+        var page = Raylib.GenImageColor(pageWidth, pageHeight, Color.Blank);
+        for (var i = 0; i < pages; i++)
+        {
+            Raylib.LoadTextureFromImage(page);
+        }
+
+        Raylib.UnloadImage(page);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         Raylib.EndDrawing();
@@ -93,8 +122,19 @@ internal static class StartUpBench
         return start;
     }
 
-    /// <summary>Milliseconds from just before the process starts to the arrival of its first-frame line.</summary>
-    private static double Launch(ProcessStartInfo start)
+    private static double Median<T>(T[] runs, Func<T, double> figure)
+    {
+        var sorted = runs.Select(figure).Order().ToArray();
+        return sorted[sorted.Length / 2];
+    }
+
+    private static (double, double) Figures((double Milliseconds, double PeakMegabytes, string Output) run) => (run.Milliseconds, run.PeakMegabytes);
+
+    /// <summary>
+    /// Milliseconds from just before the process starts to the arrival of its first-frame line, the
+    /// resident high-water mark last read while it ran (MB), and what it printed.
+    /// </summary>
+    private static (double Milliseconds, double PeakMegabytes, string Output) Launch(ProcessStartInfo start)
     {
         var output = new System.Text.StringBuilder();
         long arrived = 0;
@@ -123,12 +163,39 @@ internal static class StartUpBench
         child.ErrorDataReceived += (_, e) => Read(e.Data);
         child.BeginOutputReadLine();
         child.BeginErrorReadLine();
+        var peak = 0L;
+        while (!child.WaitForExit(5))
+        {
+            peak = Math.Max(peak, HighWaterKilobytes(child.Id));
+        }
+
         child.WaitForExit();
         lock (output)
         {
             return arrived != 0
-                ? Stopwatch.GetElapsedTime(started, arrived).TotalMilliseconds
+                ? (Stopwatch.GetElapsedTime(started, arrived).TotalMilliseconds, peak / 1024.0, output.ToString())
                 : throw new InvalidOperationException($"{start.FileName} {string.Join(' ', start.ArgumentList)} printed no first frame (exit code {child.ExitCode}): {output}");
         }
+    }
+
+    /// <summary>The process's resident high-water mark (VmHWM), or 0 once it is gone.</summary>
+    private static long HighWaterKilobytes(int pid)
+    {
+        try
+        {
+            foreach (var line in File.ReadLines($"/proc/{pid}/status"))
+            {
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                {
+                    return long.Parse(line["VmHWM:".Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
+                }
+            }
+        }
+        catch (IOException)
+        {
+            // Exited between two reads.
+        }
+
+        return 0;
     }
 }

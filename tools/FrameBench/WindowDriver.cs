@@ -6,9 +6,10 @@ using Tidewater.Engine.SceneTree;
 namespace Tidewater.FrameBench;
 
 /// <summary>
-/// Frames of the real scene through the game's own loop in the window, at a fixed step and unpaced:
-/// the full frame is the whole loop frame (input, update, drawing, presenting), logic is that less
-/// the drawing. Keeps what the last measured frame of each scenario drew.
+/// Frames of the real scene through the game's own loop in the window, at a fixed step, unpaced or
+/// paced as players run it: the full frame is the whole loop frame (input, update, drawing,
+/// presenting) less any pacing wait, logic is that less the drawing. Keeps what the last measured
+/// frame of each scenario drew.
 /// </summary>
 internal sealed class WindowDriver : IFrameDriver
 {
@@ -16,12 +17,12 @@ internal sealed class WindowDriver : IFrameDriver
     private readonly MeasuredWindow measured;
     private readonly GameLoop loop;
 
-    public WindowDriver(Scene scene, RaylibWindow window)
+    public WindowDriver(Scene scene, RaylibWindow window, bool paced)
     {
         Scene = scene;
         this.window = window;
         measured = new MeasuredWindow(window);
-        loop = new GameLoop(scene, measured, new GameLoopOptions { FixedStep = true, Unpaced = true });
+        loop = new GameLoop(scene, measured, new GameLoopOptions { FixedStep = true, Unpaced = !paced });
     }
 
     public Scene Scene { get; }
@@ -34,7 +35,7 @@ internal sealed class WindowDriver : IFrameDriver
         var start = Stopwatch.GetTimestamp();
         action?.Invoke(Scene);
         loop.RunFrame();
-        var elapsed = Stopwatch.GetTimestamp() - start;
+        var elapsed = Stopwatch.GetTimestamp() - start - measured.LastWaitTicks;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         samples?.Add(Milliseconds(elapsed - measured.LastDrawTicks), Milliseconds(elapsed), allocated);
     }

@@ -129,7 +129,9 @@ public sealed class GameLoop
 
         scene.Update(deltaTime);
         FollowScreenChoices();
+        options.FrameStats?.BeginDraw();
         window.Draw(scene);
+        options.FrameStats?.EndDraw();
         options.FrameStats?.Presented();
         options.Screenshots?.TakeDue(runTime, window, scene.Log);
         options.Recording?.EndFrame(scene.Log);
