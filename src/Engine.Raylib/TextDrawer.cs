@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.Text;
@@ -24,7 +23,6 @@ internal sealed class TextDrawer(TextureAtlas atlas, DrawCounter counter)
 
     private static readonly Vector2[] ShadowOffsets = [new(1, 1)];
 
-    private readonly ConditionalWeakTable<UIText, TextLayout> layouts = [];
     private readonly List<(UIText text, Rect rect)> queued = new(256);
 
     // The screen's own target: its pixels one to one, nothing beside them.
@@ -79,7 +77,7 @@ internal sealed class TextDrawer(TextureAtlas atlas, DrawCounter counter)
     {
         var font = text.LoadFont();
         var scale = text.Scale;
-        var layout = layouts.GetOrCreateValue(text);
+        var layout = text.DrawnLayout;
         layout.Update(font, text.Text, text.Wrap ? rect.Width / scale : float.PositiveInfinity);
 
         // The rectangle in window pixels (y down), and the whole glyph scale for it.
@@ -95,7 +93,7 @@ internal sealed class TextDrawer(TextureAtlas atlas, DrawCounter counter)
         var color = RaylibColors.ToRaylib(text.Color, alpha);
         var dark = new Raylib_cs.Color((byte)20, (byte)24, (byte)36, (byte)(Mathf.Clamp01(alpha) * 255));
         var slot = atlas.Slot(font.Page);
-        for (var i = 0; i < layout.Lines.Count; i++)
+        for (var i = 0; i < layout.LineCount; i++)
         {
             var lineWidth = layout.Widths[i] * pixels;
             var x = text.Alignment switch
@@ -105,7 +103,7 @@ internal sealed class TextDrawer(TextureAtlas atlas, DrawCounter counter)
                 _ => left + (width - lineWidth) / 2,
             };
             var at = new Vector2(MathF.Round(x), first + i * font.LineHeight * pixels);
-            var line = layout.Lines[i];
+            var line = layout.Line(i);
             counter.TextLine();
             if (text.Outline)
             {
@@ -120,7 +118,7 @@ internal sealed class TextDrawer(TextureAtlas atlas, DrawCounter counter)
         }
     }
 
-    private void DrawLine(BitmapFont font, AtlasSlot slot, string line, Vector2 at, int scale, Vector2[]? offsets, Raylib_cs.Color color)
+    private void DrawLine(BitmapFont font, AtlasSlot slot, ReadOnlySpan<char> line, Vector2 at, int scale, Vector2[]? offsets, Raylib_cs.Color color)
     {
         var pen = at.X;
         foreach (var ch in line)

@@ -43,8 +43,13 @@ public sealed class BitmapFontTests
     [InlineData(17f, new[] { "AA", "AA", "AA" })]
     [InlineData(float.PositiveInfinity, new[] { "AA AA AA" })]
     [InlineData(2f, new[] { "AA", "AA", "AA" })]
-    public void Words_wrap_where_the_next_one_would_pass_the_width(float width, string[] expected) =>
-        Assert.Equal(expected, Font().Wrap("AA AA AA", width));
+    public void Words_wrap_where_the_next_one_would_pass_the_width(float width, string[] expected)
+    {
+        const string text = "AA AA AA";
+        var lines = new List<Range>();
+        Font().Wrap(text, width, lines);
+        Assert.Equal(expected, lines.Select(line => text[line]));
+    }
 
     [Fact]
     public void Newlines_always_break_and_the_layout_reports_its_lines_and_size()
@@ -52,7 +57,7 @@ public sealed class BitmapFontTests
         var layout = new TextLayout();
         layout.Update(Font(), "AW\nA AA AA", 14);
 
-        Assert.Equal(["AW", "A AA", "AA"], layout.Lines);
+        Assert.Equal(["AW", "A AA", "AA"], Enumerable.Range(0, layout.LineCount).Select(i => layout.Line(i).ToString()));
         Assert.Equal([9, 14, 7], layout.Widths);
         Assert.Equal(14, layout.Width);
         Assert.Equal(2 * 8 + 5, layout.Height);

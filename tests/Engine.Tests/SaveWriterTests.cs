@@ -19,14 +19,14 @@ public sealed class SaveWriterTests : IDisposable
         for (var i = 0; i < 5; i++)
         {
             var n = i;
-            writer.Write(Path.Combine(folder, $"file{n}"), [(byte)('0' + n)], error => outcomes.Add($"{n}:{error?.GetType().Name ?? "saved"}"));
+            writer.Write(Path.Combine(folder, $"file{n}"), new byte[] { (byte)('0' + n) }, error => outcomes.Add($"{n}:{error?.GetType().Name ?? "saved"}"));
         }
 
         writer.Dispose();
         Assert.Equal(["0:saved", "1:saved", "2:saved", "3:saved", "4:saved"], outcomes);
         Assert.All(Enumerable.Range(0, 5), n => Assert.Equal([(byte)('0' + n)], File.ReadAllBytes(Path.Combine(folder, $"file{n}"))));
 
-        writer.Write(Path.Combine(folder, "late"), [1], error => outcomes.Add($"late:{error?.GetType().Name ?? "saved"}"));
+        writer.Write(Path.Combine(folder, "late"), new byte[] { 1 }, error => outcomes.Add($"late:{error?.GetType().Name ?? "saved"}"));
         Assert.Equal("late:ObjectDisposedException", outcomes[^1]);
         await Task.Run(() => writer.Deliver(waitForAll: true)).WaitAsync(TimeSpan.FromSeconds(10));
         Assert.False(File.Exists(Path.Combine(folder, "late")));
@@ -49,7 +49,7 @@ public sealed class SaveWriterTests : IDisposable
         Assert.Contains("\"leaving\": 1", File.ReadAllText(Path.Combine(folder, SettingsStore.FileName)), StringComparison.Ordinal);
     }
 
-    private static void Slow(string path, byte[] contents)
+    private static void Slow(string path, ReadOnlySpan<byte> contents)
     {
         Thread.Sleep(30);
         AtomicFile.Replace(path, contents);

@@ -52,6 +52,18 @@ public sealed class Animator : Component
 
     public bool IsTriggerSet(string name) => triggers.Contains(name);
 
+    /// <summary>Starts again from the first state with no parameter set, as a new copy would.</summary>
+    public void Restart()
+    {
+        bools.Clear();
+        triggers.Clear();
+        CurrentState = null;
+        if (IsActiveAndEnabled)
+        {
+            EnterDefault();
+        }
+    }
+
     protected internal override void OnEnable()
     {
         if (CurrentState == null)

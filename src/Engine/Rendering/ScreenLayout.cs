@@ -67,4 +67,14 @@ public readonly record struct ScreenLayout(
 
     public Vector2 ScreenToWindow(Vector2 screen) =>
         new(screen.X * Scale + OffsetX, (ScreenHeight - screen.Y) * Scale + OffsetY);
+
+    // Field by field: the generated comparison boxes the layout in precompiled code, and the loop
+    // compares the window's layout with its own every frame.
+    public bool Equals(ScreenLayout other) =>
+        WindowWidth == other.WindowWidth && WindowHeight == other.WindowHeight
+        && ScreenWidth == other.ScreenWidth && ScreenHeight == other.ScreenHeight
+        && Scale.Equals(other.Scale) && OffsetX.Equals(other.OffsetX) && OffsetY.Equals(other.OffsetY) && Mode == other.Mode;
+
+    public override int GetHashCode() =>
+        HashCode.Combine(WindowWidth, WindowHeight, ScreenHeight, Scale, OffsetX, OffsetY, Mode);
 }

@@ -56,6 +56,9 @@ public sealed class Transform
         return new Vector3(unrotated.X, unrotated.Y, offset.Z) / SafeScale(LocalScale);
     }
 
+    /// <summary>Makes room for <paramref name="count"/> more children, so objects moved here in play allocate nothing.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(children.Count + count);
+
     public void SetParent(Transform? parent, bool keepWorldPosition = false)
     {
         if (parent == Parent)

@@ -16,8 +16,17 @@ public sealed class PreferencesStore
     public const string FileName = "preferences.json";
 
     // A flag is kept as 0 or 1 and written back as false or true.
-    private readonly SortedDictionary<string, (int value, bool isFlag)> values = new(StringComparer.Ordinal);
-    private readonly SortedDictionary<string, string> texts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (int value, bool isFlag)> values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
+
+    // Every key of either kind, in the file's order.
+    private readonly List<string> sortedKeys = [];
+
+    // The files handed to the writer, whose outcomes come back in the order they went; then kept for the next write.
+    private const int FilesMadeFirst = 2;
+    private readonly Queue<JsonFileBuffer> writing = new(FilesMadeFirst);
+    private readonly Stack<JsonFileBuffer> idle = new(FilesMadeFirst);
+    private readonly Action<Exception?> written;
     private readonly Log log;
     private readonly SaveWriter writer;
     private readonly bool refused;
@@ -29,6 +38,11 @@ public sealed class PreferencesStore
         this.refused = refused;
         FilePath = filePath;
         this.log = log;
+        written = Written;
+        for (var i = 0; i < FilesMadeFirst && filePath != null; i++)
+        {
+            idle.Push(new JsonFileBuffer());
+        }
     }
 
     /// <summary>Null: kept in memory only.</summary>
@@ -83,11 +97,12 @@ public sealed class PreferencesStore
         if (text == null)
         {
             texts.Remove(key);
+            sortedKeys.RemoveAt(sortedKeys.BinarySearch(key, StringComparer.Ordinal));
         }
         else
         {
             values.Remove(key);
-            texts[key] = text;
+            KeepText(key, text);
         }
 
         Write();
@@ -100,9 +115,30 @@ public sealed class PreferencesStore
             return;
         }
 
-        values[key] = kept;
         texts.Remove(key);
+        KeepValue(key, kept);
         Write();
+    }
+
+    private void KeepValue(string key, (int value, bool isFlag) kept)
+    {
+        AddKey(key);
+        values[key] = kept;
+    }
+
+    private void KeepText(string key, string text)
+    {
+        AddKey(key);
+        texts[key] = text;
+    }
+
+    private void AddKey(string key)
+    {
+        var at = sortedKeys.BinarySearch(key, StringComparer.Ordinal);
+        if (at < 0)
+        {
+            sortedKeys.Insert(~at, key);
+        }
     }
 
     private void Write()
@@ -112,18 +148,24 @@ public sealed class PreferencesStore
             return;
         }
 
-        writer.Write(path, Serialize(), error =>
+        var file = idle.TryPop(out var kept) ? kept : new JsonFileBuffer();
+        Serialize(file);
+        writing.Enqueue(file);
+        writer.Write(path, file.Contents, written);
+    }
+
+    private void Written(Exception? error)
+    {
+        idle.Push(writing.Dequeue());
+        if (error == null)
         {
-            if (error == null)
-            {
-                reportedWriteFailure = false;
-            }
-            else if (!reportedWriteFailure)
-            {
-                reportedWriteFailure = true;
-                log.Write($"Preferences: cannot save to {LogText.Printable(path)} ({LogText.Reason(error)}); the choice holds until the game ends.");
-            }
-        });
+            reportedWriteFailure = false;
+        }
+        else if (!reportedWriteFailure)
+        {
+            reportedWriteFailure = true;
+            log.Write($"Preferences: cannot save to {LogText.Printable(FilePath!)} ({LogText.Reason(error)}); the choice holds until the game ends.");
+        }
     }
 
     private void Read(SaveFileReader reader)
@@ -147,42 +189,35 @@ public sealed class PreferencesStore
         {
             if (value.ValueKind == JsonValueKind.String)
             {
-                texts[key] = value.GetString()!;
+                KeepText(key, value.GetString()!);
                 continue;
             }
 
-            values[key] = value.ValueKind == JsonValueKind.Number ? (value.GetInt32(), false) : (value.ValueKind == JsonValueKind.True ? 1 : 0, true);
+            KeepValue(key, value.ValueKind == JsonValueKind.Number ? (value.GetInt32(), false) : (value.ValueKind == JsonValueKind.True ? 1 : 0, true));
         }
 
         reader.ReportDoubtful(contents, null);
     }
 
-    private byte[] Serialize()
+    private void Serialize(JsonFileBuffer file)
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        var writer = file.Begin();
+        foreach (var key in sortedKeys)
         {
-            writer.WriteStartObject();
-            foreach (var key in values.Keys.Concat(texts.Keys).Order(StringComparer.Ordinal))
+            if (texts.TryGetValue(key, out var text))
             {
-                if (texts.TryGetValue(key, out var text))
-                {
-                    writer.WriteString(key, text);
-                }
-                else if (values[key] is (var value, true))
-                {
-                    writer.WriteBoolean(key, value != 0);
-                }
-                else
-                {
-                    writer.WriteNumber(key, values[key].value);
-                }
+                writer.WriteString(key, text);
             }
-
-            writer.WriteEndObject();
+            else if (values[key] is (var value, true))
+            {
+                writer.WriteBoolean(key, value != 0);
+            }
+            else
+            {
+                writer.WriteNumber(key, values[key].value);
+            }
         }
 
-        buffer.WriteByte((byte)'\n');
-        return buffer.ToArray();
+        file.End();
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using Tidewater.Engine.Diagnostics;
 
@@ -15,12 +16,22 @@ public sealed class SettingsStore
 
     public const int MaxFileBytes = SaveFileReader.MaxFileBytes;
 
-    private readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+
+    // The keys in the file's order, kept sorted as keys are added.
+    private readonly List<string> sortedKeys = [];
+
+    // Flushes whose outcome has come back, filled again by the next ones; a few are made up front,
+    // since one player action can flush several times while the writer is still busy.
+    private const int FlushesMadeFirst = 4;
+    private readonly Stack<SettingsFlush> idleFlushes = new(FlushesMadeFirst);
     private readonly string? directory;
+    private readonly string? filePath;
     private readonly Log log;
     private readonly Func<DateTime> clock;
     private readonly string? refusal;
-    private readonly List<(long Flush, Action<bool> Then)> waiting = [];
+    // Either a call or a line to log (which needs no closure made for it).
+    private readonly List<(long Flush, Action<bool>? Then, string? Line)> waiting = new(FlushesMadeFirst);
     private bool reportedWriteFailure;
     private int openWriteGroups;
     private bool flushHeld;
@@ -38,18 +49,24 @@ public sealed class SettingsStore
     public SettingsStore(string? directory, Log log, Func<DateTime>? clock = null, SaveWriter? writer = null, string? refusal = null)
     {
         this.directory = directory;
+        filePath = directory == null ? null : Path.Combine(directory, FileName);
         this.log = log;
         this.clock = clock ?? (() => DateTime.Now);
         this.refusal = refusal;
         Writer = writer ?? SaveWriter.Inline();
         SavingWorks = refusal == null;
+        for (var i = 0; i < FlushesMadeFirst && filePath != null; i++)
+        {
+            idleFlushes.Push(new SettingsFlush(Written));
+        }
+
         if (directory != null)
         {
             Load();
         }
     }
 
-    public string? FilePath => directory == null ? null : Path.Combine(directory, FileName);
+    public string? FilePath => filePath;
 
     public SaveWriter Writer { get; }
 
@@ -66,9 +83,17 @@ public sealed class SettingsStore
 
     public int GetInt(string key, int defaultValue) => values.TryGetValue(key, out var value) ? value : defaultValue;
 
-    public void SetInt(string key, int value) => values[key] = value;
+    public void SetInt(string key, int value)
+    {
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(values, key, out var known);
+        slot = value;
+        if (!known)
+        {
+            sortedKeys.Insert(~sortedKeys.BinarySearch(key, StringComparer.Ordinal), key);
+        }
+    }
 
-    /// <summary>After every completed flush, on the main thread, the values it put on disk.</summary>
+    /// <summary>After every completed flush, on the main thread, the values it put on disk (theirs only during the call).</summary>
     public event Action<IReadOnlyDictionary<string, int>>? Flushed;
 
     /// <summary>
@@ -108,16 +133,29 @@ public sealed class SettingsStore
             return;
         }
 
-        var snapshot = Flushed == null ? null : new Dictionary<string, int>(values, StringComparer.Ordinal);
-        Writer.Write(path, Serialize(), error => Written(flush, snapshot, path, error));
+        if (!idleFlushes.TryPop(out var snapshot))
+        {
+            snapshot = new SettingsFlush(Written);
+        }
+
+        snapshot.Fill(flush, sortedKeys, values, keepValues: Flushed != null);
+        Writer.Write(path, snapshot.Contents, snapshot.Done);
     }
 
     /// <summary>
     /// Writes <paramref name="line"/> once the last flush asked for is on disk; when it could not be
     /// saved, the line says the change holds for this run only.
     /// </summary>
-    public void LogWhenSaved(string line) =>
-        WhenSaved(saved => log.Write(saved ? line : $"{line}; kept for this run only, as progress cannot be saved"));
+    public void LogWhenSaved(string line)
+    {
+        if (finishedFlushes == requestedFlushes)
+        {
+            LogSaved(line, lastFlushSaved);
+            return;
+        }
+
+        waiting.Add((requestedFlushes, null, line));
+    }
 
     /// <summary>Calls <paramref name="then"/> on the main thread with whether the last flush asked for reached the disk.</summary>
     public void WhenSaved(Action<bool> then)
@@ -128,7 +166,22 @@ public sealed class SettingsStore
             return;
         }
 
-        waiting.Add((requestedFlushes, then));
+        waiting.Add((requestedFlushes, then, null));
+    }
+
+    private void LogSaved(string line, bool saved) =>
+        log.Write(saved ? line : $"{line}; kept for this run only, as progress cannot be saved");
+
+    private void Written(SettingsFlush snapshot, Exception? error)
+    {
+        try
+        {
+            Written(snapshot.Number, snapshot.Values, filePath!, error);
+        }
+        finally
+        {
+            idleFlushes.Push(snapshot);
+        }
     }
 
     private void Written(long flush, Dictionary<string, int>? snapshot, string path, Exception? error)
@@ -172,9 +225,16 @@ public sealed class SettingsStore
 
         for (var i = 0; i < waiting.Count && waiting[i].Flush <= flush;)
         {
-            var then = waiting[i].Then;
+            var (_, then, line) = waiting[i];
             waiting.RemoveAt(i);
-            then(saved);
+            if (then != null)
+            {
+                then(saved);
+            }
+            else
+            {
+                LogSaved(line!, saved);
+            }
         }
     }
 
@@ -187,24 +247,6 @@ public sealed class SettingsStore
 
         SavingWorks = works;
         SavingChanged?.Invoke(works);
-    }
-
-    private byte[] Serialize()
-    {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            writer.WriteStartObject();
-            foreach (var (key, value) in values)
-            {
-                writer.WriteNumber(key, value);
-            }
-
-            writer.WriteEndObject();
-        }
-
-        buffer.WriteByte((byte)'\n');
-        return buffer.ToArray();
     }
 
     private void Load()
@@ -233,7 +275,7 @@ public sealed class SettingsStore
         {
             if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number))
             {
-                values[key] = number;
+                SetInt(key, number);
             }
             else
             {

@@ -77,31 +77,56 @@ public sealed class BitmapFont
 
     /// <summary>
     /// Breaks <paramref name="text"/> at newlines and, where a line would pass
-    /// <paramref name="maxWidth"/> font pixels, between words. A word wider than the limit keeps a line of its own.
+    /// <paramref name="maxWidth"/> font pixels, between words, adding each line's range of the text to
+    /// <paramref name="lines"/>. A word wider than the limit keeps a line of its own; spaces before a
+    /// line's first word are left out.
     /// </summary>
-    public List<string> Wrap(string text, float maxWidth)
+    public void Wrap(string text, float maxWidth, List<Range> lines)
     {
-        var lines = new List<string>();
-        foreach (var paragraph in text.Split('\n'))
+        var paragraphStart = 0;
+        while (true)
         {
-            var line = "";
-            foreach (var word in paragraph.Split(' '))
+            var newline = text.IndexOf('\n', paragraphStart);
+            var paragraphEnd = newline < 0 ? text.Length : newline;
+            var lineStart = paragraphStart;
+            var lineEnd = paragraphStart;
+            var wordStart = paragraphStart;
+            while (true)
             {
-                var candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && Measure(candidate) > maxWidth)
+                var space = text.IndexOf(' ', wordStart, paragraphEnd - wordStart);
+                var wordEnd = space < 0 ? paragraphEnd : space;
+                if (lineEnd == lineStart)
                 {
-                    lines.Add(line);
-                    line = word;
+                    // Nothing on the line yet: it starts with this word.
+                    lineStart = wordStart;
+                    lineEnd = wordEnd;
+                }
+                else if (Measure(text.AsSpan(lineStart, wordEnd - lineStart)) > maxWidth)
+                {
+                    lines.Add(lineStart..lineEnd);
+                    lineStart = wordStart;
+                    lineEnd = wordEnd;
                 }
                 else
                 {
-                    line = candidate;
+                    lineEnd = wordEnd;
                 }
+
+                if (space < 0)
+                {
+                    break;
+                }
+
+                wordStart = space + 1;
             }
 
-            lines.Add(line);
-        }
+            lines.Add(lineStart..lineEnd);
+            if (newline < 0)
+            {
+                return;
+            }
 
-        return lines;
+            paragraphStart = newline + 1;
+        }
     }
 }

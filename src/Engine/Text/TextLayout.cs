@@ -3,17 +3,24 @@ namespace Tidewater.Engine.Text;
 /// <summary>
 /// A text broken into lines for one font and width, with each line's width in font pixels.
 /// <see cref="Update"/> lays it out again only when the text, font or width changed, so a text
-/// that stays the same costs nothing per frame, and a new text of one line that fits allocates nothing.
+/// that stays the same costs nothing per frame; the lines are ranges of the text itself, so laying
+/// out a new text allocates nothing once the lists have room for its lines.
 /// </summary>
 public sealed class TextLayout
 {
-    private readonly List<string> lines = [];
-    private readonly List<int> widths = [];
-    private string? source;
+    // Room for a bubble's worth of lines up front, so a text's first layout in play allocates nothing.
+    private const int LineRoom = 8;
+
+    private readonly List<Range> lines = new(LineRoom);
+    private readonly List<int> widths = new(LineRoom);
+    private string source = "";
     private BitmapFont? font;
     private float wrapWidth = float.NaN;
 
-    public IReadOnlyList<string> Lines => lines;
+    public int LineCount => lines.Count;
+
+    /// <summary>The characters of line <paramref name="index"/>.</summary>
+    public ReadOnlySpan<char> Line(int index) => source.AsSpan()[lines[index]];
 
     public IReadOnlyList<int> Widths => widths;
 
@@ -36,20 +43,20 @@ public sealed class TextLayout
         wrapWidth = maxWidth;
         lines.Clear();
         widths.Clear();
-        // A text of one line that fits is its own line: a changing counter lays out without allocating.
+        // A text of one line that fits is its own line, as it is.
         if (!text.Contains('\n') && textFont.Measure(text) <= maxWidth)
         {
-            lines.Add(text);
+            lines.Add(Range.All);
         }
         else
         {
-            lines.AddRange(textFont.Wrap(text, maxWidth));
+            textFont.Wrap(text, maxWidth, lines);
         }
 
         Width = 0;
         foreach (var line in lines)
         {
-            var width = textFont.Measure(line);
+            var width = textFont.Measure(text.AsSpan()[line]);
             widths.Add(width);
             Width = Math.Max(Width, width);
         }

@@ -6,6 +6,9 @@ namespace Tidewater.Engine.UI;
 /// <summary>A line or block of text drawn in one of the game's pixel fonts inside its rectangle.</summary>
 public sealed class UIText : UIElement
 {
+    // Measuring's own, so asking a size never disturbs the lines drawn.
+    private readonly TextLayout measured = new();
+
     public UIText() => RaycastTarget = false;
 
     public string Text { get; set; } = "";
@@ -29,6 +32,9 @@ public sealed class UIText : UIElement
     /// <summary>How many canvas units one font pixel takes.</summary>
     public int Scale => Math.Max(1, (int)MathF.Round(FontSize / 8f));
 
+    /// <summary>The lines as the window draws them, kept with the text so a text shown again lays out nothing.</summary>
+    public TextLayout DrawnLayout { get; } = new();
+
     public static string FontPath(UIFont font) => font == UIFont.Title ? "Fonts/title" : "Fonts/small";
 
     public BitmapFont LoadFont() => Scene.Resources.LoadFont(FontPath(Font));
@@ -40,8 +46,7 @@ public sealed class UIText : UIElement
     /// </summary>
     public Vector2 Measure(float maxWidth = float.PositiveInfinity)
     {
-        var layout = new TextLayout();
-        layout.Update(LoadFont(), Text, maxWidth / Scale);
-        return new Vector2(layout.Width, layout.Height) * Scale;
+        measured.Update(LoadFont(), Text, maxWidth / Scale);
+        return new Vector2(measured.Width, measured.Height) * Scale;
     }
 }

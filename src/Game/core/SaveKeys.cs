@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Tidewater.Game.Core;
 
 /// <summary>
@@ -21,9 +23,14 @@ public static class SaveKeys
     public const string ITEM_FISH_TEMP = "ITEM_FISH_TEMP";
     public const string ITEM_FISHCON = "ITEM_FISHCON";
 
-    public static string fishCaught(string fishId) => FISH_CAUGHT_PREFIX + fishId;
+    // Made once per fish or item and kept, so a save in play makes no new key (scenes on other threads share them).
+    private static readonly ConcurrentDictionary<string, string> caughtKeys = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, string> soldKeys = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, string> ownedKeys = new(StringComparer.Ordinal);
 
-    public static string fishSold(string fishId) => FISH_SOLD_PREFIX + fishId;
+    public static string fishCaught(string fishId) => caughtKeys.GetOrAdd(fishId, static id => FISH_CAUGHT_PREFIX + id);
 
-    public static string numberOwned(string itemKey) => itemKey + NUMBER_OWNED_SUFFIX;
+    public static string fishSold(string fishId) => soldKeys.GetOrAdd(fishId, static id => FISH_SOLD_PREFIX + id);
+
+    public static string numberOwned(string itemKey) => ownedKeys.GetOrAdd(itemKey, static key => key + NUMBER_OWNED_SUFFIX);
 }

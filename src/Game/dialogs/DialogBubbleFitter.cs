@@ -39,7 +39,7 @@ public sealed class DialogBubbleFitter : Component
         var font = words.LoadFont();
         var scale = words.Scale;
         layout.Update(font, words.Text, maxTextWidth / scale);
-        var lines = layout.Lines.Count;
+        var lines = layout.LineCount;
         if (lines < 2 || !endsWithLoneWord())
         {
             return maxTextWidth;
@@ -48,7 +48,7 @@ public sealed class DialogBubbleFitter : Component
         for (var width = layout.Width - 1; width > 0; width--)
         {
             layout.Update(font, words.Text, width);
-            if (layout.Lines.Count > lines)
+            if (layout.LineCount > lines)
             {
                 break;
             }
@@ -62,5 +62,5 @@ public sealed class DialogBubbleFitter : Component
         return maxTextWidth;
     }
 
-    private bool endsWithLoneWord() => !layout.Lines[^1].Trim().Contains(' ', StringComparison.Ordinal);
+    private bool endsWithLoneWord() => !layout.Line(layout.LineCount - 1).Trim().Contains(' ');
 }

@@ -50,10 +50,7 @@ public sealed partial class FishingController
         audioSource?.PlayOneShot(RandomClip.pick(Scene.EffectsRandom, fishOutOfWaterSounds));
         if (bobber != null && !bobber.IsDestroyed)
         {
-            if (splashPrefab != null)
-            {
-                Scene.Instantiate(splashPrefab, bobber.Transform.Position);
-            }
+            splashes?.spawn(Scene, bobber.Transform.Position, null);
 
             bobber.GetComponent<Animator>()?.SetBool(fishParameter, false);
         }

@@ -36,11 +36,15 @@ public sealed partial class FishingController : Component, IBobberRipple
     public UIFishingMeter? fishingMeter;
     public List<AudioClip> fishOutOfWaterSounds = [];
 
-    /// <summary>The splash left where a landed fish leaves the water; it removes itself.</summary>
-    public ObjectTemplate? splashPrefab;
+    /// <summary>The splashes left where a landed fish leaves the water; each goes back to the pool when it has played.</summary>
+    public EffectPool? splashes;
 
     public bool isActive;
     public bool hasSkippedOneFrame;
+
+    // The cast's objects, hidden between casts and shown again, so a cast builds none.
+    private EffectPool? targets;
+    private EffectPool? bobbers;
     public bool hasTargetLocation;
     public Vector3 targetLocation;
     public SceneObject? currentTarget;
@@ -160,8 +164,8 @@ public sealed partial class FishingController : Component, IBobberRipple
         }
 
         Scene.Timers.Cancel(revealDelay);
-        destroyOwned(ref currentTarget);
-        destroyOwned(ref bobber);
+        putAway(targets, ref currentTarget);
+        putAway(bobbers, ref bobber);
     }
 
     /// <summary>Any release counts: there is no hit test on the bobber.</summary>
@@ -196,10 +200,7 @@ public sealed partial class FishingController : Component, IBobberRipple
         var direction = getDirectionFrom(position);
         var v = getVectorFromDirection(direction);
         var side = getSideFromDirection(direction);
-        if (bobberTargetPrefab != null)
-        {
-            currentTarget = Scene.Instantiate(bobberTargetPrefab, targetLocation);
-        }
+        currentTarget = targets?.spawn(Scene, targetLocation, null);
 
         if (player != null)
         {
@@ -208,10 +209,9 @@ public sealed partial class FishingController : Component, IBobberRipple
         }
 
         bobberPos = boat - v * 2;
-        if (bobberPrefab != null)
-        {
-            bobber = Scene.Instantiate(bobberPrefab, bobberPos);
-        }
+        bobber = bobbers?.spawn(Scene, bobberPos, null);
+        // A kept bobber floats again, with nothing of its last cast.
+        bobber?.GetComponent<Animator>()?.Restart();
 
         bobberPos = targetLocation + v * 3 + side * 4;
         bobberAnimateDelay = throwDelay;
@@ -248,6 +248,10 @@ public sealed partial class FishingController : Component, IBobberRipple
 
     protected override void OnStart()
     {
+        targets = prewarmed(bobberTargetPrefab, 1);
+        bobbers = prewarmed(bobberPrefab, 1);
+        // A catch's splash plays for less than a cast takes, so one is all play needs.
+        splashes?.prewarm(Scene, 1);
         if (isTimingAssistOn())
         {
             Scene.Log.Write(FormattableString.Invariant($"Timing assist: on; the meter's pointer runs at {timingAssistSpeed * 100:0}% speed."));
@@ -342,7 +346,7 @@ public sealed partial class FishingController : Component, IBobberRipple
         if (!hasRemovedTarget && Vector3.Distance(targetLocation, position) <= arrivalDistance)
         {
             hasRemovedTarget = true;
-            destroyOwned(ref currentTarget);
+            putAway(targets, ref currentTarget);
             isInFishingPhase = true;
             fishingStarted = now;
             fishingNextDelay = Scene.Random.Range(fishingEventDelayFrom, fishingEventDelayTo) + firstEventExtraDelay;
@@ -430,6 +434,28 @@ public sealed partial class FishingController : Component, IBobberRipple
         MapManager.instance.currentContainer?.GetComponent<DryLand>()?.isLand(position) == true;
 
     private void showLine(string text) => DialogManager.instance.showMonoDialogFrom(Transform.Position + dialogOffset, text);
+
+    private EffectPool? prewarmed(ObjectTemplate? template, int copies)
+    {
+        if (template == null)
+        {
+            return null;
+        }
+
+        var pool = new EffectPool(template);
+        pool.prewarm(Scene, copies);
+        return pool;
+    }
+
+    private static void putAway(EffectPool? pool, ref SceneObject? owned)
+    {
+        if (owned != null)
+        {
+            pool?.release(owned);
+        }
+
+        owned = null;
+    }
 
     private void destroyOwned(ref SceneObject? owned)
     {

@@ -33,7 +33,7 @@ public static class FishingSetup
             fishing.bobberTargetPrefab = MarkerTemplate("BobberTarget", markers, Color.White);
             fishing.aimMarkerPrefab = MarkerTemplate("AimMarker", markers, new Color(1, 1, 1, 0.45f));
             fishing.bobberPrefab = BobberTemplate(resources);
-            fishing.splashPrefab = SplashTemplate(resources);
+            fishing.splashes = SplashPool(resources);
             fishing.fishOutOfWaterSounds.Add(resources.LoadAudioClip("Sounds/Fishing/splash_0"));
             fishing.fishOutOfWaterSounds.Add(resources.LoadAudioClip("Sounds/Fishing/splash_1"));
         });
@@ -83,11 +83,12 @@ public static class FishingSetup
             return marker;
         });
 
-    /// <summary>Plays once and removes itself.</summary>
-    private static ObjectTemplate SplashTemplate(ResourceLibrary resources)
+    /// <summary>Plays once and goes back to its pool.</summary>
+    private static EffectPool SplashPool(ResourceLibrary resources)
     {
         var frames = Frames(resources, "Sprites/Fishing/splash_", 4);
-        return new ObjectTemplate("Splash", (s, parent) =>
+        EffectPool? pool = null;
+        pool = new EffectPool(new ObjectTemplate("Splash", (s, parent) =>
         {
             var splash = s.CreateObject("Splash", parent);
             splash.AddComponent<SpriteRenderer>(r =>
@@ -97,10 +98,11 @@ public static class FishingSetup
             });
             splash.AddComponent<ClipPlayer>(p => p.Add(new AnimationClip("splash", SplashSeconds)
                 .Frames(frames.Length / SplashSeconds, frames)
-                .Event(SplashSeconds, () => s.Destroy(splash))));
+                .Event(SplashSeconds, () => pool!.release(splash))));
             splash.AddComponent<PlayClipOnEnable>(p => p.clipName = "splash");
             return splash;
-        });
+        }));
+        return pool;
     }
 
     private static Sprite[] Frames(ResourceLibrary resources, string stem, int count)

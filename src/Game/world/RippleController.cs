@@ -33,6 +33,16 @@ public sealed class RippleController : Component
         isDead = false;
     }
 
+    // Hidden with its area (the boat travelled): back to the pool at once, so the next area's ripples
+    // take this copy instead of new ones while it waits, stopped, for the area to come back.
+    protected override void OnDisable()
+    {
+        if (SceneObject.ActiveSelf)
+        {
+            Scene.Slots.Get<PrefabManager>()?.ripples?.release(SceneObject);
+        }
+    }
+
     protected override void OnUpdate()
     {
         if (!isDead && Scene.Time.Time >= spawnTime + lifetime)

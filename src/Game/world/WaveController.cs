@@ -32,6 +32,16 @@ public sealed class WaveController : Component
         rand_deltaY = random.Range(0f, deltaY);
     }
 
+    // Hidden with its area (the boat travelled): back to the pool at once, so the next area's waves
+    // take this copy instead of new ones while it waits, stopped, for the area to come back.
+    protected override void OnDisable()
+    {
+        if (SceneObject.ActiveSelf)
+        {
+            Scene.Slots.Get<PrefabManager>()?.waves?.release(SceneObject);
+        }
+    }
+
     protected override void OnUpdate()
     {
         var dt = Scene.Time.DeltaTime;

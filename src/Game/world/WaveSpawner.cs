@@ -23,7 +23,8 @@ public sealed class WaveSpawner : Component
         Follow(GameStateManager.instance.onStateChangedEvent, onStateChanged);
     }
 
-    protected override void OnStart()
+    // With the scene, so an area first reached in play builds nothing.
+    protected override void OnCreate()
     {
         var n = Transform.ChildCount;
         spawnRate *= n;
@@ -32,6 +33,9 @@ public sealed class WaveSpawner : Component
             spawnLocations.Add(Transform.GetChild(i));
             locationCooldowns.Add(-1000f);
         }
+
+        // Room for every kept wave, which come and go under the container all the time.
+        container?.Transform.ReserveChildren(Scene.Slots.Get<PrefabManager>()?.prewarmedCopies ?? 0);
     }
 
     protected override void OnFixedUpdate()

@@ -32,10 +32,10 @@ public sealed class BubbleWrapTests
             layout.Update(text.LoadFont(), text.Text, text.RectTransform.Size.X / text.Scale);
             var greedy = new TextLayout();
             greedy.Update(text.LoadFont(), text.Text, fitter.maxTextWidth / text.Scale);
-            Assert.Equal(greedy.Lines.Count, layout.Lines.Count);
-            if (layout.Lines.Count > 1 && !layout.Lines[^1].Trim().Contains(' ', StringComparison.Ordinal))
+            Assert.Equal(greedy.LineCount, layout.LineCount);
+            if (layout.LineCount > 1 && !layout.Line(layout.LineCount - 1).Trim().Contains(' '))
             {
-                stranded.Add(string.Join(" / ", layout.Lines));
+                stranded.Add(string.Join(" / ", Enumerable.Range(0, layout.LineCount).Select(i => layout.Line(i).ToString())));
             }
         }
 

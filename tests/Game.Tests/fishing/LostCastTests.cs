@@ -1,7 +1,9 @@
 using System.Numerics;
+using Tidewater.Engine.Animation;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
 using Tidewater.Game.Dialogs;
+using Tidewater.Game.Fishing;
 using Tidewater.Game.Model;
 using Tidewater.Game.SceneSetup;
 using static Tidewater.Game.Core.GameStateManager;
@@ -78,10 +80,13 @@ public sealed class LostCastTests
         Assert.True(FishingFixture.ShowsEarlyPressLine);
         Assert.Equal(STATE.GAME_ZOOMED_IN, GameStateManager.instance.currentState);
 
-        // The next release after the settling frame is a new aim.
+        // The next release after the settling frame is a new aim, whose bobber floats afresh.
         f.Host.Step();
         f.TapFromBoat(far);
         Assert.True(f.Fishing.hasTargetLocation);
+        var bobber = f.Fishing.bobber!.GetComponent<Animator>()!;
+        Assert.Equal(FishingSetup.floatState, bobber.CurrentState!.Name);
+        Assert.False(bobber.GetBool(FishingController.fishParameter));
     }
 
     [Fact]

@@ -57,7 +57,7 @@ public sealed class WholeCatchTests
         var landed = f.Host.Scene.Time.PreciseTime;
         Assert.Null(fishing.bobber);
         Assert.False(f.Player.hasThrownBobber);
-        Assert.Contains(f.Host.Scene.Objects, o => o.Name == "Splash" && !o.IsDestroyed);
+        Assert.Contains(f.Host.Scene.Objects, o => o.Name == "Splash" && o.ActiveInHierarchy);
         Assert.Contains(boatSounds.History, r => r.Clip.Name.StartsWith("Sounds/Fishing/splash_", StringComparison.Ordinal));
 
         f.Host.StepUntil(() => GameStateManager.instance.currentState == STATE.FISH_MODAL);

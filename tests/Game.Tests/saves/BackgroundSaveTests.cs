@@ -109,14 +109,14 @@ public sealed class BackgroundSaveTests : IDisposable
         return screen.Button.GetComponent<Tidewater.Engine.UI.RectTransform>()!.ScreenRect.Center;
     }
 
-    private void SlowSync(string path, byte[] contents)
+    private void SlowSync(string path, ReadOnlySpan<byte> contents)
     {
         diskGaveUp |= !diskOpen.Wait(TimeSpan.FromSeconds(20));
         Thread.Sleep(200);
         AtomicFile.Replace(path, contents);
     }
 
-    private void FullWhenAsked(string path, byte[] contents)
+    private void FullWhenAsked(string path, ReadOnlySpan<byte> contents)
     {
         if (diskFull)
         {
