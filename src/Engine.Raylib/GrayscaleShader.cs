@@ -1,4 +1,3 @@
-using System.Text;
 using Raylib_cs;
 
 namespace Tidewater.Engine.RaylibBackend;
@@ -25,14 +24,9 @@ internal sealed class GrayscaleShader : IDisposable
     private readonly Shader shader;
     private readonly int amountLocation;
 
-    public unsafe GrayscaleShader()
+    public GrayscaleShader()
     {
-        var source = Encoding.ASCII.GetBytes(FragmentSource + "\0");
-        fixed (byte* fragment = source)
-        {
-            shader = Raylib.LoadShaderFromMemory(null, (sbyte*)fragment);
-        }
-
+        shader = FragmentShader.Load(FragmentSource);
         amountLocation = Raylib.GetShaderLocation(shader, "amount");
     }
 

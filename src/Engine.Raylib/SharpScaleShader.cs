@@ -1,4 +1,3 @@
-using System.Text;
 using Raylib_cs;
 
 namespace Tidewater.Engine.RaylibBackend;
@@ -35,14 +34,9 @@ internal sealed class SharpScaleShader : IDisposable
     private readonly int sizeLocation;
     private readonly int factorLocation;
 
-    public unsafe SharpScaleShader()
+    public SharpScaleShader()
     {
-        var source = Encoding.ASCII.GetBytes(FragmentSource + "\0");
-        fixed (byte* fragment = source)
-        {
-            shader = Raylib.LoadShaderFromMemory(null, (sbyte*)fragment);
-        }
-
+        shader = FragmentShader.Load(FragmentSource);
         sizeLocation = Raylib.GetShaderLocation(shader, "screenSize");
         factorLocation = Raylib.GetShaderLocation(shader, "factor");
     }
