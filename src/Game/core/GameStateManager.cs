@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tidewater.Engine.Events;
 
 namespace Tidewater.Game.Core;
@@ -25,12 +24,6 @@ public sealed class GameStateManager : Singleton<GameStateManager>
     }
 
     public const string dtag = "<color=green>GameStateManager - </color>";
-
-    /// <summary>
-    /// Each state's log line, built with the manager so a state change, the first included, writes
-    /// its line without building a string or reading the enum.
-    /// </summary>
-    private readonly string[] settingStateLines = Enum.GetValues<STATE>().Select(state => dtag + "Setting state: " + state).ToArray();
 
     public STATE currentState { get; private set; } = STATE.GAME_ZOOMED_OUT;
 
@@ -73,7 +66,7 @@ public sealed class GameStateManager : Singleton<GameStateManager>
         if (!hasTransition)
         {
             currentState = target;
-            Scene.Log.Write(settingStateLine(target));
+            Scene.Log.Write($"{dtag}Setting state: {target}");
         }
         else
         {
@@ -81,7 +74,7 @@ public sealed class GameStateManager : Singleton<GameStateManager>
             transitionStart = Scene.Time.Time;
             transitionDuration = duration;
             currentState = STATE.TRANSITION;
-            Scene.Log.Write(dtag + "Setting state: " + STATE.TRANSITION + ", duration: " + duration.ToString(CultureInfo.InvariantCulture));
+            Scene.Log.Write($"{dtag}Setting state: {STATE.TRANSITION}, duration: {duration}");
         }
 
         onStateChangedEvent.Invoke();
@@ -109,10 +102,6 @@ public sealed class GameStateManager : Singleton<GameStateManager>
 
     protected override void OnUpdate() => transitionUpdate();
 
-    /// <summary>A value outside the enum still gets its line, built on the spot.</summary>
-    private string settingStateLine(STATE state) =>
-        (int)state >= 0 && (int)state < settingStateLines.Length ? settingStateLines[(int)state] : dtag + "Setting state: " + state;
-
     /// <summary>Completes a timed change on the first frame strictly after its end time.</summary>
     private void transitionUpdate()
     {
@@ -124,7 +113,7 @@ public sealed class GameStateManager : Singleton<GameStateManager>
         if (Scene.Time.Time > transitionStart + transitionDuration)
         {
             currentState = transitionTo;
-            Scene.Log.Write(settingStateLine(transitionTo));
+            Scene.Log.Write($"{dtag}Setting state: {transitionTo}");
             onStateChangedEvent.Invoke();
         }
     }

@@ -118,7 +118,7 @@ public sealed partial class ShopItemGrid : Component
 
     public void powerUpItemChanged(Item item)
     {
-        Scene.Log.Write("Update item " + item.type);
+        Scene.Log.Write($"Update item {item.type}");
         updateItem(item);
     }
 

@@ -18,9 +18,6 @@ public sealed class SoundManager : Singleton<SoundManager>
     private const float birdShoreDistance = 2.5f;
     private static readonly List<BoxCollider2D> noShore = [];
 
-    // Every wait a bird call can draw, written ahead so a call logs without allocating.
-    private static readonly string[] waitLines = Enumerable.Range(0, 120).Select(wait => "Wait for " + wait).ToArray();
-
     public AudioClip? enterLeaveShop;
     public List<AudioClip> buySounds = [];
     public AudioClip? sellSound;
@@ -174,7 +171,8 @@ public sealed class SoundManager : Singleton<SoundManager>
         }
 
         var wait = lastDistToShore > birdShoreDistance ? random.Range(30, 120) : random.Range(10, 60);
-        Scene.Log.Write(wait < waitLines.Length ? waitLines[wait] : "Wait for " + wait);
+        Scene.Log.Write($"Wait for {wait}");
+
         duartionToWait = length + wait;
     }
 
