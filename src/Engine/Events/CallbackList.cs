@@ -1,19 +1,101 @@
 namespace Tidewater.Engine.Events;
 
-internal static class CallbackList
+/// <summary>
+/// An event's callbacks in subscription order, changed in place so subscribing and leaving make
+/// nothing once the storage has room. A firing walks the storage as it stood when it began; a
+/// change while a firing walks it goes into a copy, which the next firing walks.
+/// </summary>
+internal struct CallbackList<TDelegate>
+    where TDelegate : Delegate
 {
-    /// <summary>Removes the first matching callback, like removing from a delegate list.</summary>
-    public static TDelegate[] Without<TDelegate>(TDelegate[] list, TDelegate callback) where TDelegate : Delegate
+    private TDelegate[]? callbacks;
+    private int count;
+
+    // A firing walks the current storage, so a change must not touch it.
+    private bool walked;
+
+    public readonly int Count => count;
+
+    public void Add(TDelegate callback)
     {
-        var index = Array.IndexOf(list, callback);
-        if (index < 0)
+        var capacity = callbacks?.Length ?? 0;
+        if (count == capacity)
         {
-            return list;
+            Copy(Math.Max(4, capacity * 2));
+        }
+        else if (walked)
+        {
+            Copy(capacity);
         }
 
-        var copy = new TDelegate[list.Length - 1];
-        Array.Copy(list, 0, copy, 0, index);
-        Array.Copy(list, index + 1, copy, index, list.Length - index - 1);
-        return copy;
+        callbacks![count++] = callback;
+    }
+
+    /// <summary>Removes the first matching callback, like removing from a delegate list.</summary>
+    public void Remove(TDelegate callback)
+    {
+        var index = callbacks == null ? -1 : Array.IndexOf(callbacks, callback, 0, count);
+        if (index < 0)
+        {
+            return;
+        }
+
+        if (walked)
+        {
+            Copy(callbacks!.Length);
+        }
+
+        Array.Copy(callbacks!, index + 1, callbacks!, index, count - index - 1);
+        callbacks![--count] = null!;
+    }
+
+    public void Clear()
+    {
+        if (walked)
+        {
+            callbacks = null;
+            walked = false;
+        }
+        else if (callbacks != null)
+        {
+            Array.Clear(callbacks, 0, count);
+        }
+
+        count = 0;
+    }
+
+    /// <summary>Starts a firing: the storage to walk (its first <paramref name="walking"/> callbacks), kept as it is until <see cref="EndFiring"/>.</summary>
+    public TDelegate[] BeginFiring(out int walking, out bool wasWalked)
+    {
+        walking = count;
+        wasWalked = walked;
+        if (callbacks == null)
+        {
+            return [];
+        }
+
+        walked = true;
+        return callbacks;
+    }
+
+    /// <summary>Ends a firing of <paramref name="storage"/>; storage copied meanwhile was never walked by it.</summary>
+    public void EndFiring(TDelegate[] storage, bool wasWalked)
+    {
+        if (ReferenceEquals(storage, callbacks))
+        {
+            walked = wasWalked;
+        }
+    }
+
+    private void Copy(int capacity)
+    {
+        var copy = new TDelegate[capacity];
+        if (callbacks != null)
+        {
+            Array.Copy(callbacks, copy, count);
+        }
+
+        callbacks = copy;
+        walked = false;
     }
 }

@@ -3,26 +3,33 @@ namespace Tidewater.Engine.Events;
 /// <summary>A list of one-argument callbacks with the same snapshot rule as <see cref="GameEvent"/>.</summary>
 public sealed class GameEvent<T> : IEventSource
 {
-    private Action<T>[] subscribers = [];
+    private CallbackList<Action<T>> subscribers;
 
-    public bool HasSubscribers => subscribers.Length > 0;
+    public bool HasSubscribers => subscribers.Count > 0;
 
-    public int SubscriberCount => subscribers.Length;
+    public int SubscriberCount => subscribers.Count;
 
-    public void Subscribe(Action<T> callback) => subscribers = [.. subscribers, callback];
+    public void Subscribe(Action<T> callback) => subscribers.Add(callback);
 
-    public void Unsubscribe(Action<T> callback) => subscribers = CallbackList.Without(subscribers, callback);
+    public void Unsubscribe(Action<T> callback) => subscribers.Remove(callback);
 
-    public void Clear() => subscribers = [];
+    public void Clear() => subscribers.Clear();
 
     void IEventSource.Leave(Delegate handler) => Unsubscribe((Action<T>)handler);
 
     public void Invoke(T argument)
     {
-        var snapshot = subscribers;
-        for (var i = 0; i < snapshot.Length; i++)
+        var walking = subscribers.BeginFiring(out var count, out var wasWalked);
+        try
         {
-            snapshot[i](argument);
+            for (var i = 0; i < count; i++)
+            {
+                walking[i](argument);
+            }
+        }
+        finally
+        {
+            subscribers.EndFiring(walking, wasWalked);
         }
     }
 }
