@@ -3,13 +3,17 @@ using Tidewater.Engine.UI;
 
 namespace Tidewater.Game.World;
 
-/// <summary>Keeps a UI object for <see cref="ttl"/> seconds after each activation, then fades it out and removes it.</summary>
+/// <summary>
+/// Keeps a UI object for <see cref="ttl"/> seconds after each activation, then fades it out and
+/// removes it, or with <see cref="hideWhenDone"/> hides it to be shown again.
+/// </summary>
 public sealed class DelayDisable : Component
 {
     public float ttl = 3f;
     public float fadeSpeed = 0.5f;
     public float startedAt = -1000f;
     public bool isFading;
+    public bool hideWhenDone;
 
     private readonly List<UIElement> elements = [];
 
@@ -52,7 +56,14 @@ public sealed class DelayDisable : Component
         setAlpha(1f - (float)p);
         if (p >= 0.99)
         {
-            Scene.Destroy(SceneObject);
+            if (hideWhenDone)
+            {
+                SceneObject.SetActive(false);
+            }
+            else
+            {
+                Scene.Destroy(SceneObject);
+            }
         }
     }
 }

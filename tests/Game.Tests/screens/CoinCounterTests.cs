@@ -1,4 +1,5 @@
 using Tidewater.Engine.UI;
+using Tidewater.Game.Controls;
 using Tidewater.Game.Core;
 using Tidewater.Game.Model;
 using Tidewater.Game.World;
@@ -8,7 +9,7 @@ namespace Tidewater.Game.Tests.Screens;
 public sealed class CoinCounterTests
 {
     private static List<string> Popups(Engine.Hosting.HeadlessHost host) =>
-        host.Scene.Objects.Where(o => o.Name == "CoinChange" && !o.IsDestroyed).Select(o => o.GetComponent<UIText>()!.Text).ToList();
+        host.Scene.Objects.Where(o => o.Name == "CoinChange" && o.ActiveInHierarchy).Select(o => o.GetComponent<UIText>()!.Text).ToList();
 
     [Fact]
     public void A_change_of_balance_shows_beside_the_counter_for_a_moment_then_goes()
@@ -24,6 +25,30 @@ public sealed class CoinCounterTests
 
         host.StepSeconds(1.5f);
         Assert.Empty(Popups(host));
+    }
+
+    [Fact]
+    public void Changes_show_on_lines_made_with_the_scene_and_one_more_than_they_hold_takes_the_oldest()
+    {
+        using var host = GameHost.Launch((SaveKeys.PLAYER_COINS, 100));
+        host.Step();
+        var made = host.Scene.Objects.Count(o => o.Name == "CoinChange");
+
+        for (var i = 1; i <= CoinChangePopup.linesKept + 1; i++)
+        {
+            InventoryManager.instance.coins += i;
+        }
+
+        host.Step();
+        Assert.Equal(["+5", "+2", "+3", "+4"], Popups(host));
+        host.StepSeconds(1.5f);
+        Assert.Empty(Popups(host));
+
+        // Shown again once hidden: no line is built for it.
+        InventoryManager.instance.coins -= 10;
+        host.Step();
+        Assert.Equal(["-10"], Popups(host));
+        Assert.Equal(made, host.Scene.Objects.Count(o => o.Name == "CoinChange"));
     }
 
     [Theory]
