@@ -1,8 +1,8 @@
-using System.Globalization;
 using System.Numerics;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.Tweens;
 using Tidewater.Engine.UI;
+using Tidewater.Game.Core;
 using Tidewater.Game.Model;
 using Tidewater.Game.World;
 
@@ -19,9 +19,6 @@ public sealed class CoinChangePopup : Component
     /// <summary>Lines shown at once at most; a further change takes the oldest.</summary>
     public const int linesKept = 4;
 
-    // Enough for every price and sale a run sees; amounts past it are written afresh each time.
-    private const int textsKept = 256;
-
     public ObjectTemplate? popupPrefab;
     public RectTransform? anchor;
     public float drift = 6f;
@@ -29,7 +26,7 @@ public sealed class CoinChangePopup : Component
 
     private readonly List<SceneObject> lines = new(linesKept);
     private readonly TweenHandle[] drifts = new TweenHandle[linesKept];
-    private readonly Dictionary<long, string> texts = new(textsKept);
+    private readonly SignedAmountTexts texts = new();
     private Vector2 startPosition;
     private int oldest;
     private int lastCoins;
@@ -51,7 +48,7 @@ public sealed class CoinChangePopup : Component
         line.SetActive(false);
         if (line.GetComponent<UIText>() is { } text)
         {
-            text.Text = textOf(change);
+            text.Text = texts.textOf(change);
         }
 
         line.SetActive(true);
@@ -106,21 +103,5 @@ public sealed class CoinChangePopup : Component
         var taken = oldest;
         oldest = (oldest + 1) % lines.Count;
         return taken;
-    }
-
-    private string textOf(long change)
-    {
-        if (texts.TryGetValue(change, out var known))
-        {
-            return known;
-        }
-
-        var text = (change > 0 ? "+" : "") + change.ToString(CultureInfo.InvariantCulture);
-        if (texts.Count < textsKept)
-        {
-            texts.Add(change, text);
-        }
-
-        return text;
     }
 }
