@@ -16,10 +16,14 @@ public sealed class SettingsStore
 
     public const int MaxFileBytes = SaveFileReader.MaxFileBytes;
 
-    private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+    // Room for every key a whole game's progress holds (a few per species and good), so a value
+    // saved for the first time in play (a first catch, a first buy) grows nothing.
+    internal const int KeysMadeFirst = 512;
+
+    private readonly Dictionary<string, int> values = new(KeysMadeFirst, StringComparer.Ordinal);
 
     // The keys in the file's order, kept sorted as keys are added.
-    private readonly List<string> sortedKeys = [];
+    private readonly List<string> sortedKeys = new(KeysMadeFirst);
 
     // Flushes whose outcome has come back, filled again by the next ones; a few are made up front,
     // since one player action can flush several times while the writer is still busy.

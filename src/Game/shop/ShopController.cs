@@ -15,6 +15,11 @@ public sealed class ShopController : Component
 {
     public ShopItemGrid? grid;
 
+    // Made once, so a press on a good hands its confirmation no new closure.
+    private readonly Action<Item> buyItem;
+
+    public ShopController() => buyItem = buy;
+
     // Before the grid, so Enter on a cell with a button presses the button before the grid taps the cell.
     public override int ExecutionOrder => -1;
 
@@ -49,7 +54,7 @@ public sealed class ShopController : Component
             return;
         }
 
-        grid?.addConfirmationFor(item, () => buy(item));
+        grid?.addConfirmationFor(item, buyItem);
     }
 
     public void onTravelButtonPressed(Item item)

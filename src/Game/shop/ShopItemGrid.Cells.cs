@@ -9,12 +9,14 @@ namespace Tidewater.Game.Shop;
 
 public sealed partial class ShopItemGrid
 {
-    private static readonly Color unsellableTint = new(1, 1, 1, 0.5f);
-
     // The largest count the bag writes without making a text in play.
     private const int countTextsMade = 99;
 
-    private static readonly string[] countTexts = makeCountTexts();
+    // Made with each grid: as a static it was made at the first sale or the first count, whichever
+    // came first, in the middle of play.
+    private readonly string[] countTexts = makeCountTexts();
+
+    private static Color unsellableTint => new(1, 1, 1, 0.5f);
 
     // Each cell's parts, made from the templates with the grid; a redraw shows, hides and relabels them.
     private readonly List<CellParts> cells = [];
@@ -51,16 +53,17 @@ public sealed partial class ShopItemGrid
         }
     }
 
-    /// <summary>Shows the buy confirmation on the item's cell, once; its click calls <paramref name="callback"/> until the cell is redrawn.</summary>
-    public void addConfirmationFor(Item item, Action callback)
+    /// <summary>Shows the buy confirmation on the item's cell, once; its click calls <paramref name="callback"/> with the item until the cell is redrawn.</summary>
+    public void addConfirmationFor(Item item, Action<Item> callback)
     {
-        var index = gridItems.FindIndex(candidate => ReferenceEquals(candidate, item));
+        var index = indexOf(item);
         if (index < 0 || index >= cells.Count || cells[index].confirm.ActiveSelf)
         {
             return;
         }
 
         cells[index].confirmed = callback;
+        cells[index].confirmedItem = item;
         cells[index].confirm.SetActive(true);
     }
 
@@ -93,7 +96,7 @@ public sealed partial class ShopItemGrid
                     onTravelButtonPressedEvent.Invoke(shown);
                 }
             });
-            cell.confirm.GetComponentInChildren<UIButton>(includeInactive: true)?.OnClick.Subscribe(() => cell.confirmed?.Invoke());
+            cell.confirm.GetComponentInChildren<UIButton>(includeInactive: true)?.OnClick.Subscribe(() => cell.confirmed?.Invoke(cell.confirmedItem!));
             cells.Add(cell);
         }
     }
@@ -157,7 +160,7 @@ public sealed partial class ShopItemGrid
         }
     }
 
-    private static void setCellForInventory(Item item, CellParts cell)
+    private void setCellForInventory(Item item, CellParts cell)
     {
         if (item.isOwned && item.numberOwned > 1)
         {
@@ -190,7 +193,7 @@ public sealed partial class ShopItemGrid
         cell.travel.SetActive(item.isOwned && isArea && MapManager.getMapFromItemType(item.type) != MapManager.instance.currentMap);
     }
 
-    private static string countText(int count) =>
+    private string countText(int count) =>
         count >= 0 && count < countTexts.Length ? countTexts[count] : "X" + count.ToString(CultureInfo.InvariantCulture);
 
     private static string[] makeCountTexts()
@@ -239,7 +242,8 @@ public sealed partial class ShopItemGrid
         public readonly UIText? countText = count.GetComponentInChildren<UIText>(includeInactive: true);
 
         public Item? item;
-        public Action? confirmed;
+        public Action<Item>? confirmed;
+        public Item? confirmedItem;
         public string? nameWrittenFrom;
         public int priceWritten = -1;
 
@@ -252,6 +256,7 @@ public sealed partial class ShopItemGrid
 
             item = null;
             confirmed = null;
+            confirmedItem = null;
         }
     }
 }
