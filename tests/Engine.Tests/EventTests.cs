@@ -28,6 +28,34 @@ public sealed class EventTests
     }
 
     [Fact]
+    public void Leaving_and_joining_during_firings_makes_nothing_once_the_storage_has_been_copied_once()
+    {
+        var e = new GameEvent();
+        var calls = 0;
+        Action other = () => calls++;
+        Action rejoin = () =>
+        {
+            e.Unsubscribe(other);
+            e.Subscribe(other);
+        };
+        e.Subscribe(rejoin);
+        e.Subscribe(other);
+        e.Invoke();
+        e.Invoke();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            e.Invoke();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Each firing still calls the one that left and joined again during it.
+        Assert.Equal(12, calls);
+        Assert.Equal(2, e.SubscriberCount);
+    }
+
+    [Fact]
     public void Dispatch_may_nest_and_the_outer_one_continues_afterwards()
     {
         var calls = new List<string>();

@@ -19,6 +19,13 @@ public ref struct LogLineHandler
     private char[] buffer;
     private int length;
 
+    /// <summary>
+    /// Makes the runtime's table of the enum's names now (at start-up), so the first line naming one
+    /// (the first state change, the first catch) makes nothing.
+    /// </summary>
+    public static void PrepareNames<TEnum>()
+        where TEnum : struct, Enum => Enum.TryFormat(default(TEnum), stackalloc char[64], out _);
+
     public LogLineHandler(int literalLength, int formattedCount)
     {
         buffer = spare is { } kept && kept.Length >= literalLength ? kept : new char[Math.Max(256, literalLength + formattedCount * 16)];

@@ -3,12 +3,15 @@ namespace Tidewater.Engine.Events;
 /// <summary>
 /// An event's callbacks in subscription order, changed in place so subscribing and leaving make
 /// nothing once the storage has room. A firing walks the storage as it stood when it began; a
-/// change while a firing walks it goes into a copy, which the next firing walks.
+/// change while a firing walks it goes into a copy, which the next firing walks. The storage a
+/// firing let go of is kept for the next such copy, so changes during firings make nothing either
+/// once both have room.
 /// </summary>
 internal struct CallbackList<TDelegate>
     where TDelegate : Delegate
 {
     private TDelegate[]? callbacks;
+    private TDelegate[]? spare;
     private int count;
 
     // A firing walks the current storage, so a change must not touch it.
@@ -85,11 +88,27 @@ internal struct CallbackList<TDelegate>
         {
             walked = wasWalked;
         }
+        else if (!wasWalked && storage.Length > (spare?.Length ?? 0))
+        {
+            // The outermost firing of storage since replaced: nothing walks it any more.
+            Array.Clear(storage);
+            spare = storage;
+        }
     }
 
     private void Copy(int capacity)
     {
-        var copy = new TDelegate[capacity];
+        TDelegate[] copy;
+        if (spare != null && spare.Length >= capacity)
+        {
+            copy = spare;
+            spare = null;
+        }
+        else
+        {
+            copy = new TDelegate[capacity];
+        }
+
         if (callbacks != null)
         {
             Array.Copy(callbacks, copy, count);

@@ -16,6 +16,20 @@ public sealed class InventoryItemController : Component
     public ParticleEffect? sellingEffect;
 
     private readonly List<Item> sold = [];
+
+    // Made once: each opening of the bag subscribes them again.
+    private readonly Action inventoryLoaded;
+    private readonly Action<Item> inventoryItemUpdated;
+    private readonly Action<Item> cellPressed;
+    private readonly Action selectionChanged;
+
+    public InventoryItemController()
+    {
+        inventoryLoaded = onInventoryLoaded;
+        inventoryItemUpdated = onInventoryItemUpdated;
+        cellPressed = onCellPressed;
+        selectionChanged = onSelectionChanged;
+    }
     private readonly SignedAmountTexts worthTexts = new();
 
     public void startSelectingIfNeeded()
@@ -122,12 +136,12 @@ public sealed class InventoryItemController : Component
     protected override void OnEnable()
     {
         var inventory = InventoryManager.instance;
-        Follow(inventory.onInventoryLoadedEvent, onInventoryLoaded);
-        SubscribeWhileEnabled(inventory.onInventoryItemUpdatedEvent, onInventoryItemUpdated);
+        Follow(inventory.onInventoryLoadedEvent, inventoryLoaded);
+        SubscribeWhileEnabled(inventory.onInventoryItemUpdatedEvent, inventoryItemUpdated);
         if (grid != null)
         {
-            SubscribeWhileEnabled(grid.onCellPressedEvent, onCellPressed);
-            SubscribeWhileEnabled(grid.onItemSelectionChangedEvent, onSelectionChanged);
+            SubscribeWhileEnabled(grid.onCellPressedEvent, cellPressed);
+            SubscribeWhileEnabled(grid.onItemSelectionChangedEvent, selectionChanged);
         }
 
         startSelectingIfNeeded();

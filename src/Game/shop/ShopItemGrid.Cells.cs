@@ -86,7 +86,9 @@ public sealed partial class ShopItemGrid
             cell.confirm.Name = itemConfirmName;
             if (cell.image != null)
             {
+                // Set once here, so the first redraw finds the property's room already made.
                 cell.image.Material = new Material("Grayscale");
+                cell.image.Material!.SetFloat(Material.GrayscaleAmount, 0);
             }
 
             cell.travel.GetComponentInChildren<UIButton>(includeInactive: true)?.OnClick.Subscribe(() =>

@@ -15,7 +15,8 @@ public sealed class DelayDisable : Component
     public bool isFading;
     public bool hideWhenDone;
 
-    private readonly List<UIElement> elements = [];
+    // Room for a line's few parts from the start, so its first showing grows nothing.
+    private readonly List<UIElement> elements = new(4);
 
     /// <summary>Sets the alpha of every active UI element on this object and below it.</summary>
     public void setAlpha(float alpha)
