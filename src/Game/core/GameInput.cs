@@ -36,10 +36,13 @@ public sealed class GameInput : Singleton<GameInput>
     public void removeTouchReceiver(int senderHash)
     {
         senderToReceiverIndex.Remove(senderHash);
-        var index = touchReceivers.FindIndex(r => r != null && r.senderHash == senderHash);
-        if (index >= 0)
+        for (var i = 0; i < touchReceivers.Count; i++)
         {
-            touchReceivers.RemoveAt(index);
+            if (touchReceivers[i] is { } receiver && receiver.senderHash == senderHash)
+            {
+                touchReceivers.RemoveAt(i);
+                break;
+            }
         }
 
         updateTouchReceiverMapping();

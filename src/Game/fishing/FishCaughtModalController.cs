@@ -176,9 +176,12 @@ public sealed class FishCaughtModalController : Component, IFishModal
         close();
     }
 
-    protected override void OnCreate() => GameStateManager.instance.registerFishModal(this);
-
-    protected override void OnStart() => setUpButtonEvents();
+    // The button is wired with the scene, not at the first reveal.
+    protected override void OnCreate()
+    {
+        GameStateManager.instance.registerFishModal(this);
+        setUpButtonEvents();
+    }
 
     protected override void OnEnable() => keyPressHeld = false;
 

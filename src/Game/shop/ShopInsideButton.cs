@@ -20,6 +20,9 @@ public class ShopInsideButton : Component
     /// <summary>Confirm went down while docked and has not come up.</summary>
     private bool confirmDownAtDoor;
 
+    // Made once: every docking enables the door again.
+    private Action? statusChanged;
+
     public virtual void onStatusChanged()
     {
         isTracking = GameStateManager.instance.currentState == GameStateManager.STATE.SHOP;
@@ -45,7 +48,7 @@ public class ShopInsideButton : Component
     protected override void OnEnable()
     {
         startedPressOnButton = false;
-        Follow(GameStateManager.instance.onStateChangedEvent, onStatusChanged);
+        Follow(GameStateManager.instance.onStateChangedEvent, statusChanged ??= onStatusChanged);
         GameInput.instance.registerTouchReceiver(touchReceiver);
     }
 

@@ -146,6 +146,7 @@ public sealed partial class ShopItemGrid : Component
         getGridCellBackgroundsReferences();
         getGridCellSelectedVisualsReferences();
         buildCells();
+        selection.Capacity = gridCellSelectedVisuals.Count;
     }
 
     protected override void OnStart()
