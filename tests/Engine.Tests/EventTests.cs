@@ -43,15 +43,24 @@ public sealed class EventTests
         e.Invoke();
         e.Invoke();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++)
+        // The fewest bytes of three passes, as the log's test takes them: the runtime's own one-off
+        // work can land in one pass; a firing that allocates shows in all.
+        var fewest = long.MaxValue;
+        var passes = 0;
+        for (; passes < 3 && fewest > 0; passes++)
         {
-            e.Invoke();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 10; i++)
+            {
+                e.Invoke();
+            }
+
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, fewest);
         // Each firing still calls the one that left and joined again during it.
-        Assert.Equal(12, calls);
+        Assert.Equal(2 + (10 * passes), calls);
         Assert.Equal(2, e.SubscriberCount);
     }
 

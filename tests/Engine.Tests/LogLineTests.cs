@@ -46,13 +46,22 @@ public sealed class LogLineTests
 
         Write(1);
         Assert.True(log.Flush(TimeSpan.FromSeconds(10)));
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+
+        // The fewest bytes of three passes: the runtime's own one-off work (compiling a method
+        // again, with other tests running beside) can land in one pass; a line that allocates shows in all.
+        var fewest = long.MaxValue;
+        for (var pass = 0; pass < 3 && fewest > 0; pass++)
         {
-            Write(i);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100; i++)
+            {
+                Write(i);
+            }
+
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, fewest);
         Assert.Equal("Caught: Grumpus COMMON x99 for 148.5 coins", tail.Lines()[^1]);
     }
 

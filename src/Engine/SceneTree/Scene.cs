@@ -6,6 +6,7 @@ using Tidewater.Engine.Rendering;
 using Tidewater.Engine.Resources;
 using Tidewater.Engine.Settings;
 using Tidewater.Engine.Timing;
+using Tidewater.Engine.Tweens;
 using Tidewater.Engine.UI;
 
 namespace Tidewater.Engine.SceneTree;
@@ -35,6 +36,7 @@ public sealed partial class Scene : IDisposable
         Mixer = new AudioMixer(Time, Audio);
         Input = new InputState();
         Timers = new TimerQueue(this);
+        Tweens = new TweenRunner(this);
         Rendering = new RenderRegistry();
         Physics = new Physics2D();
         UIEvents = new UIEventSystem(this);

@@ -46,6 +46,7 @@ public sealed class SoundManager : Singleton<SoundManager>
 
     private MapManager.MAP? loggedArea;
     private RandomGenerator? birdRandom;
+    private RandomGenerator? buyRandom;
 
     public void playEnterLeaveShop() => audioSource?.PlayOneShot(enterLeaveShop);
 
@@ -59,7 +60,7 @@ public sealed class SoundManager : Singleton<SoundManager>
             return;
         }
 
-        var random = Scene.EffectsRandom.NewGenerator();
+        var random = buyRandom = Scene.EffectsRandom.NewGenerator(buyRandom);
         var index = random.Range(0, buySounds.Count);
         while (buySounds.Count >= 2 && index == lastIndex)
         {
