@@ -15,7 +15,7 @@ public sealed class InventoryItemController : Component
     public UIText? sellingValueText;
     public ParticleEffect? sellingEffect;
 
-    private readonly List<Item> sold = [];
+    private readonly List<Item> sold = new(16);
 
     // Made once: each opening of the bag subscribes them again.
     private readonly Action inventoryLoaded;

@@ -7,8 +7,8 @@ public sealed partial class FishManager
     /// <summary>Asks for a rarity to be drawn rather than given.</summary>
     public const int drawnType = -1;
 
-    // Drawn into again at each catch, so a catch makes no generator.
-    private RandomGenerator? catchRandom;
+    // Reseeded from the game's stream at each catch, so a catch makes no generator (its seed here is never drawn from).
+    private RandomGenerator catchRandom = new(0);
 
     /// <summary>
     /// The catch: a rarity drawn over 0..totalPercent (or <paramref name="type"/> when the area

@@ -46,7 +46,8 @@ public sealed class SoundManager : Singleton<SoundManager>
 
     private MapManager.MAP? loggedArea;
     private RandomGenerator? birdRandom;
-    private RandomGenerator? buyRandom;
+    // Reseeded from the effects stream at each buy (its seed here is never drawn from).
+    private RandomGenerator buyRandom = new(0);
 
     public void playEnterLeaveShop() => audioSource?.PlayOneShot(enterLeaveShop);
 
