@@ -20,11 +20,17 @@ public ref struct LogLineHandler
     private int length;
 
     /// <summary>
-    /// Makes the runtime's table of the enum's names now (at start-up), so the first line naming one
-    /// (the first state change, the first catch) makes nothing.
+    /// Formats one of the enum's values now (at start-up), so the runtime's table of its names and
+    /// this handler's code for it are made before the first line naming one (the first state change,
+    /// the first catch, the first buy).
     /// </summary>
     public static void PrepareNames<TEnum>()
-        where TEnum : struct, Enum => Enum.TryFormat(default(TEnum), stackalloc char[64], out _);
+        where TEnum : struct, Enum
+    {
+        var line = new LogLineHandler(0, 1);
+        line.AppendFormatted(default(TEnum));
+        line.Release();
+    }
 
     public LogLineHandler(int literalLength, int formattedCount)
     {

@@ -12,8 +12,11 @@ namespace Tidewater.Game.Core;
 /// </summary>
 public sealed class GameInput : Singleton<GameInput>
 {
-    public readonly List<TouchReceiver?> touchReceivers = [];
-    public readonly Dictionary<int, int> senderToReceiverIndex = [];
+    // Room for every receiver the scene has, so one registering in play (a door at docking) grows nothing.
+    private const int receiversMadeFirst = 64;
+
+    public readonly List<TouchReceiver?> touchReceivers = new(receiversMadeFirst);
+    public readonly Dictionary<int, int> senderToReceiverIndex = new(receiversMadeFirst);
 
     public bool isTracking = true;
 
