@@ -147,7 +147,12 @@ public sealed class RaylibWindow : IPlatformWindow
             var audio = RaylibAudioDevice.Open(log);
             try
             {
-                return (Audio: audio, Scene: build(audio, ScreenLayout.ForWindow(width, height)));
+                var scene = build(audio, ScreenLayout.ForWindow(width, height));
+                // Decoding and building leave tens of megabytes of garbage that play never makes again:
+                // collected and given back to the system now, while the window is still opening, rather
+                // than kept resident for the whole run (only an aggressive collection gives it back at once).
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                return (Audio: audio, Scene: scene);
             }
             catch
             {
