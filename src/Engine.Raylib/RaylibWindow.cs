@@ -275,6 +275,10 @@ public sealed class RaylibWindow : IPlatformWindow
                 device.Preload(clip);
             }
         }
+
+        // The pixels just let go (a few megabytes) go back to the system before the first frame, not
+        // whenever play next makes enough to collect, which may be never.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     public void Draw(Scene scene)
