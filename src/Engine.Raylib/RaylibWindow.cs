@@ -148,6 +148,16 @@ public sealed class RaylibWindow : IPlatformWindow
             try
             {
                 var scene = build(audio, ScreenLayout.ForWindow(width, height));
+                // The device converts each sound to its own format as it takes it (tens of milliseconds
+                // for them all): done here, beside the window's opening, rather than before the first frame.
+                if (audio is RaylibAudioDevice device)
+                {
+                    foreach (var clip in scene.Resources.LoadedClips)
+                    {
+                        device.Preload(clip);
+                    }
+                }
+
                 // Decoding and building leave tens of megabytes of garbage that play never makes again:
                 // collected and given back to the system now, while the window is still opening, rather
                 // than kept resident for the whole run (only an aggressive collection gives it back at once).
