@@ -85,6 +85,7 @@ internal sealed class SceneDrawer : IDisposable
         EnsureTarget(width, height);
         // At a whole scale a text drawn with the art comes out whole too; only a fraction needs the window's pass.
         canvases.textsInWindow = MathF.Abs(layout.Scale - MathF.Round(layout.Scale)) > 1e-4f || layout.Scale < 1;
+        texts.WindowScale = layout.Scale;
 
         counter.BeginFrame();
         BeginOutput();
@@ -126,6 +127,7 @@ internal sealed class SceneDrawer : IDisposable
     {
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        counter.Layer();
         var shown = Prepare(out var sharpFactor);
         BeginOutput();
         if (sharpFactor > 1)
