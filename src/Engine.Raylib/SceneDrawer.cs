@@ -88,15 +88,24 @@ internal sealed class SceneDrawer : IDisposable
         texts.WindowScale = layout.Scale;
 
         counter.BeginFrame();
-        BeginOutput();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        EndOutput();
+        var background = RaylibColors.ToRaylib(scene.Rendering.MainCamera?.BackgroundColor ?? Color.Black);
+        // Bars need their black; a screen that covers the window with opaque art paints every pixel anyway.
+        if (background.A < 255 || !CoversWindow(width, height))
+        {
+            BeginOutput();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            EndOutput();
+        }
 
-        BeginLayer(RaylibColors.ToRaylib(scene.Rendering.MainCamera?.BackgroundColor ?? Color.Black));
+        BeginLayer(background);
         world.Draw(scene, width, height);
         canvases.Draw(scene, height);
         EndLayer();
     }
+
+    private bool CoversWindow(int width, int height) =>
+        layout.OffsetX <= 0 && layout.OffsetY <= 0
+        && layout.OffsetX + width * layout.Scale >= layout.WindowWidth && layout.OffsetY + height * layout.Scale >= layout.WindowHeight;
 
     private void BeginOutput()
     {
