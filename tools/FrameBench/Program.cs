@@ -114,7 +114,7 @@ static int RunBench(string[] args, Stopwatch sinceMain)
         {
             var samples = ScenarioRunner.Run(scenario, driver);
             scenariosClean &= samples.AllocatedBytes == 0;
-            Console.WriteLine($"{scenario.Name,-19} | {samples.Steady.Logic(0.5):0.000} / {samples.Steady.Logic(0.99):0.000} | first {samples.First.Logic(1):0.000} | {samples.BytesPerFrame:0.##} bytes per frame | {samples.First.Count} + {samples.Steady.Count} frames");
+            Console.WriteLine($"{scenario.Name,-19} | {samples.Steady.Logic(0.5):0.000} / {samples.Steady.Logic(0.99):0.000} | first {samples.First.Logic(1):0.000} | bytes: first visit {samples.First.AllocatedBytes}, steady {samples.Steady.AllocatedBytes} | {samples.First.Count} + {samples.Steady.Count} frames");
         }
 
         var (realToggle, largeToggle) = LargeMapToggle.Run();
