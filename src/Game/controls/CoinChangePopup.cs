@@ -14,6 +14,13 @@ namespace Tidewater.Game.Controls;
 /// </summary>
 public sealed class CoinChangePopup : Component
 {
+    // Made once, so enabling in play makes nothing.
+    private readonly Action coinChangedHandler;
+
+    public CoinChangePopup() => coinChangedHandler = onCoinChanged;
+
+    protected override int FollowedEvents => 1;
+
     public ObjectTemplate? popupPrefab;
     public RectTransform? anchor;
     public float drift = 6f;
@@ -47,6 +54,6 @@ public sealed class CoinChangePopup : Component
     {
         var inventory = InventoryManager.instance;
         lastCoins = inventory.coins;
-        SubscribeWhileEnabled(inventory.onCoinChangedEvent, onCoinChanged);
+        SubscribeWhileEnabled(inventory.onCoinChangedEvent, coinChangedHandler);
     }
 }

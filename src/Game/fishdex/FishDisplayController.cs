@@ -66,7 +66,7 @@ public sealed class FishDisplayController : Component
         SceneObject.SetActive(false);
     }
 
-    protected override void OnStart() => closeBtn?.OnClick.Subscribe(hide);
+    protected override void OnCreate() => closeBtn?.OnClick.Subscribe(hide);
 
     private void setup(Fish fish)
     {

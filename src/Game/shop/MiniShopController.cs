@@ -14,6 +14,13 @@ namespace Tidewater.Game.Shop;
 /// </summary>
 public sealed class MiniShopController : Component
 {
+    // Made once, so enabling in play makes nothing.
+    private readonly Action stateChangedHandler;
+
+    public MiniShopController() => stateChangedHandler = onStateChanged;
+
+    protected override int FollowedEvents => 1;
+
     public float clickDistance = 1;
     public float playerDistance = 1.5f;
     public Transform? player;
@@ -137,7 +144,7 @@ public sealed class MiniShopController : Component
             rezoom(dockSpot(), player.Position);
         }
 
-        Follow(GameStateManager.instance.onStateChangedEvent, onStateChanged);
+        Follow(GameStateManager.instance.onStateChangedEvent, stateChangedHandler);
         GameInput.instance.registerTouchReceiver(touchReceiver);
     }
 

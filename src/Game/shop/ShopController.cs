@@ -14,6 +14,20 @@ namespace Tidewater.Game.Shop;
 /// </summary>
 public sealed class ShopController : Component
 {
+    // Made once, so enabling in play makes nothing.
+    private readonly Action stateChangedHandler;
+    private readonly Action<Item> cellPressedHandler;
+    private readonly Action<Item> travelButtonPressedHandler;
+
+    public ShopController()
+    {
+        stateChangedHandler = onStateChanged;
+        cellPressedHandler = onCellPressed;
+        travelButtonPressedHandler = onTravelButtonPressed;
+    }
+
+    protected override int FollowedEvents => 3;
+
     public ShopItemGrid? grid;
 
     // Before the grid, so Enter on a cell with a button presses the button before the grid taps the cell.
@@ -62,11 +76,11 @@ public sealed class ShopController : Component
 
     protected override void OnEnable()
     {
-        SubscribeWhileEnabled(GameStateManager.instance.onStateChangedEvent, onStateChanged);
+        SubscribeWhileEnabled(GameStateManager.instance.onStateChangedEvent, stateChangedHandler);
         if (grid != null)
         {
-            SubscribeWhileEnabled(grid.onCellPressedEvent, onCellPressed);
-            SubscribeWhileEnabled(grid.onTravelButtonPressedEvent, onTravelButtonPressed);
+            SubscribeWhileEnabled(grid.onCellPressedEvent, cellPressedHandler);
+            SubscribeWhileEnabled(grid.onTravelButtonPressedEvent, travelButtonPressedHandler);
         }
 
         onStateChanged();

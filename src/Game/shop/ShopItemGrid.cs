@@ -60,11 +60,11 @@ public sealed partial class ShopItemGrid : Component
     private bool _isSelecting;
     private bool wasActive;
 
-    public GameEvent<Item> onCellPressedEvent { get; } = new();
+    public GameEvent<Item> onCellPressedEvent { get; } = new(room: 2);
 
-    public GameEvent<Item> onTravelButtonPressedEvent { get; } = new();
+    public GameEvent<Item> onTravelButtonPressedEvent { get; } = new(room: 2);
 
-    public GameEvent onItemSelectionChangedEvent { get; } = new();
+    public GameEvent onItemSelectionChangedEvent { get; } = new(room: 2);
 
     public bool isSelecting() => _isSelecting;
 
