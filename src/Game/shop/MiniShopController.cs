@@ -38,6 +38,9 @@ public sealed class MiniShopController : Component
 
     private Vector3 _mapPosition;
 
+    // The renderers a re-centring toggles, kept so docking makes nothing.
+    private readonly List<ZoomedTilemapRenderer> zoomedNow = [];
+
     public void onStateChanged()
     {
         startedPressOnShop = false;
@@ -130,6 +133,7 @@ public sealed class MiniShopController : Component
     protected override void OnCreate()
     {
         renderer = GetComponent<SpriteRenderer>();
+        zoomedNow.Capacity = zoomRenderers.Count;
         _mapPosition = Transform.Position;
         initShopPress();
     }
@@ -200,7 +204,16 @@ public sealed class MiniShopController : Component
     /// </summary>
     private void rezoom(Vector3 zoomedAround, Vector3 newPivot)
     {
-        var zoomed = zoomRenderers.FindAll(zoom => zoom.isZoomed);
+        var zoomed = zoomedNow;
+        zoomed.Clear();
+        foreach (var zoom in zoomRenderers)
+        {
+            if (zoom.isZoomed)
+            {
+                zoomed.Add(zoom);
+            }
+        }
+
         if (zoomed.Count == 0 || player == null)
         {
             return;

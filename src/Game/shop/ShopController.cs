@@ -14,16 +14,18 @@ namespace Tidewater.Game.Shop;
 /// </summary>
 public sealed class ShopController : Component
 {
-    // Made once, so enabling in play makes nothing.
+    // Made once, so enabling or confirming in play makes nothing.
     private readonly Action stateChangedHandler;
     private readonly Action<Item> cellPressedHandler;
     private readonly Action<Item> travelButtonPressedHandler;
+    private readonly Action<Item> buyHandler;
 
     public ShopController()
     {
         stateChangedHandler = onStateChanged;
         cellPressedHandler = onCellPressed;
         travelButtonPressedHandler = onTravelButtonPressed;
+        buyHandler = buy;
     }
 
     protected override int FollowedEvents => 3;
@@ -64,7 +66,7 @@ public sealed class ShopController : Component
             return;
         }
 
-        grid?.addConfirmationFor(item, () => buy(item));
+        grid?.addConfirmationFor(item, buyHandler);
     }
 
     public void onTravelButtonPressed(Item item)

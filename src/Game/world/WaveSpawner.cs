@@ -40,9 +40,6 @@ public sealed class WaveSpawner : Component
             spawnLocations.Add(Transform.GetChild(i));
             locationCooldowns.Add(-1000f);
         }
-
-        // Room for every kept wave, which come and go under the container all the time.
-        container?.Transform.ReserveChildren(Scene.Slots.Get<PrefabManager>()?.prewarmedCopies ?? 0);
     }
 
     protected override void OnFixedUpdate()
