@@ -32,11 +32,11 @@ public sealed partial class FishManager : Singleton<FishManager>
     public readonly Dictionary<FISH_TYPE, string> fishTopRibbonSpriteDict = artworkTable(ribbonFolder + "Ribon_top_");
     public readonly Dictionary<FISH_TYPE, string> fishBotRibbonSpriteDict = artworkTable(ribbonFolder + "Ribon_bot_");
 
-    public string getDecalSpriteString(FISH_TYPE type) => fishDecalSpriteDict.GetValueOrDefault(type, "");
+    public string getDecalSpriteString(FISH_TYPE type) => artworkOf(fishDecalSpriteDict, type);
 
-    public string getTopRibbonSpriteString(FISH_TYPE type) => fishTopRibbonSpriteDict.GetValueOrDefault(type, "");
+    public string getTopRibbonSpriteString(FISH_TYPE type) => artworkOf(fishTopRibbonSpriteDict, type);
 
-    public string getBotRibbonSpriteString(FISH_TYPE type) => fishBotRibbonSpriteDict.GetValueOrDefault(type, "");
+    public string getBotRibbonSpriteString(FISH_TYPE type) => artworkOf(fishBotRibbonSpriteDict, type);
 
     public Color getFishRibbonTextColor(FISH_TYPE type) =>
         type is FISH_TYPE.COMMON or FISH_TYPE.MAGIC ? Color.White : Color.Black;
@@ -192,6 +192,9 @@ public sealed partial class FishManager : Singleton<FishManager>
         MapManager.MAP.AREA3 => fishesArea3,
         _ => null,
     };
+
+    // Asked of the table itself: in the precompiled build the read-only interface's lookup allocated when the book's card showed.
+    private static string artworkOf(Dictionary<FISH_TYPE, string> table, FISH_TYPE type) => table.TryGetValue(type, out var path) ? path : "";
 
     private static Dictionary<FISH_TYPE, string> artworkTable(string prefix) => new()
     {
