@@ -193,10 +193,11 @@ public sealed partial class FishManager : Singleton<FishManager>
         _ => null,
     };
 
-    // Asked of the table itself: in the precompiled build the read-only interface's lookup allocated when the book's card showed.
     private static string artworkOf(Dictionary<FISH_TYPE, string> table, FISH_TYPE type) => table.TryGetValue(type, out var path) ? path : "";
 
-    private static Dictionary<FISH_TYPE, string> artworkTable(string prefix) => new()
+    // With a comparer of its own: the precompiled build's default one for an enum boxed both keys
+    // of every lookup (48 bytes each time the book's card showed).
+    private static Dictionary<FISH_TYPE, string> artworkTable(string prefix) => new(KindComparer.instance)
     {
         [FISH_TYPE.JUNK] = prefix + "junk",
         [FISH_TYPE.COMMON] = prefix + "common",
@@ -204,4 +205,13 @@ public sealed partial class FishManager : Singleton<FishManager>
         [FISH_TYPE.RARE] = prefix + "rare",
         [FISH_TYPE.LEGENDARY] = prefix + "legendary",
     };
+
+    private sealed class KindComparer : IEqualityComparer<FISH_TYPE>
+    {
+        public static readonly KindComparer instance = new();
+
+        public bool Equals(FISH_TYPE x, FISH_TYPE y) => x == y;
+
+        public int GetHashCode(FISH_TYPE kind) => (int)kind;
+    }
 }
