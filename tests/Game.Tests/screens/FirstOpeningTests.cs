@@ -14,7 +14,7 @@ namespace Tidewater.Game.Tests.Screens;
 /// </summary>
 public sealed class FirstOpeningTests
 {
-    public static TheoryData<string> Screens => ["settings", "keys panel", "pause", "bag", "book", "card", "shop", "confirmation"];
+    public static TheoryData<string> Screens => ["settings", "keys panel", "pause", "bag", "book", "card", "shop", "confirmation", "bubble"];
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -33,7 +33,10 @@ public sealed class FirstOpeningTests
             "book" => Prepared(() => screens.OpenInventory(), () => Tap(host, screens.Grid.gridCellContainers[0].ScreenRect.Center)),
             "card" => Prepared(() => { screens.OpenInventory(); screens.TapCell(0); host.StepSeconds(0.5f); }, () => Tap(host, CaughtSlot(screens))),
             "shop" => Prepared(() => player.Dock(), () => TapWorld(host, player.Entrance().Transform.Position)),
-            _ => Prepared(() => player.EnterShop(), () => Tap(host, player.ShopCell(Item.TYPE.AREA2).ScreenRect.Center)),
+            "confirmation" => Prepared(() => player.EnterShop(), () => Tap(host, player.ShopCell(Item.TYPE.AREA2).ScreenRect.Center)),
+
+            // Area 3 costs more than the save holds: the speech bubble says so.
+            _ => Prepared(() => player.EnterShop(), () => Tap(host, player.ShopCell(Item.TYPE.AREA3).ScreenRect.Center)),
         };
 
         Func<bool> opened = screen switch
@@ -45,7 +48,8 @@ public sealed class FirstOpeningTests
             "book" => () => screens.State == STATE.FISHDEX,
             "card" => () => screens.Book.fishDisplayController!.isShowing,
             "shop" => () => screens.State == STATE.SHOP_SHOPPING,
-            _ => () => player.ShopCell(Item.TYPE.AREA2).Transform.Children.Any(c => c.SceneObject.ActiveSelf && c.SceneObject.Name == ShopItemGrid.itemConfirmName),
+            "confirmation" => () => player.ShopCell(Item.TYPE.AREA2).Transform.Children.Any(c => c.SceneObject.ActiveSelf && c.SceneObject.Name == ShopItemGrid.itemConfirmName),
+            _ => () => host.Scene.Find("MonoDialogArea")!.ActiveInHierarchy,
         };
         Assert.False(opened(), $"{screen} shows before it is opened");
 
