@@ -37,7 +37,7 @@ internal sealed class TextDrawer(TextureAtlas atlas, DrawCounter counter)
     /// <summary>Keeps the text for the window pass of its layer.</summary>
     public void Queue(UIText text)
     {
-        if (text.EffectiveAlpha > 0 && text.Text.Length > 0)
+        if (text.EffectiveAlpha > 0 && text.Characters.Length > 0)
         {
             var rect = text.RectTransform.ScreenRect;
             queued.Add((text, rect, Ink(text, rect)));
@@ -65,7 +65,7 @@ internal sealed class TextDrawer(TextureAtlas atlas, DrawCounter counter)
     /// <summary>Draws the text into the screen's own target now, at its own whole scale.</summary>
     public void DrawWithArt(UIText text, int screenHeight)
     {
-        if (text.EffectiveAlpha > 0 && text.Text.Length > 0)
+        if (text.EffectiveAlpha > 0 && text.Characters.Length > 0)
         {
             Draw(text, text.RectTransform.ScreenRect, ScreenPixels, screenHeight);
         }
@@ -87,7 +87,7 @@ internal sealed class TextDrawer(TextureAtlas atlas, DrawCounter counter)
         var font = text.LoadFont();
         var scale = text.Scale;
         var layout = text.DrawnLayout;
-        layout.Update(font, text.Text, text.Wrap ? rect.Width / scale : float.PositiveInfinity);
+        text.LayOut(layout, font, text.Wrap ? rect.Width / scale : float.PositiveInfinity);
 
         // The rectangle in window pixels (y down), and the whole glyph scale for it.
         var left = screen.OffsetX + rect.X * screen.Scale;

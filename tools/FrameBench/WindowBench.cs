@@ -5,6 +5,7 @@ using Tidewater.Engine.Hosting;
 using Tidewater.Engine.RaylibBackend;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.Resources;
+using Tidewater.Engine.Settings;
 using Tidewater.Game.SceneSetup;
 using Tidewater.PlaySteps;
 
@@ -52,6 +53,9 @@ internal static class WindowBench
         var assetsRoot = ResourceLibrary.FindAssetsRoot();
         var prefetch = assetsRoot == null ? null : new AssetPrefetch(assetsRoot);
 
+        // Saves go to a thread of their own, as in the game, so a frame never writes a file.
+        using var saves = new SaveWriter(background: true);
+
         // Opened and built as the game does, so start-up is measured as the player sees it.
         var (window, scene) = RaylibWindow.OpenWhileBuilding(options.Width, options.Height, "Tidewater bench", log, (audio, layout) => GameLaunch.Start(new PlatformPieces
         {
@@ -59,6 +63,7 @@ internal static class WindowBench
             SaveDirectory = saveDirectory,
             AssetsRoot = assetsRoot,
             Prefetch = prefetch,
+            Saves = saves,
             Audio = audio,
             Seed = 1,
             Layout = layout,
