@@ -3,11 +3,14 @@ namespace Tidewater.Engine.Events;
 /// <summary>
 /// A list of parameterless callbacks called in subscription order. Firing walks the list as it
 /// stood when the event fired: subscribers added or removed meanwhile take effect next time.
-/// The list changes in place, so firing, subscribing and leaving make nothing once it has room.
+/// Neither firing nor a subscriber's joining or leaving allocates once the list has had its room.
 /// </summary>
 public sealed class GameEvent : IEventSource
 {
-    private CallbackList<Action> subscribers;
+    private readonly SubscriberList<Action> subscribers;
+
+    /// <param name="room">subscribers there is room for from the start: for an event whose first ones join in play</param>
+    public GameEvent(int room = 0) => subscribers = new(room);
 
     public bool HasSubscribers => subscribers.Count > 0;
 
@@ -23,17 +26,17 @@ public sealed class GameEvent : IEventSource
 
     public void Invoke()
     {
-        var walking = subscribers.BeginFiring(out var count, out var wasWalked);
+        var walked = subscribers.BeginDispatch(out var count);
         try
         {
             for (var i = 0; i < count; i++)
             {
-                walking[i]();
+                walked[i]!();
             }
         }
         finally
         {
-            subscribers.EndFiring(walking, wasWalked);
+            subscribers.EndDispatch(walked);
         }
     }
 }

@@ -3,7 +3,10 @@ namespace Tidewater.Engine.Events;
 /// <summary>A list of one-argument callbacks with the same snapshot rule as <see cref="GameEvent"/>.</summary>
 public sealed class GameEvent<T> : IEventSource
 {
-    private CallbackList<Action<T>> subscribers;
+    private readonly SubscriberList<Action<T>> subscribers;
+
+    /// <param name="room">subscribers there is room for from the start: for an event whose first ones join in play</param>
+    public GameEvent(int room = 0) => subscribers = new(room);
 
     public bool HasSubscribers => subscribers.Count > 0;
 
@@ -19,17 +22,17 @@ public sealed class GameEvent<T> : IEventSource
 
     public void Invoke(T argument)
     {
-        var walking = subscribers.BeginFiring(out var count, out var wasWalked);
+        var walked = subscribers.BeginDispatch(out var count);
         try
         {
             for (var i = 0; i < count; i++)
             {
-                walking[i](argument);
+                walked[i]!(argument);
             }
         }
         finally
         {
-            subscribers.EndFiring(walking, wasWalked);
+            subscribers.EndDispatch(walked);
         }
     }
 }

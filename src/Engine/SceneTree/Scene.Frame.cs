@@ -5,7 +5,8 @@ namespace Tidewater.Engine.SceneTree;
 public sealed partial class Scene
 {
     private double fixedAccumulator;
-    /// <summary>The scene's tweens, advanced right after delayed calls and sequences; made with the scene, so the first tween in play makes nothing.</summary>
+
+    /// <summary>The scene's tweens, advanced right after delayed calls and sequences.</summary>
     public TweenRunner Tweens { get; }
 
     /// <summary>Physics ticks per second of game time.</summary>

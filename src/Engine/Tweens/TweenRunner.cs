@@ -8,24 +8,23 @@ namespace Tidewater.Engine.Tweens;
 /// <summary>
 /// Starts and advances the scene's tweens on the scene clock, after delayed calls and sequences.
 /// A tween keeps running while its object is hidden and ends silently when its object is
-/// destroyed. Finished tweens go back to a pool, made with the runner for as many as play at
-/// once, so starting and running tweens allocate nothing. Two tweens
+/// destroyed. Finished tweens go back to a pool, so running tweens allocate nothing. Two tweens
 /// on one property both write it; cancel the old one (or <see cref="CancelAll"/>) first.
 /// </summary>
 public sealed class TweenRunner
 {
-    // More than the game ever runs at once (a panel's pop-in, a few drifting lines, the badges).
-    private const int TweensMadeFirst = 32;
+    // More tweens than run at once in play, made with the scene, so starting one makes nothing.
+    private const int Room = 16;
 
     private readonly Scene scene;
-    private readonly List<Tween> running = new(TweensMadeFirst);
-    private readonly Stack<Tween> pool = new(TweensMadeFirst);
+    private readonly List<Tween> running = new(Room);
+    private readonly Stack<Tween> pool = new(Room);
     private int nextId = 1;
 
     public TweenRunner(Scene scene)
     {
         this.scene = scene;
-        for (var i = 0; i < TweensMadeFirst; i++)
+        for (var i = 0; i < Room; i++)
         {
             pool.Push(new Tween());
         }

@@ -1,34 +1,38 @@
+using System.Globalization;
 using System.Numerics;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.Tweens;
 using Tidewater.Engine.UI;
-using Tidewater.Game.Core;
 using Tidewater.Game.Model;
-using Tidewater.Game.World;
 
 namespace Tidewater.Game.Controls;
 
 /// <summary>
 /// A short "+50" or "-10" beside the coin counter whenever the balance changes, so a sale or a buy
 /// is seen where the coins are. Each line drifts down a little and is faded and hidden by its own
-/// <c>DelayDisable</c>. The lines are made with the scene and shown again, so a change of balance
-/// builds nothing; each amount's text is made the first time it is shown.
+/// <c>DelayDisable</c>. The lines are made with the scene and shown again in turn, and every
+/// price's line is written then too, so a buy makes nothing.
 /// </summary>
 public sealed class CoinChangePopup : Component
 {
-    /// <summary>Lines shown at once at most; a further change takes the oldest.</summary>
-    public const int linesKept = 4;
+    // More lines than are on show at once: one lasts under a second and a half.
+    private const int PopupRoom = 4;
+
+    // Made once, so enabling in play makes nothing.
+    private readonly Action coinChangedHandler;
+
+    public CoinChangePopup() => coinChangedHandler = onCoinChanged;
+
+    protected override int FollowedEvents => 1;
 
     public ObjectTemplate? popupPrefab;
     public RectTransform? anchor;
     public float drift = 6f;
     public float driftSeconds = 0.6f;
 
-    private readonly List<SceneObject> lines = new(linesKept);
-    private readonly TweenHandle[] drifts = new TweenHandle[linesKept];
-    private readonly SignedAmountTexts texts = new();
-    private Vector2 startPosition;
-    private int oldest;
+    private readonly List<Popup> popups = new(PopupRoom);
+    private readonly Dictionary<long, string> changeTexts = [];
+    private int nextPopup;
     private int lastCoins;
 
     public void onCoinChanged()
@@ -36,26 +40,27 @@ public sealed class CoinChangePopup : Component
         var coins = InventoryManager.instance.coins;
         var change = (long)coins - lastCoins;
         lastCoins = coins;
-        if (change == 0 || lines.Count == 0)
+        if (change == 0 || popups.Count == 0)
         {
             return;
         }
 
-        var index = freeLine();
-        var line = lines[index];
-        drifts[index].Cancel();
-        // Shown afresh, so its fade starts again even when it was still showing.
-        line.SetActive(false);
-        if (line.GetComponent<UIText>() is { } text)
+        var (popup, text, rect, placed) = popups[nextPopup];
+        nextPopup = (nextPopup + 1) % popups.Count;
+
+        // Shown afresh, so its fade starts again from the beginning.
+        Scene.Tweens.CancelAll(popup);
+        popup.SetActive(false);
+        if (text != null)
         {
-            text.Text = texts.textOf(change);
+            text.Text = changeTexts.TryGetValue(change, out var written) ? written : changeText(change);
         }
 
-        line.SetActive(true);
-        if (line.GetComponent<RectTransform>() is { } rect)
+        popup.SetActive(true);
+        if (rect != null)
         {
-            rect.AnchoredPosition = startPosition;
-            drifts[index] = Scene.Tweens.Move(rect, startPosition - new Vector2(0, drift), driftSeconds, Easing.OutCubic);
+            rect.AnchoredPosition = placed;
+            Scene.Tweens.Move(rect, placed - new Vector2(0, drift), driftSeconds, Easing.OutCubic);
         }
     }
 
@@ -66,17 +71,17 @@ public sealed class CoinChangePopup : Component
             return;
         }
 
-        for (var i = 0; i < linesKept; i++)
+        for (var i = 0; i < PopupRoom; i++)
         {
-            var line = Scene.Instantiate(popupPrefab, Vector3.Zero, anchor.Transform);
-            if (line.GetComponent<DelayDisable>() is { } fade)
-            {
-                fade.hideWhenDone = true;
-            }
+            var popup = Scene.Instantiate(popupPrefab, Vector3.Zero, anchor.Transform);
+            popup.SetActive(false);
+            var rect = popup.GetComponent<RectTransform>();
+            popups.Add(new Popup(popup, popup.GetComponent<UIText>(), rect, rect?.AnchoredPosition ?? Vector2.Zero));
+        }
 
-            startPosition = line.GetComponent<RectTransform>()?.AnchoredPosition ?? Vector2.Zero;
-            line.SetActive(false);
-            lines.Add(line);
+        foreach (var item in ShopItemManager.instance.getShopItems())
+        {
+            changeTexts.TryAdd(-item.cost, changeText(-item.cost));
         }
     }
 
@@ -84,24 +89,10 @@ public sealed class CoinChangePopup : Component
     {
         var inventory = InventoryManager.instance;
         lastCoins = inventory.coins;
-        SubscribeWhileEnabled(inventory.onCoinChangedEvent, onCoinChanged);
+        SubscribeWhileEnabled(inventory.onCoinChangedEvent, coinChangedHandler);
     }
 
-    /// <summary>A hidden line, else the one shown longest.</summary>
-    private int freeLine()
-    {
-        for (var i = 0; i < lines.Count; i++)
-        {
-            var candidate = (oldest + i) % lines.Count;
-            if (!lines[candidate].ActiveSelf)
-            {
-                oldest = (candidate + 1) % lines.Count;
-                return candidate;
-            }
-        }
+    private static string changeText(long change) => (change > 0 ? "+" : "") + change.ToString(CultureInfo.InvariantCulture);
 
-        var taken = oldest;
-        oldest = (oldest + 1) % lines.Count;
-        return taken;
-    }
+    private readonly record struct Popup(SceneObject popup, UIText? text, RectTransform? rect, Vector2 placed);
 }

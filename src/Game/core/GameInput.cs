@@ -12,11 +12,11 @@ namespace Tidewater.Game.Core;
 /// </summary>
 public sealed class GameInput : Singleton<GameInput>
 {
-    // Room for every receiver the scene has, so one registering in play (a door at docking) grows nothing.
-    private const int receiversMadeFirst = 64;
+    // Room for every receiver of every area and panel, so one joining in play (a screen, the next area) grows nothing.
+    private const int ReceiverRoom = 64;
 
-    public readonly List<TouchReceiver?> touchReceivers = new(receiversMadeFirst);
-    public readonly Dictionary<int, int> senderToReceiverIndex = new(receiversMadeFirst);
+    public readonly List<TouchReceiver?> touchReceivers = new(ReceiverRoom);
+    public readonly Dictionary<int, int> senderToReceiverIndex = new(ReceiverRoom);
 
     public bool isTracking = true;
 

@@ -11,25 +11,27 @@ namespace Tidewater.Game.Inventory;
 /// <summary>The inventory panel's grid wiring: the book cell, marking fish while selling, and the sale.</summary>
 public sealed class InventoryItemController : Component
 {
+    // Made once, so enabling in play makes nothing.
+    private readonly Action inventoryLoadedHandler;
+    private readonly Action<Item> inventoryItemUpdatedHandler;
+    private readonly Action<Item> cellPressedHandler;
+    private readonly Action selectionChangedHandler;
+
+    public InventoryItemController()
+    {
+        inventoryLoadedHandler = onInventoryLoaded;
+        inventoryItemUpdatedHandler = onInventoryItemUpdated;
+        cellPressedHandler = onCellPressed;
+        selectionChangedHandler = onSelectionChanged;
+    }
+
+    protected override int FollowedEvents => 4;
+
     public ShopItemGrid? grid;
     public UIText? sellingValueText;
     public ParticleEffect? sellingEffect;
 
     private readonly List<Item> sold = new(16);
-
-    // Made once: each opening of the bag subscribes them again.
-    private readonly Action inventoryLoaded;
-    private readonly Action<Item> inventoryItemUpdated;
-    private readonly Action<Item> cellPressed;
-    private readonly Action selectionChanged;
-
-    public InventoryItemController()
-    {
-        inventoryLoaded = onInventoryLoaded;
-        inventoryItemUpdated = onInventoryItemUpdated;
-        cellPressed = onCellPressed;
-        selectionChanged = onSelectionChanged;
-    }
     private readonly SignedAmountTexts worthTexts = new();
 
     public void startSelectingIfNeeded()
@@ -136,12 +138,12 @@ public sealed class InventoryItemController : Component
     protected override void OnEnable()
     {
         var inventory = InventoryManager.instance;
-        Follow(inventory.onInventoryLoadedEvent, inventoryLoaded);
-        SubscribeWhileEnabled(inventory.onInventoryItemUpdatedEvent, inventoryItemUpdated);
+        Follow(inventory.onInventoryLoadedEvent, inventoryLoadedHandler);
+        SubscribeWhileEnabled(inventory.onInventoryItemUpdatedEvent, inventoryItemUpdatedHandler);
         if (grid != null)
         {
-            SubscribeWhileEnabled(grid.onCellPressedEvent, cellPressed);
-            SubscribeWhileEnabled(grid.onItemSelectionChangedEvent, selectionChanged);
+            SubscribeWhileEnabled(grid.onCellPressedEvent, cellPressedHandler);
+            SubscribeWhileEnabled(grid.onItemSelectionChangedEvent, selectionChangedHandler);
         }
 
         startSelectingIfNeeded();

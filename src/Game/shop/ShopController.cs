@@ -13,12 +13,23 @@ namespace Tidewater.Game.Shop;
 /// </summary>
 public sealed class ShopController : Component
 {
+    // Made once, so enabling or confirming in play makes nothing.
+    private readonly Action stateChangedHandler;
+    private readonly Action<Item> cellPressedHandler;
+    private readonly Action<Item> travelButtonPressedHandler;
+    private readonly Action<Item> buyHandler;
+
+    public ShopController()
+    {
+        stateChangedHandler = onStateChanged;
+        cellPressedHandler = onCellPressed;
+        travelButtonPressedHandler = onTravelButtonPressed;
+        buyHandler = buy;
+    }
+
+    protected override int FollowedEvents => 3;
+
     public ShopItemGrid? grid;
-
-    // Made once, so a press on a good hands its confirmation no new closure.
-    private readonly Action<Item> buyItem;
-
-    public ShopController() => buyItem = buy;
 
     // Before the grid, so Enter on a cell with a button presses the button before the grid taps the cell.
     public override int ExecutionOrder => -1;
@@ -54,7 +65,7 @@ public sealed class ShopController : Component
             return;
         }
 
-        grid?.addConfirmationFor(item, buyItem);
+        grid?.addConfirmationFor(item, buyHandler);
     }
 
     public void onTravelButtonPressed(Item item)
@@ -66,11 +77,11 @@ public sealed class ShopController : Component
 
     protected override void OnEnable()
     {
-        SubscribeWhileEnabled(GameStateManager.instance.onStateChangedEvent, onStateChanged);
+        SubscribeWhileEnabled(GameStateManager.instance.onStateChangedEvent, stateChangedHandler);
         if (grid != null)
         {
-            SubscribeWhileEnabled(grid.onCellPressedEvent, onCellPressed);
-            SubscribeWhileEnabled(grid.onTravelButtonPressedEvent, onTravelButtonPressed);
+            SubscribeWhileEnabled(grid.onCellPressedEvent, cellPressedHandler);
+            SubscribeWhileEnabled(grid.onTravelButtonPressedEvent, travelButtonPressedHandler);
         }
 
         onStateChanged();

@@ -12,6 +12,13 @@ namespace Tidewater.Game.Shop;
 /// </summary>
 public class ShopInsideButton : Component
 {
+    // Made once, so enabling in play makes nothing.
+    private readonly Action statusChangedHandler;
+
+    public ShopInsideButton() => statusChangedHandler = onStatusChanged;
+
+    protected override int FollowedEvents => 1;
+
     public float clickDistance = 2;
     public bool isTracking;
     public bool startedPressOnButton;
@@ -19,9 +26,6 @@ public class ShopInsideButton : Component
 
     /// <summary>Confirm went down while docked and has not come up.</summary>
     private bool confirmDownAtDoor;
-
-    // Made once: every docking enables the door again.
-    private Action? statusChanged;
 
     public virtual void onStatusChanged()
     {
@@ -48,7 +52,7 @@ public class ShopInsideButton : Component
     protected override void OnEnable()
     {
         startedPressOnButton = false;
-        Follow(GameStateManager.instance.onStateChangedEvent, statusChanged ??= onStatusChanged);
+        Follow(GameStateManager.instance.onStateChangedEvent, statusChangedHandler);
         GameInput.instance.registerTouchReceiver(touchReceiver);
     }
 

@@ -53,10 +53,15 @@ public sealed partial class ShopItemGrid
         }
     }
 
-    /// <summary>Shows the buy confirmation on the item's cell, once; its click calls <paramref name="callback"/> with the item until the cell is redrawn.</summary>
+    /// <summary>Shows the buy confirmation on the item's cell, once; its click hands the item to <paramref name="callback"/> until the cell is redrawn.</summary>
     public void addConfirmationFor(Item item, Action<Item> callback)
     {
-        var index = indexOf(item);
+        var index = -1;
+        for (var i = 0; i < gridItems.Count && index < 0; i++)
+        {
+            index = ReferenceEquals(gridItems[i], item) ? i : -1;
+        }
+
         if (index < 0 || index >= cells.Count || cells[index].confirm.ActiveSelf)
         {
             return;
@@ -86,9 +91,9 @@ public sealed partial class ShopItemGrid
             cell.confirm.Name = itemConfirmName;
             if (cell.image != null)
             {
-                // Set once here, so the first redraw finds the property's room already made.
+                // Set once here, so the first tint in play adds no entry.
                 cell.image.Material = new Material("Grayscale");
-                cell.image.Material!.SetFloat(Material.GrayscaleAmount, 0);
+                cell.image.Material.SetFloat(Material.GrayscaleAmount, 0);
             }
 
             cell.travel.GetComponentInChildren<UIButton>(includeInactive: true)?.OnClick.Subscribe(() =>
@@ -98,7 +103,13 @@ public sealed partial class ShopItemGrid
                     onTravelButtonPressedEvent.Invoke(shown);
                 }
             });
-            cell.confirm.GetComponentInChildren<UIButton>(includeInactive: true)?.OnClick.Subscribe(() => cell.confirmed?.Invoke(cell.confirmedItem!));
+            cell.confirm.GetComponentInChildren<UIButton>(includeInactive: true)?.OnClick.Subscribe(() =>
+            {
+                if (cell.confirmedItem is { } asked)
+                {
+                    cell.confirmed?.Invoke(asked);
+                }
+            });
             cells.Add(cell);
         }
     }

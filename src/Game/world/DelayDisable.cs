@@ -3,19 +3,15 @@ using Tidewater.Engine.UI;
 
 namespace Tidewater.Game.World;
 
-/// <summary>
-/// Keeps a UI object for <see cref="ttl"/> seconds after each activation, then fades it out and
-/// removes it, or with <see cref="hideWhenDone"/> hides it to be shown again.
-/// </summary>
+/// <summary>Keeps a UI object for <see cref="ttl"/> seconds after each activation, then fades it out and hides it.</summary>
 public sealed class DelayDisable : Component
 {
     public float ttl = 3f;
     public float fadeSpeed = 0.5f;
     public float startedAt = -1000f;
     public bool isFading;
-    public bool hideWhenDone;
 
-    // Room for a line's few parts from the start, so its first showing grows nothing.
+    // Room for the line's own elements, so its first showing in play makes nothing.
     private readonly List<UIElement> elements = new(4);
 
     /// <summary>Sets the alpha of every active UI element on this object and below it.</summary>
@@ -57,14 +53,8 @@ public sealed class DelayDisable : Component
         setAlpha(1f - (float)p);
         if (p >= 0.99)
         {
-            if (hideWhenDone)
-            {
-                SceneObject.SetActive(false);
-            }
-            else
-            {
-                Scene.Destroy(SceneObject);
-            }
+            // Hidden, not destroyed: its owner shows it again.
+            SceneObject.SetActive(false);
         }
     }
 }

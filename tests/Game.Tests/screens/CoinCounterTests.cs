@@ -1,5 +1,4 @@
 using Tidewater.Engine.UI;
-using Tidewater.Game.Controls;
 using Tidewater.Game.Core;
 using Tidewater.Game.Model;
 using Tidewater.Game.World;
@@ -34,7 +33,8 @@ public sealed class CoinCounterTests
         host.Step();
         var made = host.Scene.Objects.Count(o => o.Name == "CoinChange");
 
-        for (var i = 1; i <= CoinChangePopup.linesKept + 1; i++)
+        // One more change than the four lines the counter keeps.
+        for (var i = 1; i <= 5; i++)
         {
             InventoryManager.instance.coins += i;
         }
