@@ -25,6 +25,12 @@ public sealed class GameStateManager : Singleton<GameStateManager>
 
     public const string dtag = "<color=green>GameStateManager - </color>";
 
+    /// <summary>
+    /// Each state's log line, built with the manager, so a state change writes a line that is
+    /// already a string: a sink of strings (the tests' capture) makes none either.
+    /// </summary>
+    private readonly string[] settingStateLines = Enum.GetValues<STATE>().Select(state => dtag + "Setting state: " + state).ToArray();
+
     public STATE currentState { get; private set; } = STATE.GAME_ZOOMED_OUT;
 
     /// <summary>The state before the most recent change; never <see cref="STATE.TRANSITION"/>.</summary>
@@ -66,7 +72,7 @@ public sealed class GameStateManager : Singleton<GameStateManager>
         if (!hasTransition)
         {
             currentState = target;
-            Scene.Log.Write($"{dtag}Setting state: {target}");
+            Scene.Log.Write(settingStateLine(target));
         }
         else
         {
@@ -102,6 +108,10 @@ public sealed class GameStateManager : Singleton<GameStateManager>
 
     protected override void OnUpdate() => transitionUpdate();
 
+    /// <summary>A value outside the enum still gets its line, formatted on the spot.</summary>
+    private string settingStateLine(STATE state) =>
+        (int)state >= 0 && (int)state < settingStateLines.Length ? settingStateLines[(int)state] : dtag + "Setting state: " + state;
+
     /// <summary>Completes a timed change on the first frame strictly after its end time.</summary>
     private void transitionUpdate()
     {
@@ -113,7 +123,7 @@ public sealed class GameStateManager : Singleton<GameStateManager>
         if (Scene.Time.Time > transitionStart + transitionDuration)
         {
             currentState = transitionTo;
-            Scene.Log.Write($"{dtag}Setting state: {transitionTo}");
+            Scene.Log.Write(settingStateLine(transitionTo));
             onStateChangedEvent.Invoke();
         }
     }

@@ -18,6 +18,10 @@ public sealed class SoundManager : Singleton<SoundManager>
     private const float birdShoreDistance = 2.5f;
     private static readonly List<BoxCollider2D> noShore = [];
 
+    // Every wait a bird call can draw, written ahead so a call's line is already a string: a sink of
+    // strings (the tests' capture) makes none either.
+    private static readonly string[] waitLines = Enumerable.Range(0, 120).Select(wait => "Wait for " + wait).ToArray();
+
     public AudioClip? enterLeaveShop;
     public List<AudioClip> buySounds = [];
     public AudioClip? sellSound;
@@ -173,7 +177,14 @@ public sealed class SoundManager : Singleton<SoundManager>
         }
 
         var wait = lastDistToShore > birdShoreDistance ? random.Range(30, 120) : random.Range(10, 60);
-        Scene.Log.Write($"Wait for {wait}");
+        if (wait < waitLines.Length)
+        {
+            Scene.Log.Write(waitLines[wait]);
+        }
+        else
+        {
+            Scene.Log.Write($"Wait for {wait}");
+        }
 
         duartionToWait = length + wait;
     }
