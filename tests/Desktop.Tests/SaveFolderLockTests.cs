@@ -31,13 +31,29 @@ public sealed class SaveFolderLockTests
             Assert.Equal(SaveFolderLock.HeldElsewhere, secondRefusal);
         }
 
-        using var third = SaveFolderLock.TryTake(folder, log, out var thirdRefusal);
+        using var third = TakeOnceFreed(folder, log, out var thirdRefusal);
         Assert.NotNull(third);
         Assert.Null(thirdRefusal);
         Assert.False(File.Exists(outside), "the lock made a file outside the save folder through a link");
         if (shape is "folder" or "link")
         {
             Assert.Contains(lines, l => l.StartsWith($"Lock: {Path.Combine(folder, SaveFolderLock.FileName)} is a ", StringComparison.Ordinal) && l.EndsWith("the save folder itself is locked instead.", StringComparison.Ordinal));
+        }
+    }
+
+    // A program another test starts at this moment holds a copy of every open descriptor from its
+    // fork until it executes, the released lock's too: a few tries over a second outlast that.
+    private static SaveFolderLock? TakeOnceFreed(string folder, Log log, out string? refusal)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            var taken = SaveFolderLock.TryTake(folder, log, out refusal);
+            if (taken != null || refusal != SaveFolderLock.HeldElsewhere || attempt == 20)
+            {
+                return taken;
+            }
+
+            Thread.Sleep(50);
         }
     }
 }
