@@ -12,6 +12,8 @@ public sealed class ReproducibleDownloadTests
         // One build is the checkout's own, the one the other download tests open. The second is made
         // in another checkout of the same commit, at a path of another length, holding the working
         // tree's files (what git would commit) and the same remote, so both name the same sources.
+        // Asked for first, so the shared build is under way from the start of the run.
+        var shared = ReleaseBuild.OutputAsync();
         using var temp = new TempFolder();
         var checkout = temp.File("second-checkout");
         ReleaseBuild.Git("clone", "--quiet", "--shared", "--no-checkout", ReleaseBuild.RepoRoot, checkout);
@@ -46,7 +48,7 @@ public sealed class ReproducibleDownloadTests
             checkout, Command.CleanEnvironment(), TimeSpan.FromMinutes(15));
         Assert.True(build.ExitCode == 0, $"release.sh failed ({build.ExitCode}):\n{build.Output}\n{build.Error}");
 
-        var first = File.ReadAllBytes(ReleaseBuild.PackageIn(await ReleaseBuild.OutputAsync(), "linux-x64"));
+        var first = File.ReadAllBytes(ReleaseBuild.PackageIn(await shared, "linux-x64"));
         var second = File.ReadAllBytes(ReleaseBuild.PackageIn(Path.Combine(checkout, "out"), "linux-x64"));
         var differ = first.AsSpan().CommonPrefixLength(second);
         Assert.True(first.Length == second.Length && differ == first.Length, $"the archives ({first.Length} and {second.Length} bytes) differ from byte {differ}");
