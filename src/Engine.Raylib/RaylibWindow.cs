@@ -147,7 +147,22 @@ public sealed class RaylibWindow : IPlatformWindow
             var audio = RaylibAudioDevice.Open(log);
             try
             {
-                return (Audio: audio, Scene: build(audio, ScreenLayout.ForWindow(width, height)));
+                var scene = build(audio, ScreenLayout.ForWindow(width, height));
+                // The device converts each sound to its own format as it takes it (tens of milliseconds
+                // for them all): done here, beside the window's opening, rather than before the first frame.
+                if (audio is RaylibAudioDevice device)
+                {
+                    foreach (var clip in scene.Resources.LoadedClips)
+                    {
+                        device.Preload(clip);
+                    }
+                }
+
+                // Decoding and building leave tens of megabytes of garbage that play never makes again:
+                // collected and given back to the system now, while the window is still opening, rather
+                // than kept resident for the whole run (only an aggressive collection gives it back at once).
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                return (Audio: audio, Scene: scene);
             }
             catch
             {
@@ -270,6 +285,10 @@ public sealed class RaylibWindow : IPlatformWindow
                 device.Preload(clip);
             }
         }
+
+        // The pixels just let go (a few megabytes) go back to the system before the first frame, not
+        // whenever play next makes enough to collect, which may be never.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     public void Draw(Scene scene)

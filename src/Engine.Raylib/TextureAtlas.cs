@@ -125,6 +125,9 @@ internal sealed class TextureAtlas : IDisposable
             var area = new Rectangle(new Vector2(x, y), texture.Width + 2 * Padding, texture.Height + 2 * Padding);
             Raylib.UpdateTextureRec(page, area, pixels);
         }
+
+        // The page holds them now; nothing draws from the decoded copy again.
+        texture.ReleasePixels();
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using Tidewater.Engine.Diagnostics;
+using Tidewater.Engine.Rendering;
 using Tidewater.Engine.Resources;
 
 namespace Tidewater.Engine.Tests;
@@ -66,6 +67,29 @@ public sealed class PictureLoadingTests : IDisposable
         }
 
         Assert.Equal(want, sprite.Texture.Pixels);
+
+        // Once on the device the pixels go; whether each is covered stays as it was decoded.
+        sprite.Texture.ReleasePixels();
+        for (var i = 0; i < Width * Height; i++)
+        {
+            Assert.Equal(want[(i * 4) + 3] >= Texture.CoveredAlpha, sprite.Texture.IsCovered(i % Width, i / Width));
+        }
+
+        Assert.Throws<InvalidOperationException>(() => sprite.Texture.Pixels);
+    }
+
+    [Fact]
+    public void Coverage_starts_at_half_alpha_and_is_false_outside_the_picture_or_its_pixels()
+    {
+        // Five pixels wide, one high, with only four pixels of data: the fifth is missing.
+        var texture = new Texture("cut short", 5, 1, [0, 0, 0, 0, 0, 0, 0, 127, 0, 0, 0, 128, 0, 0, 0, 255]);
+        texture.ReleasePixels();
+
+        bool[] covered = [.. Enumerable.Range(-1, 7).Select(x => texture.IsCovered(x, 0))];
+
+        Assert.Equal([false, false, false, true, true, false, false], covered);
+        Assert.False(texture.IsCovered(2, 1));
+        Assert.False(texture.IsCovered(2, -1));
     }
 
     [Theory]

@@ -12,10 +12,10 @@ using Tidewater.PlaySteps;
 // 5 pairs by default; the game is this tool's own launch of it, or PROGRAM (the Tidewater executable).
 // Exits 1 when a frame allocates, 3 when a time misses its target (Targets.cs), 2 on a bad argument.
 var sinceMain = Stopwatch.StartNew();
-if (args is [StartUpBench.BareMode, .. var bare] && bare.Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray() is [var width, var height, var pages, var pageWidth, var pageHeight])
+if (args is [StartUpBench.BareMode, var width, var height, var pagesFolder])
 {
-    // The sizes come from the caller, so the bare program loads nothing of the game's.
-    StartUpBench.PresentOneFrame(width, height, pages, pageWidth, pageHeight);
+    // The size and the pages' pixels come from the caller, so the bare program loads nothing of the game's.
+    StartUpBench.PresentOneFrame(int.Parse(width, CultureInfo.InvariantCulture), int.Parse(height, CultureInfo.InvariantCulture), pagesFolder);
     return 0;
 }
 
@@ -24,9 +24,9 @@ return RunBench(args, sinceMain);
 // Apart from the bare branch above, so the bare program loads nothing of the game's.
 static int RunBench(string[] args, Stopwatch sinceMain)
 {
-    if (args is [StartUpBench.GameMode])
+    if (args is [StartUpBench.GameMode, .. var pagesTo] && pagesTo.Length <= 1)
     {
-        return WindowBench.Run(WindowBenchOptions.Of(1, null, paced: false, fill: false, size: null), sinceMain, firstFrameOnly: true);
+        return WindowBench.Run(WindowBenchOptions.Of(1, null, paced: false, fill: false, size: null), sinceMain, firstFrameOnly: true, pagesTo: pagesTo.FirstOrDefault());
     }
 
     if (args is ["--startup", .. var startUp])

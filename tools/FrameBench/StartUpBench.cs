@@ -6,8 +6,8 @@ namespace Tidewater.FrameBench;
 
 /// <summary>
 /// Process start to the first presented frame, and the peak memory: the game against a bare
-/// Raylib-cs program that opens the same window (whole pixels, the same size), puts as many atlas
-/// pages of the same size on the device as the game's first frame has, and presents one frame;
+/// Raylib-cs program that opens the same window (whole pixels, the same size), loads the atlas
+/// pages the game's first frame has, with their pixels, and presents one frame;
 /// each a fresh process, run in turn so a busy machine weighs on both alike. The game is this
 /// tool's own launch of it, or a program given (the executable players run, asked for its first
 /// frame with --frame-stats). Each time runs from just before the process is started to the moment
@@ -34,12 +34,13 @@ internal static class StartUpBench
                 ? Self(GameMode)
                 : Program(gameProgram, "--save-dir", saveDirectory, "--size", size, "--exit-after", "0.001", "--frame-stats");
 
-            // The pages the game's first frame has, from this tool's own launch of it (the same art in any build).
-            var own = Launch(Self(GameMode)).Output.Split('\n');
+            // The pages the game's first frame has, with their pixels, from this tool's own launch of it (the same art in any build).
+            var pagesFolder = Directory.CreateDirectory(Path.Combine(saveDirectory, "pages")).FullName;
+            var own = Launch(Self(GameMode, pagesFolder)).Output.Split('\n');
             var pages = own.Single(line => line.StartsWith(PagesLine, StringComparison.Ordinal))[PagesLine.Length..].Trim();
-            Console.WriteLine($"{PagesLine}{pages}, made by the bare program too");
+            Console.WriteLine($"{PagesLine}{pages}, loaded with their pixels by the bare program too");
             Console.WriteLine(own.Single(line => line.StartsWith("memory at the first frame: ", StringComparison.Ordinal)).Trim() + " (this tool's own launch)");
-            var bare = Self([BareMode, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture), .. pages.Split(' ')]);
+            var bare = Self(BareMode, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture), pagesFolder);
             var gameRuns = new (double Milliseconds, double PeakMegabytes)[pairs];
             var bareRuns = new (double Milliseconds, double PeakMegabytes)[pairs];
             for (var i = 0; i < pairs; i++)
@@ -74,18 +75,48 @@ internal static class StartUpBench
         }
     }
 
-    /// <summary>The bare program: the window, <paramref name="pages"/> blank pages of that size on the device, one frame presented, closed.</summary>
-    public static void PresentOneFrame(int width, int height, int pages, int pageWidth, int pageHeight)
+    /// <summary>Writes each page's RGBA pixels as read back from the device, one file a page, named with its place and size.</summary>
+    public static unsafe void WritePages(IReadOnlyList<Texture2D> pages, string folder)
+    {
+        for (var i = 0; i < pages.Count; i++)
+        {
+            var image = Raylib.LoadImageFromTexture(pages[i]);
+            try
+            {
+                using var file = File.Create(Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"page-{i:000}-{image.Width}x{image.Height}.rgba")));
+                file.Write(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4));
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The bare program: the window, then each page in <paramref name="pagesFolder"/> read into an
+    /// image, put on the device and the image let go, as a program loading its atlas pages does; one
+    /// frame presented, closed.
+    /// </summary>
+    public static unsafe void PresentOneFrame(int width, int height, string pagesFolder)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, "bare start-up");
-        var page = Raylib.GenImageColor(pageWidth, pageHeight, Color.Blank);
-        for (var i = 0; i < pages; i++)
+        foreach (var path in Directory.GetFiles(pagesFolder, "page-*.rgba").Order(StringComparer.Ordinal))
         {
+            var size = Path.GetFileNameWithoutExtension(path).Split('-')[^1].Split('x');
+            var (pageWidth, pageHeight) = (int.Parse(size[0], CultureInfo.InvariantCulture), int.Parse(size[1], CultureInfo.InvariantCulture));
+            var bytes = pageWidth * pageHeight * 4;
+            var page = new Image { Width = pageWidth, Height = pageHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8, Data = Raylib.MemAlloc((uint)bytes) };
+            using (var file = File.OpenRead(path))
+            {
+                file.ReadExactly(new Span<byte>(page.Data, bytes));
+            }
+
             Raylib.LoadTextureFromImage(page);
+            Raylib.UnloadImage(page);
         }
 
-        Raylib.UnloadImage(page);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         Raylib.EndDrawing();

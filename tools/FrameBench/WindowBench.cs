@@ -24,15 +24,15 @@ internal static class WindowBench
     /// The exit code: 0 when every target held, <see cref="Targets.Allocated"/> when a frame
     /// allocated, else <see cref="Targets.TooSlow"/> when a time missed its target; each miss is
     /// named on the error output. With <paramref name="firstFrameOnly"/> it stops after the first
-    /// presented frame.
+    /// presented frame, having written the atlas pages' pixels into <paramref name="pagesTo"/> when given.
     /// </summary>
-    public static int Run(WindowBenchOptions options, Stopwatch sinceMain, bool firstFrameOnly = false)
+    public static int Run(WindowBenchOptions options, Stopwatch sinceMain, bool firstFrameOnly = false, string? pagesTo = null)
     {
         var saveDirectory = Directory.CreateTempSubdirectory("tidewater-bench-").FullName;
         try
         {
             ScreenScenarios.PrepareSave(saveDirectory);
-            return Run(options, sinceMain, saveDirectory, firstFrameOnly);
+            return Run(options, sinceMain, saveDirectory, firstFrameOnly, pagesTo);
         }
         finally
         {
@@ -46,7 +46,7 @@ internal static class WindowBench
         Environment.Exit(1);
     }
 
-    private static int Run(WindowBenchOptions options, Stopwatch sinceMain, string saveDirectory, bool firstFrameOnly)
+    private static int Run(WindowBenchOptions options, Stopwatch sinceMain, string saveDirectory, bool firstFrameOnly, string? pagesTo)
     {
         var log = new Log(writeToConsole: false);
         var assetsRoot = ResourceLibrary.FindAssetsRoot();
@@ -81,7 +81,11 @@ internal static class WindowBench
         if (firstFrameOnly)
         {
             var pages = window.AtlasPages;
-            Console.WriteLine($"{StartUpBench.PagesLine}{pages.Count} {(pages.Count == 0 ? 0 : pages[0].Width)} {(pages.Count == 0 ? 0 : pages[0].Height)}");
+            Console.WriteLine($"{StartUpBench.PagesLine}{string.Join(", ", pages.Select(page => $"{page.Width}x{page.Height}"))}");
+            if (pagesTo != null)
+            {
+                StartUpBench.WritePages(pages, pagesTo);
+            }
 
             // Where the memory is at the first frame: the managed heap's share of what the process holds.
             var heap = GC.GetGCMemoryInfo();

@@ -13,9 +13,6 @@ namespace Tidewater.Game.Fishing;
 /// </summary>
 public sealed class DryLand : Component
 {
-    /// <summary>Alpha from which a pixel counts as covered.</summary>
-    private const byte CoveredAlpha = 128;
-
     public Tilemap? shore;
     public List<SpriteRenderer> solids = [];
 
@@ -78,8 +75,6 @@ public sealed class DryLand : Component
         // Pixel rows run top to bottom.
         var x = Math.Clamp((int)(region.X + fx * region.Width), 0, texture.Width - 1);
         var y = Math.Clamp((int)(region.Y + (1 - fy) * region.Height), (int)region.Y, (int)(region.Y + region.Height) - 1);
-        y = Math.Clamp(y, 0, texture.Height - 1);
-        var index = (y * texture.Width + x) * 4 + 3;
-        return index < texture.Pixels.Length && texture.Pixels[index] >= CoveredAlpha;
+        return texture.IsCovered(x, Math.Clamp(y, 0, texture.Height - 1));
     }
 }

@@ -17,13 +17,25 @@ public sealed class DryLandTests
         WaterBesideTheCoast,
     }
 
+    // The window lets each picture's pixels go once they are on the device: land is told from what is kept.
     [Theory]
-    [InlineData(Spot.InlandOfTheCoast, false)]
-    [InlineData(Spot.OnTheShopBuilding, false)]
-    [InlineData(Spot.WaterBesideTheCoast, true)]
-    public void A_release_throws_only_on_water(Spot spot, bool throws)
+    [InlineData(Spot.InlandOfTheCoast, false, false)]
+    [InlineData(Spot.OnTheShopBuilding, false, false)]
+    [InlineData(Spot.WaterBesideTheCoast, true, false)]
+    [InlineData(Spot.InlandOfTheCoast, false, true)]
+    [InlineData(Spot.OnTheShopBuilding, false, true)]
+    [InlineData(Spot.WaterBesideTheCoast, true, true)]
+    public void A_release_throws_only_on_water(Spot spot, bool throws, bool pixelsLetGo)
     {
         using var f = new FishingFixture().ZoomIn();
+        if (pixelsLetGo)
+        {
+            foreach (var sprite in f.Host.Scene.Resources.LoadedSprites)
+            {
+                sprite.Texture.ReleasePixels();
+            }
+        }
+
         var point = spot switch
         {
             Spot.OnTheShopBuilding => new PlayerDriver(f.Host).Building().Transform.Position,
