@@ -13,13 +13,14 @@ internal sealed class DrawCounter(TextureAtlas atlas)
     private int glyphs;
     private double glyphSizes;
     private int textureSwitches;
+    private int layers;
     private uint boundTexture;
 
     public void BeginFrame()
     {
         Array.Clear(quads);
         Array.Clear(pixels);
-        tiles = rectangles = textRuns = glyphs = textureSwitches = 0;
+        tiles = rectangles = textRuns = glyphs = textureSwitches = layers = 0;
         glyphSizes = 0;
         boundTexture = 0;
     }
@@ -61,6 +62,9 @@ internal sealed class DrawCounter(TextureAtlas atlas)
     /// <summary>One laid-out line of a text.</summary>
     public void TextLine() => textRuns++;
 
+    /// <summary>A layer of art put on the window.</summary>
+    public void Layer() => layers++;
+
     public DrawStats Snapshot()
     {
         // Pages made after this frame's last quad drew nothing in it.
@@ -69,7 +73,7 @@ internal sealed class DrawCounter(TextureAtlas atlas)
         Array.Copy(quads, perPage, Math.Min(quads.Length, perPage.Length));
         Array.Copy(pixels, covered, Math.Min(pixels.Length, covered.Length));
         var glyphSize = glyphs == 0 ? 0 : (float)(glyphSizes / glyphs);
-        return new DrawStats(perPage, covered, tiles, rectangles, textRuns, glyphs, glyphSize, textureSwitches);
+        return new DrawStats(perPage, covered, tiles, rectangles, textRuns, glyphs, glyphSize, textureSwitches, layers);
     }
 
     private void Bind(uint texture)

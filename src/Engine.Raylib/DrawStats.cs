@@ -3,11 +3,13 @@ namespace Tidewater.Engine.RaylibBackend;
 /// <summary>
 /// What one drawn frame sent to the GPU: textured quads and the pixels they covered per atlas page
 /// (sprites, tiles, images, nine-patch pieces and particles), plain rectangles, text runs with
-/// their glyph quads, and how often the bound texture changed (each change starts a new batch).
+/// their glyph quads, how often the bound texture changed (each change starts a new batch), and
+/// the layers of art put on the window (in the fill mode, a picture over a waiting text begins one;
+/// each is a pass over the window's pixels).
 /// </summary>
 public readonly struct DrawStats
 {
-    public DrawStats(int[] quadsPerPage, double[] pixelsPerPage, int tiles, int rectangles, int textRuns, int glyphs, float glyphSize, int textureSwitches)
+    public DrawStats(int[] quadsPerPage, double[] pixelsPerPage, int tiles, int rectangles, int textRuns, int glyphs, float glyphSize, int textureSwitches, int layers)
     {
         QuadsPerPage = quadsPerPage;
         PixelsPerPage = pixelsPerPage;
@@ -17,6 +19,7 @@ public readonly struct DrawStats
         Glyphs = glyphs;
         GlyphSize = glyphSize;
         TextureSwitches = textureSwitches;
+        Layers = layers;
     }
 
     /// <summary>Textured quads drawn from each atlas page, in the order the pages were made.</summary>
@@ -41,6 +44,8 @@ public readonly struct DrawStats
     public float GlyphSize { get; }
 
     public int TextureSwitches { get; }
+
+    public int Layers { get; }
 
     public int TexturedQuads => QuadsPerPage.Sum();
 }

@@ -98,18 +98,18 @@ internal static unsafe class GlfwCallbacks
 
     /// <summary>
     /// What the player's keyboard layout prints on the key at the place of a GLFW key code, lower
-    /// case, or null (no printable character, or no callbacks in place). GLFW's key codes name
-    /// places on a US board, so on AZERTY the code of W prints "z".
+    /// case, as UTF-8 read in place; empty for no printable character, or no callbacks in place.
+    /// GLFW's key codes name places on a US board, so on AZERTY the code of W prints "z".
     /// </summary>
-    public static string? KeyName(int code)
+    public static ReadOnlySpan<byte> KeyName(int code)
     {
         if (getKeyName == null || target == null)
         {
-            return null;
+            return default;
         }
 
         var name = getKeyName(code, 0);
-        return name == null ? null : Marshal.PtrToStringUTF8((nint)name);
+        return name == null ? default : MemoryMarshal.CreateReadOnlySpanFromNullTerminated(name);
     }
 
     private static (nint[]? Functions, string Why) FindFunctions()

@@ -24,6 +24,8 @@ internal sealed class RaylibInput(WindowEventQueue events, Log? log = null) : II
     private readonly bool[] keysHeld = new bool[KeyNames.All.Length];
     private readonly int[] namesHeld = new int[KeyNames.All.Length];
     private readonly int[] nameSlot = NameSlots();
+    private readonly string?[] labels = new string?[KeyNames.All.Length];
+    private readonly byte[][] labelBytes = Enumerable.Repeat(Array.Empty<byte>(), KeyNames.All.Length).ToArray();
     private readonly Touch[] touches = new Touch[MaxTouches];
     private readonly Touch[] previousTouches = new Touch[MaxTouches];
     private readonly RaylibGamepad gamepad = new(log);
@@ -34,6 +36,7 @@ internal sealed class RaylibInput(WindowEventQueue events, Log? log = null) : II
 
     public string? PadName => gamepad.Name;
 
+    /// <summary>The same string while the layout prints the same, so a label asked again makes nothing.</summary>
     public string? KeyLabel(string key)
     {
         var keys = KeyNames.All;
@@ -41,7 +44,19 @@ internal sealed class RaylibInput(WindowEventQueue events, Log? log = null) : II
         {
             if (keys[i].Name == key)
             {
-                return GlfwCallbacks.KeyName((int)keys[i].Key);
+                var printed = GlfwCallbacks.KeyName((int)keys[i].Key);
+                if (printed.IsEmpty)
+                {
+                    return null;
+                }
+
+                if (!printed.SequenceEqual(labelBytes[i]))
+                {
+                    labelBytes[i] = printed.ToArray();
+                    labels[i] = System.Text.Encoding.UTF8.GetString(printed);
+                }
+
+                return labels[i];
             }
         }
 

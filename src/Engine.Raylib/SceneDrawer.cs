@@ -85,17 +85,27 @@ internal sealed class SceneDrawer : IDisposable
         EnsureTarget(width, height);
         // At a whole scale a text drawn with the art comes out whole too; only a fraction needs the window's pass.
         canvases.textsInWindow = MathF.Abs(layout.Scale - MathF.Round(layout.Scale)) > 1e-4f || layout.Scale < 1;
+        texts.WindowScale = layout.Scale;
 
         counter.BeginFrame();
-        BeginOutput();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        EndOutput();
+        var background = RaylibColors.ToRaylib(scene.Rendering.MainCamera?.BackgroundColor ?? Color.Black);
+        // Bars need their black; a screen that covers the window with opaque art paints every pixel anyway.
+        if (background.A < 255 || !CoversWindow(width, height))
+        {
+            BeginOutput();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            EndOutput();
+        }
 
-        BeginLayer(RaylibColors.ToRaylib(scene.Rendering.MainCamera?.BackgroundColor ?? Color.Black));
+        BeginLayer(background);
         world.Draw(scene, width, height);
         canvases.Draw(scene, height);
         EndLayer();
     }
+
+    private bool CoversWindow(int width, int height) =>
+        layout.OffsetX <= 0 && layout.OffsetY <= 0
+        && layout.OffsetX + width * layout.Scale >= layout.WindowWidth && layout.OffsetY + height * layout.Scale >= layout.WindowHeight;
 
     private void BeginOutput()
     {
@@ -126,6 +136,7 @@ internal sealed class SceneDrawer : IDisposable
     {
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        counter.Layer();
         var shown = Prepare(out var sharpFactor);
         BeginOutput();
         if (sharpFactor > 1)

@@ -23,26 +23,35 @@ internal sealed class TextDrawer(TextureAtlas atlas, DrawCounter counter)
 
     private static readonly Vector2[] ShadowOffsets = [new(1, 1)];
 
-    private readonly List<(UIText text, Rect rect)> queued = new(256);
+    // Each waiting text with its rectangle and where its glyphs can fall, in screen pixels.
+    private readonly List<(UIText text, Rect rect, Rect ink)> queued = new(256);
 
     // The screen's own target: its pixels one to one, nothing beside them.
     private static readonly ScreenLayout ScreenPixels = new(1, 1, 1, 1, 1, 0, 0);
 
     public bool HasQueued => queued.Count > 0;
 
+    /// <summary>Window pixels per screen pixel for the texts queued this frame.</summary>
+    public float WindowScale { get; set; } = 1;
+
     /// <summary>Keeps the text for the window pass of its layer.</summary>
     public void Queue(UIText text)
     {
-        if (text.EffectiveAlpha > 0 && text.Text.Length > 0)
+        if (text.EffectiveAlpha > 0 && text.Characters.Length > 0)
         {
-            queued.Add((text, text.RectTransform.ScreenRect));
+            var rect = text.RectTransform.ScreenRect;
+            queued.Add((text, rect, Ink(text, rect)));
         }
     }
 
-    /// <summary>Whether a picture on <paramref name="rect"/> (screen pixels) would lie over a waiting text.</summary>
+    /// <summary>
+    /// Whether a picture on <paramref name="rect"/> (screen pixels) would lie over a waiting text's
+    /// glyphs. Only the glyphs count: a switch beside a label's wide rectangle must not cost the label
+    /// a layer of its own, each of which puts the whole screen on the window again.
+    /// </summary>
     public bool IsCovered(Rect rect)
     {
-        foreach (var (_, at) in queued)
+        foreach (var (_, _, at) in queued)
         {
             if (rect.X < at.X + at.Width && at.X < rect.X + rect.Width && rect.Y < at.Y + at.Height && at.Y < rect.Y + rect.Height)
             {
@@ -56,7 +65,7 @@ internal sealed class TextDrawer(TextureAtlas atlas, DrawCounter counter)
     /// <summary>Draws the text into the screen's own target now, at its own whole scale.</summary>
     public void DrawWithArt(UIText text, int screenHeight)
     {
-        if (text.EffectiveAlpha > 0 && text.Text.Length > 0)
+        if (text.EffectiveAlpha > 0 && text.Characters.Length > 0)
         {
             Draw(text, text.RectTransform.ScreenRect, ScreenPixels, screenHeight);
         }
@@ -65,7 +74,7 @@ internal sealed class TextDrawer(TextureAtlas atlas, DrawCounter counter)
     /// <summary>Draws the waiting texts into the window, laid out as <paramref name="screen"/>.</summary>
     public void DrawQueued(ScreenLayout screen, int screenHeight)
     {
-        foreach (var (text, rect) in queued)
+        foreach (var (text, rect, _) in queued)
         {
             Draw(text, rect, screen, screenHeight);
         }
@@ -78,15 +87,14 @@ internal sealed class TextDrawer(TextureAtlas atlas, DrawCounter counter)
         var font = text.LoadFont();
         var scale = text.Scale;
         var layout = text.DrawnLayout;
-        layout.Update(font, text.Text, text.Wrap ? rect.Width / scale : float.PositiveInfinity);
+        text.LayOut(layout, font, text.Wrap ? rect.Width / scale : float.PositiveInfinity);
 
         // The rectangle in window pixels (y down), and the whole glyph scale for it.
         var left = screen.OffsetX + rect.X * screen.Scale;
         var top = screen.OffsetY + (screenHeight - rect.Y - rect.Height) * screen.Scale;
         var width = rect.Width * screen.Scale;
         var height = rect.Height * screen.Scale;
-        // Never larger than the art around it, so a line keeps to its rectangle.
-        var pixels = Math.Max(1, (int)MathF.Floor(scale * screen.Scale + 1e-3f));
+        var pixels = GlyphPixels(scale, screen.Scale);
 
         var first = MathF.Round(top + (height - layout.Height * pixels) / 2);
         var alpha = text.EffectiveAlpha;
@@ -116,6 +124,31 @@ internal sealed class TextDrawer(TextureAtlas atlas, DrawCounter counter)
 
             DrawLine(font, slot, line, at, pixels, null, color);
         }
+    }
+
+    /// <summary>Window pixels per font pixel: never larger than the art around it, so a line keeps to its rectangle.</summary>
+    private static int GlyphPixels(int textScale, float windowScale) => Math.Max(1, (int)MathF.Floor(textScale * windowScale + 1e-3f));
+
+    /// <summary>
+    /// A box around everywhere <see cref="Draw"/> can put the text's glyphs, in screen pixels: its
+    /// lines as laid out, placed as aligned, with two font pixels spare on each side (an outline, a
+    /// glyph reaching past its advance), a line's height above and below, and a pixel for rounding.
+    /// </summary>
+    private Rect Ink(UIText text, Rect rect)
+    {
+        var font = text.LoadFont();
+        var layout = text.DrawnLayout;
+        layout.Update(font, text.Text, text.Wrap ? rect.Width / text.Scale : float.PositiveInfinity);
+        var unit = GlyphPixels(text.Scale, WindowScale) / WindowScale;
+        var width = (layout.Width + 4) * unit + 2;
+        var height = (layout.Height + 2 * font.LineHeight) * unit + 2;
+        var x = text.Alignment switch
+        {
+            TextAlignment.Left => rect.X - 2 * unit - 1,
+            TextAlignment.Right => rect.X + rect.Width - width + 2 * unit + 1,
+            _ => rect.X + (rect.Width - width) / 2,
+        };
+        return new Rect(x, rect.Y + (rect.Height - height) / 2, width, height);
     }
 
     private void DrawLine(BitmapFont font, AtlasSlot slot, ReadOnlySpan<char> line, Vector2 at, int scale, Vector2[]? offsets, Raylib_cs.Color color)

@@ -25,10 +25,24 @@ public sealed class FrameBenchTests
         var ratio = double.Parse(columns[5], CultureInfo.InvariantCulture);
         Assert.True(ratio > 0 && double.IsFinite(ratio), row);
 
-        // quads (tiles) glyphs runs switches: the reveal draws pictures over the water and its texts.
+        // quads (tiles) glyphs runs switches layers: the reveal draws pictures over the water and its texts.
         var counts = columns[6].Replace("(", "").Replace(")", "").Split(' ').Select(int.Parse).ToArray();
         Assert.True(counts[0] > counts[1] && counts[1] > 0, row);
         Assert.True(counts[2] > 0 && counts[3] > 0, row);
+    }
+
+    [LinuxToolsFact]
+    public async Task The_settings_panel_in_the_fill_mode_puts_its_art_on_the_window_in_two_layers()
+    {
+        var run = await TidewaterProcess.RunAsync("Tidewater.FrameBench.dll", windowed: true, "--window", "--fill", "--scenario", "settings", "30");
+
+        Assert.True(run.ExitCode is 0 or 1 or 3, $"exit code {run.ExitCode}\n{run.Output}\n{run.Error}");
+        var row = run.Output.Split('\n').Single(line => line.StartsWith("settings ", StringComparison.Ordinal));
+        var counts = row.Split('|', StringSplitOptions.TrimEntries)[6].Replace("(", "").Replace(")", "").Split(' ').Select(int.Parse).ToArray();
+        // The panel over the HUD's texts begins a layer; its switches and sliders, beside their
+        // labels' rectangles but clear of the glyphs, begin none (each layer is a pass over the window).
+        Assert.True(counts[3] >= 15, row);
+        Assert.Equal(2, counts[5]);
     }
 
     [LinuxToolsFact]

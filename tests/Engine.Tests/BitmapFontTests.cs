@@ -2,6 +2,7 @@ using Tidewater.Engine.Diagnostics;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.Resources;
 using Tidewater.Engine.Text;
+using Tidewater.Engine.UI;
 
 namespace Tidewater.Engine.Tests;
 
@@ -61,6 +62,41 @@ public sealed class BitmapFontTests
         Assert.Equal([9, 14, 7], layout.Widths);
         Assert.Equal(14, layout.Width);
         Assert.Equal(2 * 8 + 5, layout.Height);
+    }
+
+    [Fact]
+    public void A_text_written_as_characters_is_laid_out_anew_at_each_change_without_allocating()
+    {
+        var font = Font();
+        var text = new UIText();
+        text.ReserveCharacters(8);
+        var layout = new TextLayout();
+        var widths = new int[4];
+        char[][] shown = [['A'], ['A', 'W'], ['A', ' ', 'A'], ['W']];
+
+        // A first pass gives the layout's lists their room; the second must make nothing.
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < shown.Length; i++)
+            {
+                text.Write(shown[i]);
+                text.LayOut(layout, font, float.PositiveInfinity);
+                widths[i] = layout.Width;
+            }
+
+            Assert.True(pass == 0 || GC.GetAllocatedBytesForCurrentThread() == before, "writing and laying out again allocated");
+        }
+
+        Assert.Equal([3, 9, 10, 5], widths);
+        Assert.Equal("W", text.Text);
+
+        // The same characters again leave the layout as it is; a plain text takes over from them.
+        text.Write("W");
+        Assert.Equal("W", text.Characters.ToString());
+        text.Text = "AW\nA";
+        text.LayOut(layout, font, float.PositiveInfinity);
+        Assert.Equal(["AW", "A"], Enumerable.Range(0, layout.LineCount).Select(i => layout.Line(i).ToString()));
     }
 
     [Fact]

@@ -58,4 +58,64 @@ public sealed class EventTests
         e.Invoke();
         Assert.Equal(1, count);
     }
+
+    [Fact]
+    public void Joining_and_leaving_make_nothing_once_the_list_has_had_room_also_during_a_dispatch()
+    {
+        var heard = 0;
+        var e = new GameEvent<int>();
+        Action<int> listener = _ => heard++;
+        Action<int> rejoining = null!;
+        rejoining = _ =>
+        {
+            e.Unsubscribe(rejoining);
+            e.Subscribe(rejoining);
+        };
+        e.Subscribe(listener);
+        e.Subscribe(rejoining);
+        void Round()
+        {
+            e.Unsubscribe(listener);
+            e.Subscribe(listener);
+            e.Invoke(1);
+        }
+
+        // The first round makes the room: a second array for changes while a dispatch walks the first.
+        Round();
+        Round();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            Round();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(12, heard);
+        Assert.Equal(2, e.SubscriberCount);
+    }
+
+    [Fact]
+    public void A_callback_that_throws_leaves_the_list_whole_and_later_dispatches_keep_their_snapshot()
+    {
+        var calls = new List<string>();
+        var e = new GameEvent();
+        void Throwing() => throw new InvalidOperationException("broken listener");
+        void Late() => calls.Add("late");
+        e.Subscribe(Throwing);
+        Assert.Throws<InvalidOperationException>(e.Invoke);
+
+        e.Unsubscribe(Throwing);
+        e.Subscribe(() =>
+        {
+            calls.Add("first");
+            e.Subscribe(Late);
+        });
+        e.Invoke();
+        Assert.Equal(["first"], calls);
+        Assert.Equal(2, e.SubscriberCount);
+
+        e.Clear();
+        e.Invoke();
+        Assert.Equal(["first"], calls);
+    }
 }

@@ -11,9 +11,11 @@ internal sealed class HeadlessDriver(HeadlessHost host) : IFrameDriver
 
     public void Frame(Action<Scene>? action, FrameSamples? samples)
     {
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         action?.Invoke(host.Scene);
+
+        // The bench's own steps (where to tap, found with queries of their own) are not the game's frame.
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         host.Step();
         var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Tidewater.Engine.Settings;
 using Tidewater.FrameBench;
 using Tidewater.Game.SceneSetup;
 using Tidewater.PlaySteps;
@@ -101,7 +102,8 @@ static int RunBench(string[] args, Stopwatch sinceMain)
         }
 
         var idleClean = only != null || IdleBench.Run(frames ?? 6000);
-        using var host = GameLaunch.Headless(keepsPreferences: true, prepareSave: ScreenScenarios.PrepareSave);
+        // Saves go to a thread of their own, as in the game, so a frame never writes a file.
+        using var host = GameLaunch.Headless(keepsPreferences: true, prepareSave: ScreenScenarios.PrepareSave, saves: () => new SaveWriter(background: true));
 
         // The host keeps every log line for tests; room made up front keeps that list's growth out of the frames.
         host.LogLines.Capacity = 1 << 16;
@@ -114,7 +116,7 @@ static int RunBench(string[] args, Stopwatch sinceMain)
         {
             var samples = ScenarioRunner.Run(scenario, driver);
             scenariosClean &= samples.AllocatedBytes == 0;
-            Console.WriteLine($"{scenario.Name,-19} | {samples.Steady.Logic(0.5):0.000} / {samples.Steady.Logic(0.99):0.000} | first {samples.First.Logic(1):0.000} | {samples.BytesPerFrame:0.##} bytes per frame | {samples.First.Count} + {samples.Steady.Count} frames");
+            Console.WriteLine($"{scenario.Name,-19} | {samples.Steady.Logic(0.5):0.000} / {samples.Steady.Logic(0.99):0.000} | first {samples.First.Logic(1):0.000} | bytes: first visit {samples.First.AllocatedBytes}, steady {samples.Steady.AllocatedBytes} | {samples.First.Count} + {samples.Steady.Count} frames");
         }
 
         var (realToggle, largeToggle) = LargeMapToggle.Run();

@@ -5,6 +5,7 @@ using Tidewater.Engine.Hosting;
 using Tidewater.Engine.RaylibBackend;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.Resources;
+using Tidewater.Engine.Settings;
 using Tidewater.Game.SceneSetup;
 using Tidewater.PlaySteps;
 
@@ -52,6 +53,9 @@ internal static class WindowBench
         var assetsRoot = ResourceLibrary.FindAssetsRoot();
         var prefetch = assetsRoot == null ? null : new AssetPrefetch(assetsRoot);
 
+        // Saves go to a thread of their own, as in the game, so a frame never writes a file.
+        using var saves = new SaveWriter(background: true);
+
         // Opened and built as the game does, so start-up is measured as the player sees it.
         var (window, scene) = RaylibWindow.OpenWhileBuilding(options.Width, options.Height, "Tidewater bench", log, (audio, layout) => GameLaunch.Start(new PlatformPieces
         {
@@ -59,6 +63,7 @@ internal static class WindowBench
             SaveDirectory = saveDirectory,
             AssetsRoot = assetsRoot,
             Prefetch = prefetch,
+            Saves = saves,
             Audio = audio,
             Seed = 1,
             Layout = layout,
@@ -106,7 +111,7 @@ internal static class WindowBench
         using var bare = new BareLoop(layout);
         var sideBySide = new SideBySide(driver, bare, window);
         Console.WriteLine($"{options.Frames} frames a steady step, after the first second; times in ms; first visit: frames, logic max / full max, bytes per frame; steady: median / p99, bytes per frame; max and frames over {FrameSamples.FramePeriod:0.0} ms of the steady frames");
-        Console.WriteLine("scenario            | logic         | bytes/frame | full frame    | bare loop     | full/bare | quads (tiles) glyphs runs switches | first visit                 | max (over): game / bare");
+        Console.WriteLine("scenario            | logic         | bytes/frame | full frame    | bare loop     | full/bare | quads (tiles) glyphs runs switches layers | first visit                 | max (over): game / bare");
         var misses = new List<string>();
         var allocating = new List<string>();
         var (worstSteadyP99, worstSteadyName) = (0.0, "");
@@ -185,6 +190,6 @@ internal static class WindowBench
         // A scenario without steady frames (the first toggle) or without a first visit has no figure there.
         static string Ms(double value, string format = "0.000") => double.IsNaN(value) ? "-" : value.ToString(format, CultureInfo.InvariantCulture);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{scenario.Name,-19} | {Ms(steady.Logic(0.5)),5} / {Ms(steady.Logic(0.99)),5} | {steady.BytesPerFrame,11:0.##} | {Ms(steady.Full(0.5)),5} / {Ms(steady.Full(0.99)),5} | {Ms(alone.Full(0.5)),5} / {Ms(alone.Full(0.99)),5} | {Ms(ratio, "0.00"),9} | {load.TexturedQuads} ({load.Tiles}) {load.Glyphs} {load.TextRuns} {load.TextureSwitches} | {first.Count,4} {Ms(first.Logic(1)),6} / {Ms(first.Full(1)),6} {first.BytesPerFrame,7:0.##} | {Ms(steady.Full(1), "0.00")} ({steady.OverFramePeriod}) / {Ms(alone.Full(1), "0.00")} ({alone.OverFramePeriod})"));
+            $"{scenario.Name,-19} | {Ms(steady.Logic(0.5)),5} / {Ms(steady.Logic(0.99)),5} | {steady.BytesPerFrame,11:0.##} | {Ms(steady.Full(0.5)),5} / {Ms(steady.Full(0.99)),5} | {Ms(alone.Full(0.5)),5} / {Ms(alone.Full(0.99)),5} | {Ms(ratio, "0.00"),9} | {load.TexturedQuads} ({load.Tiles}) {load.Glyphs} {load.TextRuns} {load.TextureSwitches} {load.Layers} | {first.Count,4} {Ms(first.Logic(1)),6} / {Ms(first.Full(1)),6} {first.BytesPerFrame,7:0.##} | {Ms(steady.Full(1), "0.00")} ({steady.OverFramePeriod}) / {Ms(alone.Full(1), "0.00")} ({alone.OverFramePeriod})"));
     }
 }

@@ -31,9 +31,11 @@ internal sealed class WindowDriver : IFrameDriver
 
     public void Frame(Action<Scene>? action, FrameSamples? samples)
     {
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         action?.Invoke(Scene);
+
+        // The bench's own steps (where to tap, found with queries of their own) are not the game's frame.
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         loop.RunFrame();
         var elapsed = Stopwatch.GetTimestamp() - start - measured.LastWaitTicks;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;

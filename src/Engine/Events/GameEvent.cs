@@ -3,30 +3,40 @@ namespace Tidewater.Engine.Events;
 /// <summary>
 /// A list of parameterless callbacks called in subscription order. Firing walks the list as it
 /// stood when the event fired: subscribers added or removed meanwhile take effect next time.
-/// The list is copied on subscribe and unsubscribe, so firing never allocates.
+/// Neither firing nor a subscriber's joining or leaving allocates once the list has had its room.
 /// </summary>
 public sealed class GameEvent : IEventSource
 {
-    private Action[] subscribers = [];
+    private readonly SubscriberList<Action> subscribers;
 
-    public bool HasSubscribers => subscribers.Length > 0;
+    /// <param name="room">subscribers there is room for from the start: for an event whose first ones join in play</param>
+    public GameEvent(int room = 0) => subscribers = new(room);
 
-    public int SubscriberCount => subscribers.Length;
+    public bool HasSubscribers => subscribers.Count > 0;
 
-    public void Subscribe(Action callback) => subscribers = [.. subscribers, callback];
+    public int SubscriberCount => subscribers.Count;
 
-    public void Unsubscribe(Action callback) => subscribers = CallbackList.Without(subscribers, callback);
+    public void Subscribe(Action callback) => subscribers.Add(callback);
 
-    public void Clear() => subscribers = [];
+    public void Unsubscribe(Action callback) => subscribers.Remove(callback);
+
+    public void Clear() => subscribers.Clear();
 
     void IEventSource.Leave(Delegate handler) => Unsubscribe((Action)handler);
 
     public void Invoke()
     {
-        var snapshot = subscribers;
-        for (var i = 0; i < snapshot.Length; i++)
+        var walked = subscribers.BeginDispatch(out var count);
+        try
         {
-            snapshot[i]();
+            for (var i = 0; i < count; i++)
+            {
+                walked[i]!();
+            }
+        }
+        finally
+        {
+            subscribers.EndDispatch(walked);
         }
     }
 }

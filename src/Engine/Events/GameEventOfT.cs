@@ -3,26 +3,36 @@ namespace Tidewater.Engine.Events;
 /// <summary>A list of one-argument callbacks with the same snapshot rule as <see cref="GameEvent"/>.</summary>
 public sealed class GameEvent<T> : IEventSource
 {
-    private Action<T>[] subscribers = [];
+    private readonly SubscriberList<Action<T>> subscribers;
 
-    public bool HasSubscribers => subscribers.Length > 0;
+    /// <param name="room">subscribers there is room for from the start: for an event whose first ones join in play</param>
+    public GameEvent(int room = 0) => subscribers = new(room);
 
-    public int SubscriberCount => subscribers.Length;
+    public bool HasSubscribers => subscribers.Count > 0;
 
-    public void Subscribe(Action<T> callback) => subscribers = [.. subscribers, callback];
+    public int SubscriberCount => subscribers.Count;
 
-    public void Unsubscribe(Action<T> callback) => subscribers = CallbackList.Without(subscribers, callback);
+    public void Subscribe(Action<T> callback) => subscribers.Add(callback);
 
-    public void Clear() => subscribers = [];
+    public void Unsubscribe(Action<T> callback) => subscribers.Remove(callback);
+
+    public void Clear() => subscribers.Clear();
 
     void IEventSource.Leave(Delegate handler) => Unsubscribe((Action<T>)handler);
 
     public void Invoke(T argument)
     {
-        var snapshot = subscribers;
-        for (var i = 0; i < snapshot.Length; i++)
+        var walked = subscribers.BeginDispatch(out var count);
+        try
         {
-            snapshot[i](argument);
+            for (var i = 0; i < count; i++)
+            {
+                walked[i]!(argument);
+            }
+        }
+        finally
+        {
+            subscribers.EndDispatch(walked);
         }
     }
 }

@@ -1,12 +1,14 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Tidewater.Engine.Settings;
 
 namespace Tidewater.Engine.Hosting;
 
 /// <summary>
-/// Compiles the game's own methods on a background thread while the first frames run, so the
-/// first use of a path (the first zoom, the first catch) does not wait for the compiler.
+/// Compiles the game's own methods on a background thread while the first frames run, then writes
+/// a throwaway save, so the first use of a path (the first zoom, the first catch, the first save)
+/// does not wait for the compiler.
 /// </summary>
 public static class JitWarmup
 {
@@ -58,6 +60,9 @@ public static class JitWarmup
             }
         }
 
+        // The trimmed build compiles the framework's own code when it first runs: the first save
+        // would compile the JSON writer's path for long names in its frame.
+        JsonFileBuffer.WarmUp();
         return compiled;
     }
 

@@ -30,11 +30,25 @@ public sealed class Physics2D
 
     internal void Add(Rigidbody2D body) => bodies.Add(body);
 
-    internal void Remove(Rigidbody2D body) => bodies.Remove(body);
+    internal void Remove(Rigidbody2D body) => RemoveSame(bodies, body);
 
     internal void Add(BoxCollider2D box) => boxes.Add(box);
 
-    internal void Remove(BoxCollider2D box) => boxes.Remove(box);
+    internal void Remove(BoxCollider2D box) => RemoveSame(boxes, box);
+
+    // By reference: a list's own search asks for the type's equality comparer, which the
+    // precompiled build makes the first time, in whatever frame an area is first left.
+    private static void RemoveSame<T>(List<T> list, T item) where T : class
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i], item))
+            {
+                list.RemoveAt(i);
+                return;
+            }
+        }
+    }
 
     internal void Step(float dt)
     {

@@ -119,6 +119,21 @@ public abstract class Component
         Keep(new EventAccessors<THandler>(remove), handler);
     }
 
+    /// <summary>
+    /// How many events the component subscribes to while enabled: room for them is made when it joins
+    /// the scene, so a first enabling in play (a screen's first opening) makes nothing. Pair it with
+    /// handlers made once, in the constructor, rather than a method group converted in each enabling.
+    /// </summary>
+    protected virtual int FollowedEvents => 0;
+
+    internal void MakeFollowRoom()
+    {
+        if (FollowedEvents > 0)
+        {
+            followed ??= new(FollowedEvents);
+        }
+    }
+
     private void Keep(IEventSource source, Delegate handler) => (followed ??= []).Add((source, handler));
 
     /// <summary>Leaves what <see cref="Follow(GameEvent, Action)"/> and its kin subscribed to; the scene calls it right after <see cref="OnDisable"/>.</summary>

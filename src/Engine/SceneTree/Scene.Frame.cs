@@ -5,10 +5,9 @@ namespace Tidewater.Engine.SceneTree;
 public sealed partial class Scene
 {
     private double fixedAccumulator;
-    private TweenRunner? tweens;
 
     /// <summary>The scene's tweens, advanced right after delayed calls and sequences.</summary>
-    public TweenRunner Tweens => tweens ??= new TweenRunner(this);
+    public TweenRunner Tweens { get; }
 
     /// <summary>Physics ticks per second of game time.</summary>
     public const float FixedTicksPerSecond = 50f;
@@ -44,7 +43,7 @@ public sealed partial class Scene
         UIEvents.Process();
         RunTicks();
         Timers.Run();
-        tweens?.Advance();
+        Tweens.Advance();
         RunLateTicks();
         Mixer.Apply();
     }

@@ -70,6 +70,7 @@ public sealed partial class Scene
     {
         component.Created = true;
         pendingTick.Add(component);
+        component.MakeFollowRoom();
         component.OnCreate();
         if (!component.IsDestroyed)
         {
@@ -148,6 +149,7 @@ public sealed partial class Scene
 
                     component.Created = true;
                     pendingTick.Add(component);
+                    component.MakeFollowRoom();
                     component.OnCreate();
                 }
 

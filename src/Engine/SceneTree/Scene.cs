@@ -6,6 +6,7 @@ using Tidewater.Engine.Rendering;
 using Tidewater.Engine.Resources;
 using Tidewater.Engine.Settings;
 using Tidewater.Engine.Timing;
+using Tidewater.Engine.Tweens;
 using Tidewater.Engine.UI;
 
 namespace Tidewater.Engine.SceneTree;
@@ -38,6 +39,7 @@ public sealed partial class Scene : IDisposable
         Rendering = new RenderRegistry();
         Physics = new Physics2D();
         UIEvents = new UIEventSystem(this);
+        Tweens = new TweenRunner(this);
         MakeCurrent();
     }
 

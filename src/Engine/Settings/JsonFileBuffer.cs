@@ -33,4 +33,18 @@ internal sealed class JsonFileBuffer
         bytes.GetSpan(1)[0] = (byte)'\n';
         bytes.Advance(1);
     }
+
+    /// <summary>
+    /// Writes a throwaway file of the kinds of member the saves hold, with names and texts as long as
+    /// theirs (the writer checks a long name for escaping on a path of its own).
+    /// </summary>
+    internal static void WarmUp()
+    {
+        var file = new JsonFileBuffer();
+        var json = file.Begin();
+        json.WriteNumber("FISH_CAUGHT_A_LONG_SPECIES_NAME", 12345);
+        json.WriteBoolean("A_LONG_PREFERENCE_NAME_SWITCHED_ON", true);
+        json.WriteString("A_LONG_PREFERENCE_NAME_WITH_A_TEXT", "a text as long as a key binding's");
+        file.End();
+    }
 }

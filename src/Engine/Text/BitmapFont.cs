@@ -81,19 +81,19 @@ public sealed class BitmapFont
     /// <paramref name="lines"/>. A word wider than the limit keeps a line of its own; spaces before a
     /// line's first word are left out.
     /// </summary>
-    public void Wrap(string text, float maxWidth, List<Range> lines)
+    public void Wrap(ReadOnlySpan<char> text, float maxWidth, List<Range> lines)
     {
         var paragraphStart = 0;
         while (true)
         {
-            var newline = text.IndexOf('\n', paragraphStart);
+            var newline = text[paragraphStart..].IndexOf('\n') is var found and >= 0 ? paragraphStart + found : -1;
             var paragraphEnd = newline < 0 ? text.Length : newline;
             var lineStart = paragraphStart;
             var lineEnd = paragraphStart;
             var wordStart = paragraphStart;
             while (true)
             {
-                var space = text.IndexOf(' ', wordStart, paragraphEnd - wordStart);
+                var space = text[wordStart..paragraphEnd].IndexOf(' ') is var blank and >= 0 ? wordStart + blank : -1;
                 var wordEnd = space < 0 ? paragraphEnd : space;
                 if (lineEnd == lineStart)
                 {
@@ -101,7 +101,7 @@ public sealed class BitmapFont
                     lineStart = wordStart;
                     lineEnd = wordEnd;
                 }
-                else if (Measure(text.AsSpan(lineStart, wordEnd - lineStart)) > maxWidth)
+                else if (Measure(text[lineStart..wordEnd]) > maxWidth)
                 {
                     lines.Add(lineStart..lineEnd);
                     lineStart = wordStart;

@@ -11,11 +11,24 @@ namespace Tidewater.Engine.Tweens;
 /// destroyed. Finished tweens go back to a pool, so running tweens allocate nothing. Two tweens
 /// on one property both write it; cancel the old one (or <see cref="CancelAll"/>) first.
 /// </summary>
-public sealed class TweenRunner(Scene scene)
+public sealed class TweenRunner
 {
-    private readonly List<Tween> running = [];
-    private readonly Stack<Tween> pool = [];
+    // More tweens than run at once in play, made with the scene, so starting one makes nothing.
+    private const int Room = 16;
+
+    private readonly Scene scene;
+    private readonly List<Tween> running = new(Room);
+    private readonly Stack<Tween> pool = new(Room);
     private int nextId = 1;
+
+    public TweenRunner(Scene scene)
+    {
+        this.scene = scene;
+        for (var i = 0; i < Room; i++)
+        {
+            pool.Push(new Tween());
+        }
+    }
 
     /// <summary>Tweens waiting or moving.</summary>
     public int RunningCount

@@ -9,9 +9,45 @@ public sealed class UIText : UIElement
     // Measuring's own, so asking a size never disturbs the lines drawn.
     private readonly TextLayout measured = new();
 
+    private string text = "";
+
+    // What Write put here, shown instead of the text while written is set; version moves on every change.
+    private char[] characters = [];
+    private int characterCount;
+    private bool written;
+    private bool textOfCharacters;
+    private int version;
+
     public UIText() => RaycastTarget = false;
 
-    public string Text { get; set; } = "";
+    /// <summary>The text shown; reading a text written as characters makes it a string once.</summary>
+    public string Text
+    {
+        get
+        {
+            if (written && !textOfCharacters)
+            {
+                text = new string(characters, 0, characterCount);
+                textOfCharacters = true;
+            }
+
+            return text;
+        }
+        set
+        {
+            if (!written && ReferenceEquals(text, value))
+            {
+                return;
+            }
+
+            text = value;
+            written = false;
+            version++;
+        }
+    }
+
+    /// <summary>The characters shown, whichever way they were set.</summary>
+    public ReadOnlyMemory<char> Characters => written ? characters.AsMemory(0, characterCount) : text.AsMemory();
 
     public UIFont Font { get; set; } = UIFont.Small;
 
@@ -40,13 +76,45 @@ public sealed class UIText : UIElement
     public BitmapFont LoadFont() => Scene.Resources.LoadFont(FontPath(Font));
 
     /// <summary>
+    /// Shows <paramref name="value"/>, copied into characters this text keeps, so a text whose
+    /// characters change in play (a count) makes no string; the same characters again change nothing.
+    /// </summary>
+    public void Write(ReadOnlySpan<char> value)
+    {
+        if (written && value.SequenceEqual(characters.AsSpan(0, characterCount)))
+        {
+            return;
+        }
+
+        ReserveCharacters(value.Length);
+        value.CopyTo(characters);
+        characterCount = value.Length;
+        written = true;
+        textOfCharacters = false;
+        version++;
+    }
+
+    /// <summary>Room for <paramref name="count"/> characters, made ahead (with the scene) so a first <see cref="Write"/> in play allocates nothing.</summary>
+    public void ReserveCharacters(int count)
+    {
+        if (characters.Length < count)
+        {
+            Array.Resize(ref characters, Math.Max(count, characters.Length * 2));
+        }
+    }
+
+    /// <summary>Lays the text out into <paramref name="layout"/>, again only when it changed.</summary>
+    public void LayOut(TextLayout layout, BitmapFont font, float maxWidth) =>
+        layout.Update(font, Characters, written ? characters : text, version, maxWidth);
+
+    /// <summary>
     /// The size the text takes in canvas units when wrapped to <paramref name="maxWidth"/> (or on
     /// one line per newline without a limit): widest line by first line's top to last baseline.
     /// An outline or shadow adds a pixel on its sides.
     /// </summary>
     public Vector2 Measure(float maxWidth = float.PositiveInfinity)
     {
-        measured.Update(LoadFont(), Text, maxWidth / Scale);
+        LayOut(measured, LoadFont(), maxWidth / Scale);
         return new Vector2(measured.Width, measured.Height) * Scale;
     }
 }

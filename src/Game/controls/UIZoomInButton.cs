@@ -16,6 +16,13 @@ namespace Tidewater.Game.Controls;
 /// </summary>
 public class UIZoomInButton : Component
 {
+    // Made once, so enabling in play makes nothing.
+    private readonly Action stateChangedHandler;
+
+    public UIZoomInButton() => stateChangedHandler = onStateChanged;
+
+    protected override int FollowedEvents => 1;
+
     private static readonly GameActions.ACTION[] zoomActions = [GameActions.ACTION.CONFIRM];
 
     /// <summary>The button's touch area; its own rectangle when the scene sets none.</summary>
@@ -123,7 +130,7 @@ public class UIZoomInButton : Component
 
     protected override void OnEnable()
     {
-        Follow(GameStateManager.instance.onStateChangedEvent, onStateChanged);
+        Follow(GameStateManager.instance.onStateChangedEvent, stateChangedHandler);
         GameInput.instance.registerTouchReceiver(touchReceiver);
     }
 

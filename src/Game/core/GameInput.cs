@@ -12,8 +12,11 @@ namespace Tidewater.Game.Core;
 /// </summary>
 public sealed class GameInput : Singleton<GameInput>
 {
-    public readonly List<TouchReceiver?> touchReceivers = [];
-    public readonly Dictionary<int, int> senderToReceiverIndex = [];
+    // Room for every receiver of every area and panel, so one joining in play (a screen, the next area) grows nothing.
+    private const int ReceiverRoom = 64;
+
+    public readonly List<TouchReceiver?> touchReceivers = new(ReceiverRoom);
+    public readonly Dictionary<int, int> senderToReceiverIndex = new(ReceiverRoom);
 
     public bool isTracking = true;
 
@@ -36,10 +39,13 @@ public sealed class GameInput : Singleton<GameInput>
     public void removeTouchReceiver(int senderHash)
     {
         senderToReceiverIndex.Remove(senderHash);
-        var index = touchReceivers.FindIndex(r => r != null && r.senderHash == senderHash);
-        if (index >= 0)
+        for (var i = 0; i < touchReceivers.Count; i++)
         {
-            touchReceivers.RemoveAt(index);
+            if (touchReceivers[i] is { } receiver && receiver.senderHash == senderHash)
+            {
+                touchReceivers.RemoveAt(i);
+                break;
+            }
         }
 
         updateTouchReceiverMapping();

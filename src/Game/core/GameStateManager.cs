@@ -55,7 +55,7 @@ public sealed class GameStateManager : Singleton<GameStateManager>
 
     public GameEvent onInventoryModalDismissedEvent { get; } = new();
 
-    public GameEvent onFishdexModalDismissedEvent { get; } = new();
+    public GameEvent onFishdexModalDismissedEvent { get; } = new(room: 2);
 
     /// <summary>Changes the state at once, or through <see cref="STATE.TRANSITION"/> for <paramref name="duration"/> seconds.</summary>
     public void setState(STATE target, bool hasTransition = false, float duration = 0)

@@ -12,6 +12,13 @@ namespace Tidewater.Game.Dialogs;
 /// </summary>
 public sealed class DialogManager : Singleton<DialogManager>
 {
+    // Made once, so enabling in play makes nothing.
+    private readonly Action stateChangedHandler;
+
+    public DialogManager() => stateChangedHandler = onStateChanged;
+
+    protected override int FollowedEvents => 1;
+
     public enum ORIENTATION
     {
         LEFT = 0,
@@ -117,5 +124,5 @@ public sealed class DialogManager : Singleton<DialogManager>
         }
     }
 
-    protected override void OnEnable() => SubscribeWhileEnabled(GameStateManager.instance.onStateChangedEvent, onStateChanged);
+    protected override void OnEnable() => SubscribeWhileEnabled(GameStateManager.instance.onStateChangedEvent, stateChangedHandler);
 }

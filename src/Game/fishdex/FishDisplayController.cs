@@ -23,6 +23,9 @@ public sealed class FishDisplayController : Component
 
     public bool isShowing;
 
+    // Longer than any species' name and "CAUGHT n   SOLD n" with the largest counts.
+    private const int LineRoom = 40;
+
     private ClipPlayer? _clipAnimation;
     private AudioSource? _audioSource;
 
@@ -66,7 +69,24 @@ public sealed class FishDisplayController : Component
         SceneObject.SetActive(false);
     }
 
-    protected override void OnStart() => closeBtn?.OnClick.Subscribe(hide);
+    protected override void OnCreate()
+    {
+        closeBtn?.OnClick.Subscribe(hide);
+        fishNameText?.ReserveCharacters(LineRoom);
+        totalsText?.ReserveCharacters(LineRoom);
+    }
+
+    private static void append(Span<char> line, ref int length, string words)
+    {
+        words.AsSpan().CopyTo(line[length..]);
+        length += words.Length;
+    }
+
+    private static void append(Span<char> line, ref int length, int count)
+    {
+        count.TryFormat(line[length..], out var digits, default, CultureInfo.InvariantCulture);
+        length += digits;
+    }
 
     private void setup(Fish fish)
     {
@@ -81,16 +101,30 @@ public sealed class FishDisplayController : Component
             ribbon.Sprite = Scene.Resources.LoadSprite(fishes.getBotRibbonSpriteString(fish.type));
         }
 
+        // Written as characters the texts keep, so showing a card makes no string.
+        Span<char> line = stackalloc char[LineRoom];
         if (fishNameText != null)
         {
             fishNameText.Color = fishes.getFishRibbonTextColor(fish.type);
-            fishNameText.Text = fish.name.ToUpperInvariant();
+            if (fish.name.Length <= LineRoom)
+            {
+                fish.name.AsSpan().ToUpperInvariant(line);
+                fishNameText.Write(line[..fish.name.Length]);
+            }
+            else
+            {
+                fishNameText.Text = fish.name.ToUpperInvariant();
+            }
         }
 
         if (totalsText != null)
         {
-            totalsText.Text = "CAUGHT " + fish.timesCaught.ToString(CultureInfo.InvariantCulture)
-                + "   SOLD " + fish.timesSold.ToString(CultureInfo.InvariantCulture);
+            var length = 0;
+            append(line, ref length, "CAUGHT ");
+            append(line, ref length, fish.timesCaught);
+            append(line, ref length, "   SOLD ");
+            append(line, ref length, fish.timesSold);
+            totalsText.Write(line[..length]);
         }
     }
 }

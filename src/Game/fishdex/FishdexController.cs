@@ -65,19 +65,29 @@ public sealed partial class FishdexController : Component, IFishdexModal
         states.triggerFishdexModalDismissed();
     }
 
-    protected override void OnCreate() => GameStateManager.instance.registerFishdexModal(this);
+    private readonly Action<Fish> pagePressed;
+    private readonly Action stateChanged;
 
-    protected override void OnStart()
+    public FishdexController()
     {
+        pagePressed = showFish;
+        stateChanged = onStateChanged;
+    }
+
+    protected override int FollowedEvents => 2;
+
+    // The pages and buttons are set up with the scene, so the book's first opening makes nothing.
+    protected override void OnCreate()
+    {
+        GameStateManager.instance.registerFishdexModal(this);
         setUpButtonEvents();
         setUpPages();
     }
 
     protected override void OnEnable()
     {
-        SubscribeWhileEnabled<OnFishdexItemClickedDelegate>(
-            h => FishdexPageController.fishItemClickedDelegate += h, h => FishdexPageController.fishItemClickedDelegate -= h, showFish);
-        Follow(GameStateManager.instance.onStateChangedEvent, onStateChanged);
+        SubscribeWhileEnabled(FishdexPageController.pressedEvent, pagePressed);
+        Follow(GameStateManager.instance.onStateChangedEvent, stateChanged);
     }
 
     private void onStateChanged()

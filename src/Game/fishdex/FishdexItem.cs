@@ -1,3 +1,4 @@
+using Tidewater.Engine.Events;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
@@ -9,11 +10,7 @@ namespace Tidewater.Game.Fishdex;
 public sealed class FishdexItem : Component
 {
     /// <summary>Raised by an unlocked slot when pressed; every active page of the same scene listens.</summary>
-    public static event OnFishdexItemClickedDelegate? fishItemClickedDelegate
-    {
-        add => FishdexClicks.Of<FishdexItem>().handlers += value;
-        remove => FishdexClicks.Of<FishdexItem>().handlers -= value;
-    }
+    public static GameEvent<Fish> pressedEvent => FishdexClicks.Of<FishdexItem>();
 
     public Sprite? lockedFishSprite;
     public UIButton? showBtn;
@@ -51,7 +48,7 @@ public sealed class FishdexItem : Component
     {
         if (fish is { timesCaught: > 0 })
         {
-            FishdexClicks.Of<FishdexItem>().handlers?.Invoke(fish);
+            pressedEvent.Invoke(fish);
         }
     }
 
@@ -62,7 +59,8 @@ public sealed class FishdexItem : Component
         {
             lockedFishSprite = image.Sprite;
         }
-    }
 
-    protected override void OnStart() => showBtn?.OnClick.Subscribe(showFish);
+        // With the scene, so the book's first opening makes nothing.
+        showBtn?.OnClick.Subscribe(showFish);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tidewater.Engine.Events;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Model;
@@ -9,11 +10,7 @@ namespace Tidewater.Game.Fishdex;
 public sealed class FishdexPageController : Component
 {
     /// <summary>Raised by an active page when one of its slots was pressed; the open book of the same scene listens.</summary>
-    public static event OnFishdexItemClickedDelegate? fishItemClickedDelegate
-    {
-        add => FishdexClicks.Of<FishdexPageController>().handlers += value;
-        remove => FishdexClicks.Of<FishdexPageController>().handlers -= value;
-    }
+    public static GameEvent<Fish> pressedEvent => FishdexClicks.Of<FishdexPageController>();
 
     public List<FishdexItem> fishdexItems = [];
     public int pageNumber = -1;
@@ -23,12 +20,33 @@ public sealed class FishdexPageController : Component
     /// <summary>Shows "caught/slots with a species" for the page.</summary>
     public UIText? completionText;
 
+    // "caught/species" for each count caught, made with the page's species.
+    private string[] completionTexts = [];
+    private readonly Action<Fish> slotPressed;
+    private GameEvent<Fish>? slotsPressed;
+
+    public FishdexPageController() => slotPressed = showFish;
+
+    protected override int FollowedEvents => 1;
+
     public void populateFishdexItems(List<Fish> fishes)
     {
         collectItems();
         for (var i = 0; i < fishes.Count && i < fishdexItems.Count; i++)
         {
             fishdexItems[i].setUpFish(fishes[i]);
+        }
+
+        var species = 0;
+        foreach (var item in fishdexItems)
+        {
+            species += item.species == null ? 0 : 1;
+        }
+
+        completionTexts = new string[species + 1];
+        for (var caught = 0; caught <= species; caught++)
+        {
+            completionTexts[caught] = caught.ToString(CultureInfo.InvariantCulture) + "/" + species.ToString(CultureInfo.InvariantCulture);
         }
 
         updateCompletion();
@@ -44,13 +62,18 @@ public sealed class FishdexPageController : Component
         updateCompletion();
     }
 
-    public void showFish(Fish fish) => FishdexClicks.Of<FishdexPageController>().handlers?.Invoke(fish);
+    public void showFish(Fish fish) => pressedEvent.Invoke(fish);
 
-    protected override void OnCreate() => collectItems();
+    protected override void OnCreate()
+    {
+        collectItems();
+        slotsPressed = FishdexItem.pressedEvent;
+        _ = pressedEvent;
+    }
 
     protected override void OnEnable()
     {
-        SubscribeWhileEnabled<OnFishdexItemClickedDelegate>(h => FishdexItem.fishItemClickedDelegate += h, h => FishdexItem.fishItemClickedDelegate -= h, showFish);
+        SubscribeWhileEnabled(slotsPressed!, slotPressed);
         updateFishItems();
     }
 
@@ -77,6 +100,8 @@ public sealed class FishdexPageController : Component
             }
         }
 
-        completionText.Text = caught.ToString(CultureInfo.InvariantCulture) + "/" + species.ToString(CultureInfo.InvariantCulture);
+        completionText.Text = caught < completionTexts.Length
+            ? completionTexts[caught]
+            : caught.ToString(CultureInfo.InvariantCulture) + "/" + species.ToString(CultureInfo.InvariantCulture);
     }
 }

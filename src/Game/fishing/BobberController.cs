@@ -22,11 +22,13 @@ public sealed class BobberController : Component
             return null;
         }
 
-        foreach (var child in area.Transform.Children)
+        // By index: walking the list as an interface would box its enumerator in every cast.
+        var children = area.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.SceneObject.Name == RippleController.containerName)
+            if (children[i].SceneObject.Name == RippleController.containerName)
             {
-                return child;
+                return children[i];
             }
         }
 

@@ -16,6 +16,8 @@ namespace Tidewater.Game.Fishing;
 /// </summary>
 public sealed class FishCaughtModalController : Component, IFishModal
 {
+    public FishCaughtModalController() => playHammer = playHammerNow;
+
     public const string showClip = "ShowModal";
     public const string dropClip = "DropFish";
     public const string raysClip = "AddRays";
@@ -23,6 +25,9 @@ public sealed class FishCaughtModalController : Component, IFishModal
     public const string dismissClip = "DismissModal";
 
     private const float hammerDelay = 0.2f;
+
+    // Longer than any species' name.
+    private const int NameRoom = 40;
 
     public UIText? topRibbonTextView;
     public UIText? botRibbonTextView;
@@ -39,6 +44,8 @@ public sealed class FishCaughtModalController : Component, IFishModal
     private Fish? fish;
     private ClipPlayer? _animation;
     private AudioSource? _audioSource;
+    private AudioClip? hammerClip;
+    private readonly Action playHammer;
 
     // Space or Enter presses the thanks button, but only a press made while the reveal is open.
     private bool keyPressHeld;
@@ -133,7 +140,8 @@ public sealed class FishCaughtModalController : Component, IFishModal
                 audioSource.Volume = 0.6f;
             }
 
-            Scene.Timers.StartSequence(this, playDelayedClip(RandomClip.pick(Scene.EffectsRandom, hammerSounds), hammerDelay));
+            hammerClip = RandomClip.pick(Scene.EffectsRandom, hammerSounds);
+            Scene.Timers.After(this, hammerDelay, playHammer);
         }
 
         var color = FishManager.instance.getFishRibbonTextColor(fish.type);
@@ -147,7 +155,17 @@ public sealed class FishCaughtModalController : Component, IFishModal
             botRibbonTextView.Color = color;
         }
 
-        setRibbonTexts(fish.name.ToUpperInvariant());
+        // Written as characters the ribbons keep, so a reveal makes no string.
+        if (fish.name.Length <= NameRoom)
+        {
+            Span<char> name = stackalloc char[NameRoom];
+            fish.name.AsSpan().ToUpperInvariant(name);
+            setRibbonTexts(name[..fish.name.Length]);
+        }
+        else
+        {
+            setRibbonTexts(fish.name.ToUpperInvariant());
+        }
     }
 
     public void playRayAnim()
@@ -176,7 +194,12 @@ public sealed class FishCaughtModalController : Component, IFishModal
         close();
     }
 
-    protected override void OnCreate() => GameStateManager.instance.registerFishModal(this);
+    protected override void OnCreate()
+    {
+        GameStateManager.instance.registerFishModal(this);
+        topRibbonTextView?.ReserveCharacters(NameRoom);
+        botRibbonTextView?.ReserveCharacters(NameRoom);
+    }
 
     protected override void OnStart() => setUpButtonEvents();
 
@@ -239,17 +262,10 @@ public sealed class FishCaughtModalController : Component, IFishModal
 
     private bool hasRays() => fish?.type is FISH_TYPE.RARE or FISH_TYPE.LEGENDARY;
 
-    private void setRibbonTexts(string text)
+    private void setRibbonTexts(ReadOnlySpan<char> text)
     {
-        if (topRibbonTextView != null)
-        {
-            topRibbonTextView.Text = text;
-        }
-
-        if (botRibbonTextView != null)
-        {
-            botRibbonTextView.Text = text;
-        }
+        topRibbonTextView?.Write(text);
+        botRibbonTextView?.Write(text);
     }
 
     private void playOnce(AudioClip? clip, float volume)
@@ -263,9 +279,12 @@ public sealed class FishCaughtModalController : Component, IFishModal
         audioSource.PlayOneShot(clip);
     }
 
-    private IEnumerator<float> playDelayedClip(AudioClip? clip, float seconds)
+    // A delayed call made once rather than a sequence per reveal; like a sequence, it keeps quiet once the reveal is hidden.
+    private void playHammerNow()
     {
-        yield return seconds;
-        audioSource?.PlayOneShot(clip);
+        if (IsActiveAndEnabled)
+        {
+            audioSource?.PlayOneShot(hammerClip);
+        }
     }
 }

@@ -29,9 +29,9 @@ public sealed class KeysPanelController : Component
     public bool onMac = OperatingSystem.IsMacOS();
 
     private PanelTouchBlock? touchBlock;
-    private bool showingPad;
-    private int shownVersion = -1;
-    private string? shownPadName;
+    private readonly KeysPanelColumn keysColumn = new(pad: false);
+    private readonly KeysPanelColumn padColumn = new(pad: true);
+    private string[]? shownRows;
 
     public bool isOpen => panel?.ActiveSelf == true;
 
@@ -47,8 +47,6 @@ public sealed class KeysPanelController : Component
 
         hint?.dismiss();
         panel.SetActive(true);
-        // Asked afresh at every opening: the player may have switched layout or pad meanwhile.
-        shownVersion = -1;
         showControlsOf(Scene.Input.PadUsedLast);
     }
 
@@ -58,6 +56,15 @@ public sealed class KeysPanelController : Component
     {
         backdrop?.OnClick.Subscribe(close);
         touchBlock = new PanelTouchBlock(SceneObject.Id, () => isOpen);
+    }
+
+    // Both columns made before the panel first opens, so its first opening makes nothing.
+    protected override void OnStart()
+    {
+        var version = Scene.Slots.Get<ControlBindings>()?.version ?? 0;
+        var font = keyTexts.Length > 0 ? keyTexts[0].LoadFont() : null;
+        keysColumn.rowsFor(ControlBindings.inForce(Scene), version, onMac, Scene.Input.Labels, font);
+        padColumn.rowsFor(ControlBindings.inForce(Scene), version, onMac, Scene.Input.Labels, font);
     }
 
     protected override void OnEnable() => GameInput.instance.registerTouchReceiver(touchBlock!.receiver);
@@ -88,22 +95,21 @@ public sealed class KeysPanelController : Component
         }
     }
 
-    /// <summary>Writes the pad's or the keyboard's controls into the right-hand column when that or a binding changes.</summary>
+    /// <summary>
+    /// Writes the pad's or the keyboard's controls into the right-hand column; each column is made
+    /// again only when a binding, the pad or the names printed on the keys changed.
+    /// </summary>
     private void showControlsOf(bool pad)
     {
-        var bindings = Scene.Slots.Get<ControlBindings>();
-        var version = bindings?.version ?? 0;
-        var padName = Scene.Input.Labels?.PadName;
-        if (pad == showingPad && version == shownVersion && ReferenceEquals(padName, shownPadName))
+        var version = Scene.Slots.Get<ControlBindings>()?.version ?? 0;
+        var font = keyTexts.Length > 0 ? keyTexts[0].LoadFont() : null;
+        var rows = (pad ? padColumn : keysColumn).rowsFor(ControlBindings.inForce(Scene), version, onMac, Scene.Input.Labels, font);
+        if (ReferenceEquals(rows, shownRows))
         {
             return;
         }
 
-        showingPad = pad;
-        shownVersion = version;
-        shownPadName = padName;
-        var font = keyTexts.Length > 0 ? keyTexts[0].LoadFont() : null;
-        var rows = KeysPanelRows.controls(ControlBindings.inForce(Scene), pad, onMac, Scene.Input.Labels, font);
+        shownRows = rows;
         for (var i = 0; i < keyTexts.Length && i < rows.Length; i++)
         {
             keyTexts[i].Text = rows[i];

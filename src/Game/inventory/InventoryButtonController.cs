@@ -16,6 +16,13 @@ namespace Tidewater.Game.Inventory;
 /// </summary>
 public sealed class InventoryButtonController : UIZoomInButton
 {
+    // Made once, so enabling in play makes nothing.
+    private readonly Action<Item> itemRefusedHandler;
+
+    public InventoryButtonController() => itemRefusedHandler = onItemRefused;
+
+    protected override int FollowedEvents => base.FollowedEvents + 1;
+
     public const string shakeTrigger = "shake";
 
     private static readonly GameActions.ACTION[] inventoryActions = [GameActions.ACTION.INVENTORY];
@@ -133,7 +140,7 @@ public sealed class InventoryButtonController : UIZoomInButton
     protected override void OnEnable()
     {
         base.OnEnable();
-        SubscribeWhileEnabled(InventoryManager.instance.onInventoryItemExeedLimitEvent, onItemRefused);
+        SubscribeWhileEnabled(InventoryManager.instance.onInventoryItemExeedLimitEvent, itemRefusedHandler);
     }
 
     private static bool tracksIn(GameStateManager.STATE state) => state is GameStateManager.STATE.GAME_ZOOMED_OUT

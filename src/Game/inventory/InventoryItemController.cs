@@ -12,6 +12,22 @@ namespace Tidewater.Game.Inventory;
 /// <summary>The inventory panel's grid wiring: the book cell, marking fish while selling, and the sale.</summary>
 public sealed class InventoryItemController : Component
 {
+    // Made once, so enabling in play makes nothing.
+    private readonly Action inventoryLoadedHandler;
+    private readonly Action<Item> inventoryItemUpdatedHandler;
+    private readonly Action<Item> cellPressedHandler;
+    private readonly Action selectionChangedHandler;
+
+    public InventoryItemController()
+    {
+        inventoryLoadedHandler = onInventoryLoaded;
+        inventoryItemUpdatedHandler = onInventoryItemUpdated;
+        cellPressedHandler = onCellPressed;
+        selectionChangedHandler = onSelectionChanged;
+    }
+
+    protected override int FollowedEvents => 4;
+
     public ShopItemGrid? grid;
     public UIText? sellingValueText;
     public ParticleEffect? sellingEffect;
@@ -113,12 +129,12 @@ public sealed class InventoryItemController : Component
     protected override void OnEnable()
     {
         var inventory = InventoryManager.instance;
-        Follow(inventory.onInventoryLoadedEvent, onInventoryLoaded);
-        SubscribeWhileEnabled(inventory.onInventoryItemUpdatedEvent, onInventoryItemUpdated);
+        Follow(inventory.onInventoryLoadedEvent, inventoryLoadedHandler);
+        SubscribeWhileEnabled(inventory.onInventoryItemUpdatedEvent, inventoryItemUpdatedHandler);
         if (grid != null)
         {
-            SubscribeWhileEnabled(grid.onCellPressedEvent, onCellPressed);
-            SubscribeWhileEnabled(grid.onItemSelectionChangedEvent, onSelectionChanged);
+            SubscribeWhileEnabled(grid.onCellPressedEvent, cellPressedHandler);
+            SubscribeWhileEnabled(grid.onItemSelectionChangedEvent, selectionChangedHandler);
         }
 
         startSelectingIfNeeded();

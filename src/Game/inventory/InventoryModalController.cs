@@ -11,6 +11,13 @@ namespace Tidewater.Game.Inventory;
 /// </summary>
 public sealed class InventoryModalController : Component, IInventoryModal
 {
+    // Made once, so enabling in play makes nothing.
+    private readonly Action fishdexClosedHandler;
+
+    public InventoryModalController() => fishdexClosedHandler = onFishdexClosed;
+
+    protected override int FollowedEvents => 1;
+
     public const string showClip = "showInventory";
     public const string dismissClip = "dismissInventory";
 
@@ -84,7 +91,7 @@ public sealed class InventoryModalController : Component, IInventoryModal
 
     protected override void OnCreate() => GameStateManager.instance.registerInventoryModal(this);
 
-    protected override void OnEnable() => SubscribeWhileEnabled(GameStateManager.instance.onFishdexModalDismissedEvent, onFishdexClosed);
+    protected override void OnEnable() => SubscribeWhileEnabled(GameStateManager.instance.onFishdexModalDismissedEvent, fishdexClosedHandler);
 
     private void playRandom(List<AudioClip> clips)
     {

@@ -32,11 +32,11 @@ public sealed partial class FishManager : Singleton<FishManager>
     public readonly Dictionary<FISH_TYPE, string> fishTopRibbonSpriteDict = artworkTable(ribbonFolder + "Ribon_top_");
     public readonly Dictionary<FISH_TYPE, string> fishBotRibbonSpriteDict = artworkTable(ribbonFolder + "Ribon_bot_");
 
-    public string getDecalSpriteString(FISH_TYPE type) => fishDecalSpriteDict.GetValueOrDefault(type, "");
+    public string getDecalSpriteString(FISH_TYPE type) => artworkOf(fishDecalSpriteDict, type);
 
-    public string getTopRibbonSpriteString(FISH_TYPE type) => fishTopRibbonSpriteDict.GetValueOrDefault(type, "");
+    public string getTopRibbonSpriteString(FISH_TYPE type) => artworkOf(fishTopRibbonSpriteDict, type);
 
-    public string getBotRibbonSpriteString(FISH_TYPE type) => fishBotRibbonSpriteDict.GetValueOrDefault(type, "");
+    public string getBotRibbonSpriteString(FISH_TYPE type) => artworkOf(fishBotRibbonSpriteDict, type);
 
     public Color getFishRibbonTextColor(FISH_TYPE type) =>
         type is FISH_TYPE.COMMON or FISH_TYPE.MAGIC ? Color.White : Color.Black;
@@ -193,7 +193,11 @@ public sealed partial class FishManager : Singleton<FishManager>
         _ => null,
     };
 
-    private static Dictionary<FISH_TYPE, string> artworkTable(string prefix) => new()
+    private static string artworkOf(Dictionary<FISH_TYPE, string> table, FISH_TYPE type) => table.TryGetValue(type, out var path) ? path : "";
+
+    // With a comparer of its own: the precompiled build's default one for an enum boxed both keys
+    // of every lookup (48 bytes each time the book's card showed).
+    private static Dictionary<FISH_TYPE, string> artworkTable(string prefix) => new(KindComparer.instance)
     {
         [FISH_TYPE.JUNK] = prefix + "junk",
         [FISH_TYPE.COMMON] = prefix + "common",
@@ -201,4 +205,13 @@ public sealed partial class FishManager : Singleton<FishManager>
         [FISH_TYPE.RARE] = prefix + "rare",
         [FISH_TYPE.LEGENDARY] = prefix + "legendary",
     };
+
+    private sealed class KindComparer : IEqualityComparer<FISH_TYPE>
+    {
+        public static readonly KindComparer instance = new();
+
+        public bool Equals(FISH_TYPE x, FISH_TYPE y) => x == y;
+
+        public int GetHashCode(FISH_TYPE kind) => (int)kind;
+    }
 }

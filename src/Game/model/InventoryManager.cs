@@ -22,11 +22,11 @@ public sealed class InventoryManager : Singleton<InventoryManager>
 
     public GameEvent onCoinChangedEvent { get; } = new();
 
-    public GameEvent onInventoryLoadedEvent { get; } = new();
+    public GameEvent onInventoryLoadedEvent { get; } = new(room: 2);
 
-    public GameEvent<Item> onInventoryItemUpdatedEvent { get; } = new();
+    public GameEvent<Item> onInventoryItemUpdatedEvent { get; } = new(room: 2);
 
-    public GameEvent<Item> onInventoryItemExeedLimitEvent { get; } = new();
+    public GameEvent<Item> onInventoryItemExeedLimitEvent { get; } = new(room: 2);
 
     /// <summary>The balance; setting it stores it at once and announces it, even when unchanged.</summary>
     public int coins

@@ -20,19 +20,20 @@ public static class WaterSetup
 
     public static void Build(Scene scene, IReadOnlyList<SceneObject> containers, IReadOnlyList<AreaLayout> layouts)
     {
-        scene.CreateObject(nameof(PrefabManager)).AddComponent<PrefabManager>(prefabs =>
+        var prefabs = scene.CreateObject(nameof(PrefabManager)).AddComponent<PrefabManager>(p =>
         {
-            prefabs.wave = WaveTemplate(scene);
-            prefabs.ripple = RippleTemplate(scene);
+            p.wave = WaveTemplate(scene);
+            p.ripple = RippleTemplate(scene);
         });
 
         for (var i = 0; i < containers.Count && i < layouts.Count; i++)
         {
-            BuildArea(scene, containers[i], layouts[i]);
+            BuildArea(scene, containers[i], layouts[i], prefabs.prewarmedCopies);
         }
     }
 
-    private static void BuildArea(Scene scene, SceneObject container, AreaLayout layout)
+    /// <param name="kept">the copies of a wave or a ripple kept at once, which come and go under the area's containers</param>
+    private static void BuildArea(Scene scene, SceneObject container, AreaLayout layout, int kept)
     {
         var waves = scene.CreateObject("Waves", container.Transform);
         var spawner = scene.CreateObject(nameof(WaveSpawner), container.Transform);
@@ -50,6 +51,10 @@ public static class WaterSetup
             ripple.Transform.Position = spot;
             ripple.AddComponent<RandomRipple>();
         }
+
+        // Room for every kept copy, so a ripple or a wave first seen in play grows no list.
+        ripples.Transform.ReserveChildren(kept);
+        waves.Transform.ReserveChildren(kept);
 
         // Laid at overview places: they double with the map, so they keep their water in the close-up.
         if (layout.ZoomRenderers.Count > 0)

@@ -8,6 +8,13 @@ namespace Tidewater.Game.Settings;
 /// <summary>Shows a small button only in the overview (its corner belongs to the back button elsewhere), pressed look while held.</summary>
 public sealed class OverviewOnly : Component
 {
+    // Made once, so enabling in play makes nothing.
+    private readonly Action stateChangedHandler;
+
+    public OverviewOnly() => stateChangedHandler = onStateChanged;
+
+    protected override int FollowedEvents => 1;
+
     public UIButton? button;
 
     public UIImage? image;
@@ -23,7 +30,7 @@ public sealed class OverviewOnly : Component
         button?.OnPointerUp.Subscribe(() => look(normalSprite));
     }
 
-    protected override void OnEnable() => Follow(GameStateManager.instance.onStateChangedEvent, onStateChanged);
+    protected override void OnEnable() => Follow(GameStateManager.instance.onStateChangedEvent, stateChangedHandler);
 
     private void onStateChanged()
     {

@@ -14,6 +14,13 @@ namespace Tidewater.Game.Shop;
 /// </summary>
 public sealed class MiniShopController : Component
 {
+    // Made once, so enabling in play makes nothing.
+    private readonly Action stateChangedHandler;
+
+    public MiniShopController() => stateChangedHandler = onStateChanged;
+
+    protected override int FollowedEvents => 1;
+
     public float clickDistance = 1;
     public float playerDistance = 1.5f;
     public Transform? player;
@@ -30,6 +37,9 @@ public sealed class MiniShopController : Component
     public List<ZoomedTilemapRenderer> zoomRenderers = [];
 
     private Vector3 _mapPosition;
+
+    // The renderers a re-centring toggles, kept so docking makes nothing.
+    private readonly List<ZoomedTilemapRenderer> zoomedNow = [];
 
     public void onStateChanged()
     {
@@ -123,6 +133,7 @@ public sealed class MiniShopController : Component
     protected override void OnCreate()
     {
         renderer = GetComponent<SpriteRenderer>();
+        zoomedNow.Capacity = zoomRenderers.Count;
         _mapPosition = Transform.Position;
         initShopPress();
     }
@@ -137,7 +148,7 @@ public sealed class MiniShopController : Component
             rezoom(dockSpot(), player.Position);
         }
 
-        Follow(GameStateManager.instance.onStateChangedEvent, onStateChanged);
+        Follow(GameStateManager.instance.onStateChangedEvent, stateChangedHandler);
         GameInput.instance.registerTouchReceiver(touchReceiver);
     }
 
@@ -193,7 +204,16 @@ public sealed class MiniShopController : Component
     /// </summary>
     private void rezoom(Vector3 zoomedAround, Vector3 newPivot)
     {
-        var zoomed = zoomRenderers.FindAll(zoom => zoom.isZoomed);
+        var zoomed = zoomedNow;
+        zoomed.Clear();
+        foreach (var zoom in zoomRenderers)
+        {
+            if (zoom.isZoomed)
+            {
+                zoomed.Add(zoom);
+            }
+        }
+
         if (zoomed.Count == 0 || player == null)
         {
             return;

@@ -14,6 +14,22 @@ namespace Tidewater.Game.Shop;
 /// </summary>
 public sealed class ShopController : Component
 {
+    // Made once, so enabling or confirming in play makes nothing.
+    private readonly Action stateChangedHandler;
+    private readonly Action<Item> cellPressedHandler;
+    private readonly Action<Item> travelButtonPressedHandler;
+    private readonly Action<Item> buyHandler;
+
+    public ShopController()
+    {
+        stateChangedHandler = onStateChanged;
+        cellPressedHandler = onCellPressed;
+        travelButtonPressedHandler = onTravelButtonPressed;
+        buyHandler = buy;
+    }
+
+    protected override int FollowedEvents => 3;
+
     public ShopItemGrid? grid;
 
     // Before the grid, so Enter on a cell with a button presses the button before the grid taps the cell.
@@ -50,7 +66,7 @@ public sealed class ShopController : Component
             return;
         }
 
-        grid?.addConfirmationFor(item, () => buy(item));
+        grid?.addConfirmationFor(item, buyHandler);
     }
 
     public void onTravelButtonPressed(Item item)
@@ -62,11 +78,11 @@ public sealed class ShopController : Component
 
     protected override void OnEnable()
     {
-        SubscribeWhileEnabled(GameStateManager.instance.onStateChangedEvent, onStateChanged);
+        SubscribeWhileEnabled(GameStateManager.instance.onStateChangedEvent, stateChangedHandler);
         if (grid != null)
         {
-            SubscribeWhileEnabled(grid.onCellPressedEvent, onCellPressed);
-            SubscribeWhileEnabled(grid.onTravelButtonPressedEvent, onTravelButtonPressed);
+            SubscribeWhileEnabled(grid.onCellPressedEvent, cellPressedHandler);
+            SubscribeWhileEnabled(grid.onTravelButtonPressedEvent, travelButtonPressedHandler);
         }
 
         onStateChanged();

@@ -12,6 +12,13 @@ namespace Tidewater.Game.Shop;
 /// </summary>
 public class ShopInsideButton : Component
 {
+    // Made once, so enabling in play makes nothing.
+    private readonly Action statusChangedHandler;
+
+    public ShopInsideButton() => statusChangedHandler = onStatusChanged;
+
+    protected override int FollowedEvents => 1;
+
     public float clickDistance = 2;
     public bool isTracking;
     public bool startedPressOnButton;
@@ -45,7 +52,7 @@ public class ShopInsideButton : Component
     protected override void OnEnable()
     {
         startedPressOnButton = false;
-        Follow(GameStateManager.instance.onStateChangedEvent, onStatusChanged);
+        Follow(GameStateManager.instance.onStateChangedEvent, statusChangedHandler);
         GameInput.instance.registerTouchReceiver(touchReceiver);
     }
 

@@ -51,16 +51,22 @@ public sealed partial class ShopItemGrid
         }
     }
 
-    /// <summary>Shows the buy confirmation on the item's cell, once; its click calls <paramref name="callback"/> until the cell is redrawn.</summary>
-    public void addConfirmationFor(Item item, Action callback)
+    /// <summary>Shows the buy confirmation on the item's cell, once; its click hands the item to <paramref name="callback"/> until the cell is redrawn.</summary>
+    public void addConfirmationFor(Item item, Action<Item> callback)
     {
-        var index = gridItems.FindIndex(candidate => ReferenceEquals(candidate, item));
+        var index = -1;
+        for (var i = 0; i < gridItems.Count && index < 0; i++)
+        {
+            index = ReferenceEquals(gridItems[i], item) ? i : -1;
+        }
+
         if (index < 0 || index >= cells.Count || cells[index].confirm.ActiveSelf)
         {
             return;
         }
 
         cells[index].confirmed = callback;
+        cells[index].confirmedItem = item;
         cells[index].confirm.SetActive(true);
     }
 
@@ -83,7 +89,9 @@ public sealed partial class ShopItemGrid
             cell.confirm.Name = itemConfirmName;
             if (cell.image != null)
             {
+                // Set once here, so the first tint in play adds no entry.
                 cell.image.Material = new Material("Grayscale");
+                cell.image.Material.SetFloat(Material.GrayscaleAmount, 0);
             }
 
             cell.travel.GetComponentInChildren<UIButton>(includeInactive: true)?.OnClick.Subscribe(() =>
@@ -93,7 +101,13 @@ public sealed partial class ShopItemGrid
                     onTravelButtonPressedEvent.Invoke(shown);
                 }
             });
-            cell.confirm.GetComponentInChildren<UIButton>(includeInactive: true)?.OnClick.Subscribe(() => cell.confirmed?.Invoke());
+            cell.confirm.GetComponentInChildren<UIButton>(includeInactive: true)?.OnClick.Subscribe(() =>
+            {
+                if (cell.confirmedItem is { } asked)
+                {
+                    cell.confirmed?.Invoke(asked);
+                }
+            });
             cells.Add(cell);
         }
     }
@@ -239,7 +253,8 @@ public sealed partial class ShopItemGrid
         public readonly UIText? countText = count.GetComponentInChildren<UIText>(includeInactive: true);
 
         public Item? item;
-        public Action? confirmed;
+        public Action<Item>? confirmed;
+        public Item? confirmedItem;
         public string? nameWrittenFrom;
         public int priceWritten = -1;
 
@@ -252,6 +267,7 @@ public sealed partial class ShopItemGrid
 
             item = null;
             confirmed = null;
+            confirmedItem = null;
         }
     }
 }

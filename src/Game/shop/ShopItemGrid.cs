@@ -60,11 +60,11 @@ public sealed partial class ShopItemGrid : Component
     private bool _isSelecting;
     private bool wasActive;
 
-    public GameEvent<Item> onCellPressedEvent { get; } = new();
+    public GameEvent<Item> onCellPressedEvent { get; } = new(room: 2);
 
-    public GameEvent<Item> onTravelButtonPressedEvent { get; } = new();
+    public GameEvent<Item> onTravelButtonPressedEvent { get; } = new(room: 2);
 
-    public GameEvent onItemSelectionChangedEvent { get; } = new();
+    public GameEvent onItemSelectionChangedEvent { get; } = new(room: 2);
 
     public bool isSelecting() => _isSelecting;
 
@@ -280,9 +280,10 @@ public sealed partial class ShopItemGrid : Component
             return;
         }
 
-        foreach (var child in container.Transform.Children)
+        var children = container.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.SceneObject.GetComponent<RectTransform>() is { } rect)
+            if (children[i].SceneObject.GetComponent<RectTransform>() is { } rect)
             {
                 into.Add(rect);
             }
@@ -292,11 +293,13 @@ public sealed partial class ShopItemGrid : Component
     /// <summary>A live child of that name; children waiting for their end-of-frame destruction are already inactive.</summary>
     private static SceneObject? findChild(SceneObject parent, string name)
     {
-        foreach (var child in parent.Transform.Children)
+        // By index: walking the list as an interface would box its enumerator on every tap.
+        var children = parent.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.SceneObject.ActiveSelf && child.SceneObject.Name == name)
+            if (children[i].SceneObject.ActiveSelf && children[i].SceneObject.Name == name)
             {
-                return child.SceneObject;
+                return children[i].SceneObject;
             }
         }
 

@@ -7,6 +7,13 @@ namespace Tidewater.Game.World;
 /// <summary>Gives the sprite renderer on its object one picture per area, like the boat's hull in the light and dark sets.</summary>
 public sealed class AreaSprite : Component
 {
+    // Made once, so enabling in play makes nothing.
+    private readonly Action mapChangedHandler;
+
+    public AreaSprite() => mapChangedHandler = onMapChanged;
+
+    protected override int FollowedEvents => 1;
+
     public Sprite? map1Sprite;
     public Sprite? map2Sprite;
     public Sprite? map3Sprite;
@@ -29,5 +36,5 @@ public sealed class AreaSprite : Component
 
     protected override void OnCreate() => target = GetComponent<SpriteRenderer>();
 
-    protected override void OnEnable() => Follow(MapManager.instance.onMapChangedEvent, onMapChanged);
+    protected override void OnEnable() => Follow(MapManager.instance.onMapChangedEvent, mapChangedHandler);
 }

@@ -8,6 +8,13 @@ namespace Tidewater.Game.World;
 /// <summary>Gives the UI image and text on its object one colour per area.</summary>
 public sealed class ColorChanger : Component
 {
+    // Made once, so enabling in play makes nothing.
+    private readonly Action mapChangedHandler;
+
+    public ColorChanger() => mapChangedHandler = onMapChanged;
+
+    protected override int FollowedEvents => 1;
+
     public Color map1Color = Color.Black;
     public Color map2Color = Color.White;
     public Color map3Color = Color.Black;
@@ -43,5 +50,5 @@ public sealed class ColorChanger : Component
         textRef = GetComponent<UIText>();
     }
 
-    protected override void OnEnable() => Follow(MapManager.instance.onMapChangedEvent, onMapChanged);
+    protected override void OnEnable() => Follow(MapManager.instance.onMapChangedEvent, mapChangedHandler);
 }

@@ -3,7 +3,7 @@ using Tidewater.Engine.UI;
 
 namespace Tidewater.Game.World;
 
-/// <summary>Keeps a UI object for <see cref="ttl"/> seconds after each activation, then fades it out and removes it.</summary>
+/// <summary>Keeps a UI object for <see cref="ttl"/> seconds after each activation, then fades it out and hides it.</summary>
 public sealed class DelayDisable : Component
 {
     public float ttl = 3f;
@@ -11,7 +11,8 @@ public sealed class DelayDisable : Component
     public float startedAt = -1000f;
     public bool isFading;
 
-    private readonly List<UIElement> elements = [];
+    // Room for the line's own elements, so its first showing in play makes nothing.
+    private readonly List<UIElement> elements = new(4);
 
     /// <summary>Sets the alpha of every active UI element on this object and below it.</summary>
     public void setAlpha(float alpha)
@@ -52,7 +53,8 @@ public sealed class DelayDisable : Component
         setAlpha(1f - (float)p);
         if (p >= 0.99)
         {
-            Scene.Destroy(SceneObject);
+            // Hidden, not destroyed: its owner shows it again.
+            SceneObject.SetActive(false);
         }
     }
 }

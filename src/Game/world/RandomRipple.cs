@@ -6,6 +6,13 @@ namespace Tidewater.Game.World;
 /// <summary>Now and then a ripple at its own position, only while the game is in one state.</summary>
 public sealed class RandomRipple : Component
 {
+    // Made once, so enabling in play makes nothing.
+    private readonly Action stateChangedHandler;
+
+    public RandomRipple() => stateChangedHandler = onStateChanged;
+
+    protected override int FollowedEvents => 1;
+
     public float rippleRate = 1f / 300f;
     public GameStateManager.STATE activeOn = GameStateManager.STATE.GAME_ZOOMED_IN;
     public bool shouldKeepSpawning = true;
@@ -14,7 +21,7 @@ public sealed class RandomRipple : Component
 
     protected override void OnEnable()
     {
-        Follow(GameStateManager.instance.onStateChangedEvent, onStateChanged);
+        Follow(GameStateManager.instance.onStateChangedEvent, stateChangedHandler);
     }
 
     protected override void OnFixedUpdate()

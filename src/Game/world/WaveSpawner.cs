@@ -9,6 +9,13 @@ namespace Tidewater.Game.World;
 /// </summary>
 public sealed class WaveSpawner : Component
 {
+    // Made once, so enabling in play makes nothing.
+    private readonly Action stateChangedHandler;
+
+    public WaveSpawner() => stateChangedHandler = onStateChanged;
+
+    protected override int FollowedEvents => 1;
+
     public float spawnRate = 1f / 60f;
     public float cooldown = 6f;
     public SceneObject? container;
@@ -20,7 +27,7 @@ public sealed class WaveSpawner : Component
 
     protected override void OnEnable()
     {
-        Follow(GameStateManager.instance.onStateChangedEvent, onStateChanged);
+        Follow(GameStateManager.instance.onStateChangedEvent, stateChangedHandler);
     }
 
     // With the scene, so an area first reached in play builds nothing.
@@ -33,9 +40,6 @@ public sealed class WaveSpawner : Component
             spawnLocations.Add(Transform.GetChild(i));
             locationCooldowns.Add(-1000f);
         }
-
-        // Room for every kept wave, which come and go under the container all the time.
-        container?.Transform.ReserveChildren(Scene.Slots.Get<PrefabManager>()?.prewarmedCopies ?? 0);
     }
 
     protected override void OnFixedUpdate()

@@ -11,6 +11,13 @@ namespace Tidewater.Game.World;
 /// </summary>
 public sealed class ZoomedSprite : Component
 {
+    // Made once, so enabling in play makes nothing.
+    private readonly Action stateChangedHandler;
+
+    public ZoomedSprite() => stateChangedHandler = onStateChanged;
+
+    protected override int FollowedEvents => 1;
+
     public Sprite? zoomedOutSprite;
     public Sprite? zoomedInSprite;
     public SpriteRenderer? renderer;
@@ -36,6 +43,6 @@ public sealed class ZoomedSprite : Component
 
     protected override void OnEnable()
     {
-        Follow(GameStateManager.instance.onStateChangedEvent, onStateChanged);
+        Follow(GameStateManager.instance.onStateChangedEvent, stateChangedHandler);
     }
 }

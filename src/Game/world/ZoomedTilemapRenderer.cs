@@ -11,6 +11,13 @@ namespace Tidewater.Game.World;
 /// </summary>
 public sealed partial class ZoomedTilemapRenderer : Component
 {
+    // Made once, so enabling in play makes nothing.
+    private readonly Action stateChangedHandler;
+
+    public ZoomedTilemapRenderer() => stateChangedHandler = onStateChanged;
+
+    protected override int FollowedEvents => 1;
+
     // Overview positions land on whole pixels of the 16-pixel-per-unit art.
     private const float SnapStep = 0.0625f;
     private const float SnapNoise = 1e-3f;
@@ -123,7 +130,7 @@ public sealed partial class ZoomedTilemapRenderer : Component
 
     protected override void OnEnable()
     {
-        Follow(GameStateManager.instance.onStateChangedEvent, onStateChanged);
+        Follow(GameStateManager.instance.onStateChangedEvent, stateChangedHandler);
     }
 
     /// <summary>

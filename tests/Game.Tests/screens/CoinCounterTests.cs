@@ -8,7 +8,7 @@ namespace Tidewater.Game.Tests.Screens;
 public sealed class CoinCounterTests
 {
     private static List<string> Popups(Engine.Hosting.HeadlessHost host) =>
-        host.Scene.Objects.Where(o => o.Name == "CoinChange" && !o.IsDestroyed).Select(o => o.GetComponent<UIText>()!.Text).ToList();
+        host.Scene.Objects.Where(o => o.Name == "CoinChange" && o.ActiveInHierarchy).Select(o => o.GetComponent<UIText>()!.Text).ToList();
 
     [Fact]
     public void A_change_of_balance_shows_beside_the_counter_for_a_moment_then_goes()

@@ -105,8 +105,8 @@ public sealed class ItemGridTests
         var hooks = ShopItemManager.instance.getItemBy(Item.TYPE.HOOKS)!;
         var confirmed = 0;
 
-        grid.addConfirmationFor(hooks, () => confirmed++);
-        grid.addConfirmationFor(hooks, () => confirmed += 10);
+        grid.addConfirmationFor(hooks, _ => confirmed++);
+        grid.addConfirmationFor(hooks, _ => confirmed += 10);
         var cell = grid.gridCellContainers[2].SceneObject;
         var confirmations = cell.Transform.Children.Where(c => c.SceneObject.Name == ShopItemGrid.itemConfirmName).ToList();
         Assert.Single(confirmations);
@@ -115,7 +115,7 @@ public sealed class ItemGridTests
         Assert.Equal(1, confirmed);
 
         grid.updateItem(hooks);
-        grid.addConfirmationFor(hooks, () => confirmed += 100);
+        grid.addConfirmationFor(hooks, _ => confirmed += 100);
         Assert.Single(cell.Transform.Children, c => c.SceneObject.ActiveSelf && c.SceneObject.Name == ShopItemGrid.itemConfirmName);
     }
 

@@ -136,7 +136,7 @@ public sealed class WaterEffectsTests
     [InlineData(3.25, 0.5f, true)]
     [InlineData(3.49, 0.02f, true)]
     [InlineData(3.495, 0.01f, false)]
-    public void A_delayed_fade_keeps_three_seconds_then_fades_and_goes(double at, float alpha, bool alive)
+    public void A_delayed_fade_keeps_three_seconds_then_fades_and_hides(double at, float alpha, bool shown)
     {
         using var host = GameHost.Launch();
         var panel = host.Scene.CreateObject("toast");
@@ -152,7 +152,7 @@ public sealed class WaterEffectsTests
 
         Assert.Equal(alpha, label.Color.A, 3);
         Assert.Equal(1f, hiddenImage.Color.A);
-        Assert.Equal(alive, !panel.IsDestroyed);
+        Assert.Equal(shown, panel.ActiveSelf);
     }
 
     [Theory]
