@@ -26,7 +26,8 @@ public sealed class CrashReport
     private readonly string folder;
     private readonly bool leavesNote;
     private readonly Log log;
-    private readonly Queue<string> lastLines = new(LinesKept);
+    // Lines of 256 characters on average; a longer tail keeps fewer.
+    private readonly LogTail lastLines = new(LinesKept, LinesKept * 256);
     private readonly Lock gate = new();
     private bool written;
 
@@ -45,7 +46,7 @@ public sealed class CrashReport
     public static CrashReport Install(string? saveDirectory, Log log)
     {
         var report = new CrashReport(saveDirectory ?? UnsharedFolder, leavesNote: saveDirectory != null, log);
-        log.AddSink(report.Keep);
+        log.AddCharSink(report.Keep);
         AppDomain.CurrentDomain.UnhandledException += (_, e) => report.Write(e.ExceptionObject);
         return report;
     }
@@ -127,7 +128,7 @@ public sealed class CrashReport
             }
 
             written = true;
-            tail = [.. lastLines];
+            tail = lastLines.Lines();
         }
 
         // The runtime may end the process straight after this: the log files get their last lines first.
@@ -201,16 +202,11 @@ public sealed class CrashReport
         }
     }
 
-    private void Keep(string line)
+    private void Keep(ReadOnlySpan<char> line)
     {
         lock (gate)
         {
-            if (lastLines.Count == LinesKept)
-            {
-                lastLines.Dequeue();
-            }
-
-            lastLines.Enqueue(line);
+            lastLines.Add(line);
         }
     }
 

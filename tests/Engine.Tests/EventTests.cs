@@ -28,6 +28,43 @@ public sealed class EventTests
     }
 
     [Fact]
+    public void Leaving_and_joining_during_firings_makes_nothing_once_the_storage_has_been_copied_once()
+    {
+        var e = new GameEvent();
+        var calls = 0;
+        Action other = () => calls++;
+        Action rejoin = () =>
+        {
+            e.Unsubscribe(other);
+            e.Subscribe(other);
+        };
+        e.Subscribe(rejoin);
+        e.Subscribe(other);
+        e.Invoke();
+        e.Invoke();
+
+        // The fewest bytes of three passes, as the log's test takes them: the runtime's own one-off
+        // work can land in one pass; a firing that allocates shows in all.
+        var fewest = long.MaxValue;
+        var passes = 0;
+        for (; passes < 3 && fewest > 0; passes++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 10; i++)
+            {
+                e.Invoke();
+            }
+
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, fewest);
+        // Each firing still calls the one that left and joined again during it.
+        Assert.Equal(2 + (10 * passes), calls);
+        Assert.Equal(2, e.SubscriberCount);
+    }
+
+    [Fact]
     public void Dispatch_may_nest_and_the_outer_one_continues_afterwards()
     {
         var calls = new List<string>();

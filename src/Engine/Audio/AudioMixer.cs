@@ -16,7 +16,8 @@ public sealed class AudioMixer
     private readonly IAudioDevice device;
     private readonly FadingVolume[] buses = new FadingVolume[BusCount];
     private readonly float[] appliedGains = new float[BusCount];
-    private readonly List<AudioSource> sources = [];
+    // Room for every source the scene enables at once, so showing a screen grows nothing.
+    private readonly List<AudioSource> sources = new(128);
     private FadingVolume master = FadingVolume.Steady(1f);
     private bool muted;
 
@@ -67,7 +68,18 @@ public sealed class AudioMixer
 
     internal void Add(AudioSource source) => sources.Add(source);
 
-    internal void Remove(AudioSource source) => sources.Remove(source);
+    internal void Remove(AudioSource source)
+    {
+        // By reference: a list's own search makes its comparer at the first one, in play.
+        for (var i = 0; i < sources.Count; i++)
+        {
+            if (ReferenceEquals(sources[i], source))
+            {
+                sources.RemoveAt(i);
+                return;
+            }
+        }
+    }
 
     /// <summary>Sends each bus whose gain moved since the last call to its sources; the scene calls it every frame.</summary>
     internal void Apply()

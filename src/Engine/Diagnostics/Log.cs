@@ -6,14 +6,18 @@ namespace Tidewater.Engine.Diagnostics;
 /// writing never waits: sinks are kept in memory at once, and each output is written on a thread
 /// of its own, leaving lines out while it is stalled (see docs/threads.md). An output that fails
 /// (a full disk, a closed pipe) is dropped with one line to the outputs that still work, and the
-/// game goes on.
+/// game goes on. A line formatted from values makes no string on the writing thread unless a sink
+/// takes strings: the outputs' threads make one from its characters.
 /// </summary>
 public sealed class Log
 {
+    /// <summary>A sink that takes a line's characters, for as long as the call lasts.</summary>
+    public delegate void CharSink(ReadOnlySpan<char> line);
+
     /// <summary>How many lines an output may fall behind before lines are left out of it.</summary>
     public const int OutputBacklog = 4096;
 
-    private readonly List<(Action<string> Write, string Name)> sinks = [];
+    private readonly List<Sink> sinks = [];
     private readonly List<LogOutput> outputs = [];
     private readonly HashSet<string> onceKeys = [];
     private readonly object gate = new();
@@ -35,7 +39,16 @@ public sealed class Log
     {
         lock (gate)
         {
-            sinks.Add((sink, name));
+            sinks.Add(new Sink(null, sink, name));
+        }
+    }
+
+    /// <summary>A sink as <see cref="AddSink(Action{string}, string)"/>, given each line's characters, so no line needs a string for it.</summary>
+    public void AddCharSink(CharSink sink, string name = "a log output")
+    {
+        lock (gate)
+        {
+            sinks.Add(new Sink(sink, null, name));
         }
     }
 
@@ -51,7 +64,26 @@ public sealed class Log
         }
     }
 
-    public void Write(string line)
+    public void Write(string line) => Dispatch(line, line);
+
+    /// <summary>A line given as characters, read only during the call.</summary>
+    public void Write(ReadOnlySpan<char> line) => Dispatch(line, null);
+
+    /// <summary>A line formatted from values (<c>$"Sold {count} {name}"</c>) into characters kept for this thread.</summary>
+    public void Write(ref LogLineHandler line)
+    {
+        try
+        {
+            Dispatch(line.Text, null);
+        }
+        finally
+        {
+            line.Release();
+        }
+    }
+
+    /// <summary>The line's characters, and its string when there is one already.</summary>
+    private void Dispatch(ReadOnlySpan<char> chars, string? text)
     {
         lock (gate)
         {
@@ -59,7 +91,17 @@ public sealed class Log
             {
                 try
                 {
-                    sinks[i].Write(line);
+                    var sink = sinks[i];
+                    if (sink.Chars != null)
+                    {
+                        sink.Chars(chars);
+                    }
+                    else
+                    {
+                        text ??= chars.ToString();
+                        sink.Text!(text);
+                    }
+
                     i++;
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
@@ -72,7 +114,14 @@ public sealed class Log
 
             foreach (var output in outputs)
             {
-                output.Add(line);
+                if (text != null)
+                {
+                    output.Add(text);
+                }
+                else
+                {
+                    output.Add(chars);
+                }
             }
         }
     }
@@ -159,7 +208,16 @@ public sealed class Log
         {
             try
             {
-                sinks[i].Write(line);
+                var sink = sinks[i];
+                if (sink.Chars != null)
+                {
+                    sink.Chars(line);
+                }
+                else
+                {
+                    sink.Text!(line);
+                }
+
                 i++;
             }
             catch (Exception again) when (again is IOException or UnauthorizedAccessException or ObjectDisposedException)
@@ -176,4 +234,6 @@ public sealed class Log
             }
         }
     }
+
+    private sealed record Sink(CharSink? Chars, Action<string>? Text, string Name);
 }

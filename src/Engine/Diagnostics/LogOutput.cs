@@ -4,16 +4,22 @@ namespace Tidewater.Engine.Diagnostics;
 /// One output of the log that may stall (standard output, a file), written on a thread of its own
 /// from a queue of fixed size, so no frame and no save ever waits on it. While it is stalled and
 /// the queue is full, lines are left out and counted; once it moves again one line says how many.
-/// See docs/threads.md.
+/// A line handed over as characters waits as characters, and its string is made on the output's
+/// thread. See docs/threads.md.
 /// </summary>
 internal sealed class LogOutput
 {
-    private readonly record struct Entry(string Line, long LeftOutBefore);
+    // Room for lines of 32 characters on average while the output is stalled; longer ones fill it sooner.
+    private const int CharactersPerLine = 32;
+
+    /// <summary>A line: its string, or (Line null) the next <paramref name="Length"/> characters of the ring.</summary>
+    private readonly record struct Entry(string? Line, int Length, long LeftOutBefore);
 
     private readonly Action<string> write;
     private readonly IDisposable? owned;
     private readonly Action<LogOutput, Exception> failed;
     private readonly Entry[] queue;
+    private readonly CharRing characters;
     private readonly object gate = new();
     private Thread? thread;
     private int head;
@@ -32,6 +38,7 @@ internal sealed class LogOutput
         this.failed = failed;
         Name = name;
         queue = new Entry[capacity];
+        characters = new CharRing(capacity * CharactersPerLine);
     }
 
     public string Name { get; }
@@ -41,31 +48,73 @@ internal sealed class LogOutput
     {
         lock (gate)
         {
-            if (ended || closing)
+            if (Room())
+            {
+                Queue(new Entry(line, line.Length, leftOut));
+            }
+        }
+    }
+
+    /// <summary>Hands a line's characters over without waiting, copied; left out when the queue or its characters are full.</summary>
+    public void Add(ReadOnlySpan<char> line)
+    {
+        if (line.Length == 0 || line.Length > characters.Capacity / 4)
+        {
+            // Too long to wait among the others: it takes a string of its own.
+            Add(line.ToString());
+            return;
+        }
+
+        lock (gate)
+        {
+            if (!Room())
             {
                 return;
             }
 
-            if (count == queue.Length)
+            if (!characters.TryAdd(line))
             {
                 leftOut++;
                 return;
             }
 
-            queue[(head + count) % queue.Length] = new Entry(line, leftOut);
-            leftOut = 0;
-            count++;
-            if (thread == null)
-            {
-                // Started with the first line, so a log that only ever goes to memory has no thread.
-                thread = new Thread(Run) { Name = "log output", IsBackground = true };
-                thread.Start();
-            }
-            else if (count == 1)
-            {
-                // All: a flush may be waiting on the same lock, and must not take the writer's wake-up.
-                Monitor.PulseAll(gate);
-            }
+            Queue(new Entry(null, line.Length, leftOut));
+        }
+    }
+
+    /// <summary>Whether a line may be queued; one that may not is counted as left out. Under the lock.</summary>
+    private bool Room()
+    {
+        if (ended || closing)
+        {
+            return false;
+        }
+
+        if (count == queue.Length)
+        {
+            leftOut++;
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Queues the line and wakes the output's thread. Under the lock.</summary>
+    private void Queue(Entry entry)
+    {
+        queue[(head + count) % queue.Length] = entry;
+        leftOut = 0;
+        count++;
+        if (thread == null)
+        {
+            // Started with the first line, so a log that only ever goes to memory has no thread.
+            thread = new Thread(Run) { Name = "log output", IsBackground = true };
+            thread.Start();
+        }
+        else if (count == 1)
+        {
+            // All: a flush may be waiting on the same lock, and must not take the writer's wake-up.
+            Monitor.PulseAll(gate);
         }
     }
 
@@ -109,7 +158,7 @@ internal sealed class LogOutput
     {
         while (true)
         {
-            Entry entry;
+            string? line = null;
             var notice = 0L;
             lock (gate)
             {
@@ -127,17 +176,22 @@ internal sealed class LogOutput
 
                 if (count == 0)
                 {
-                    entry = default;
                     notice = leftOut;
                     leftOut = 0;
                 }
                 else
                 {
-                    entry = queue[head];
+                    var entry = queue[head];
                     queue[head] = default;
                     head = (head + 1) % queue.Length;
                     count--;
                     notice = entry.LeftOutBefore;
+                    line = entry.Line;
+                    if (line == null)
+                    {
+                        line = characters.Read(0, entry.Length);
+                        characters.Drop(entry.Length);
+                    }
                 }
 
                 writing = true;
@@ -150,9 +204,9 @@ internal sealed class LogOutput
                     write($"Log: {Name} stalled, and {notice} lines were left out of it.");
                 }
 
-                if (entry.Line != null)
+                if (line != null)
                 {
-                    write(entry.Line);
+                    write(line);
                 }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)

@@ -158,12 +158,18 @@ public sealed class GameLoop
         JitWarmup.Start();
         var resources = scene.Resources;
         window.Preload(resources);
-        var counts = $"{resources.LoadedSprites.Count} pictures and {resources.LoadedClips.Count} sounds";
+        var (sprites, clips) = (resources.LoadedSprites.Count, resources.LoadedClips.Count);
 
-        // A fixed-step run must write the same log every time, so it leaves the duration out.
-        scene.Log.Write(options.FixedStep
-            ? $"Start-up: {counts} loaded before the first frame."
-            : $"Start-up: {counts} loaded before the first frame in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms.");
+        // A fixed-step run must write the same log every time, so it leaves the duration out. Formatted
+        // as a line of values, it also makes this thread's characters for such lines before the first frame.
+        if (options.FixedStep)
+        {
+            scene.Log.Write($"Start-up: {sprites} pictures and {clips} sounds loaded before the first frame.");
+        }
+        else
+        {
+            scene.Log.Write($"Start-up: {sprites} pictures and {clips} sounds loaded before the first frame in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms.");
+        }
     }
 
     /// <summary>

@@ -5,7 +5,8 @@ namespace Tidewater.Engine.Particles;
 
 /// <summary>
 /// A burst of sprite particles from its object's position. Under a canvas its units are canvas
-/// pixels, otherwise world units. Particles live in a fixed pool, so playing allocates nothing.
+/// pixels, otherwise world units. Particles live in a fixed pool made with the effect, so playing
+/// allocates nothing (unless <see cref="Count"/> changed since).
 /// </summary>
 public sealed class ParticleEffect : Renderer
 {
@@ -43,6 +44,12 @@ public sealed class ParticleEffect : Renderer
         }
 
         IsPlaying = true;
+    }
+
+    protected internal override void OnCreate()
+    {
+        base.OnCreate();
+        pool = new Particle[Count];
     }
 
     protected internal override void OnUpdate()

@@ -36,10 +36,10 @@ public sealed partial class Scene : IDisposable
         Mixer = new AudioMixer(Time, Audio);
         Input = new InputState();
         Timers = new TimerQueue(this);
+        Tweens = new TweenRunner(this);
         Rendering = new RenderRegistry();
         Physics = new Physics2D();
         UIEvents = new UIEventSystem(this);
-        Tweens = new TweenRunner(this);
         MakeCurrent();
     }
 

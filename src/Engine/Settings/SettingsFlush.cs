@@ -40,7 +40,7 @@ internal sealed class SettingsFlush
             return;
         }
 
-        Values ??= new Dictionary<string, int>(values.Count, StringComparer.Ordinal);
+        Values ??= new Dictionary<string, int>(Math.Max(values.Count, SettingsStore.KeysMadeFirst), StringComparer.Ordinal);
         Values.Clear();
         foreach (var (key, value) in values)
         {

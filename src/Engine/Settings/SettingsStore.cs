@@ -16,10 +16,14 @@ public sealed class SettingsStore
 
     public const int MaxFileBytes = SaveFileReader.MaxFileBytes;
 
-    private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+    // Room for every key a whole game's progress holds (a few per species and good), so a value
+    // saved for the first time in play (a first catch, a first buy) grows nothing.
+    internal const int KeysMadeFirst = 512;
+
+    private readonly Dictionary<string, int> values = new(KeysMadeFirst, StringComparer.Ordinal);
 
     // The keys in the file's order, kept sorted as keys are added.
-    private readonly List<string> sortedKeys = [];
+    private readonly List<string> sortedKeys = new(KeysMadeFirst);
 
     // Flushes whose outcome has come back, filled again by the next ones; a few are made up front,
     // since one player action can flush several times while the writer is still busy.
@@ -31,7 +35,11 @@ public sealed class SettingsStore
     private readonly Func<DateTime> clock;
     private readonly string? refusal;
     // Either a call or a line to log (which needs no closure made for it).
-    private readonly List<(long Flush, Action<bool>? Then, string? Line)> waiting = new(FlushesMadeFirst);
+    // A waiting line is the next Length characters of waitingText (read from waitingTextStart), so it needs no string.
+    private readonly List<(long Flush, Action<bool>? Then, int Length)> waiting = new(FlushesMadeFirst);
+    private char[] waitingText = new char[1024];
+    private int waitingTextStart;
+    private int waitingTextEnd;
     private bool reportedWriteFailure;
     private int openWriteGroups;
     private bool flushHeld;
@@ -146,15 +154,37 @@ public sealed class SettingsStore
     /// Writes <paramref name="line"/> once the last flush asked for is on disk; when it could not be
     /// saved, the line says the change holds for this run only.
     /// </summary>
-    public void LogWhenSaved(string line)
+    public void LogWhenSaved(ref LogLineHandler line)
     {
-        if (finishedFlushes == requestedFlushes)
+        try
         {
-            LogSaved(line, lastFlushSaved);
-            return;
-        }
+            var text = line.Text;
+            if (finishedFlushes == requestedFlushes)
+            {
+                LogSaved(text, lastFlushSaved);
+                return;
+            }
 
-        waiting.Add((requestedFlushes, null, line));
+            if (waitingTextEnd + text.Length > waitingText.Length)
+            {
+                // The lines already logged make room first; only a longer wait grows the storage.
+                waitingText.AsSpan(waitingTextStart, waitingTextEnd - waitingTextStart).CopyTo(waitingText);
+                waitingTextEnd -= waitingTextStart;
+                waitingTextStart = 0;
+                if (waitingTextEnd + text.Length > waitingText.Length)
+                {
+                    Array.Resize(ref waitingText, Math.Max(waitingText.Length * 2, waitingTextEnd + text.Length));
+                }
+            }
+
+            text.CopyTo(waitingText.AsSpan(waitingTextEnd));
+            waitingTextEnd += text.Length;
+            waiting.Add((requestedFlushes, null, text.Length));
+        }
+        finally
+        {
+            line.Release();
+        }
     }
 
     /// <summary>Calls <paramref name="then"/> on the main thread with whether the last flush asked for reached the disk.</summary>
@@ -166,11 +196,20 @@ public sealed class SettingsStore
             return;
         }
 
-        waiting.Add((requestedFlushes, then, null));
+        waiting.Add((requestedFlushes, then, 0));
     }
 
-    private void LogSaved(string line, bool saved) =>
-        log.Write(saved ? line : $"{line}; kept for this run only, as progress cannot be saved");
+    private void LogSaved(ReadOnlySpan<char> line, bool saved)
+    {
+        if (saved)
+        {
+            log.Write(line);
+        }
+        else
+        {
+            log.Write(string.Concat(line, "; kept for this run only, as progress cannot be saved"));
+        }
+    }
 
     private void Written(SettingsFlush snapshot, Exception? error)
     {
@@ -225,7 +264,7 @@ public sealed class SettingsStore
 
         for (var i = 0; i < waiting.Count && waiting[i].Flush <= flush;)
         {
-            var (_, then, line) = waiting[i];
+            var (_, then, length) = waiting[i];
             waiting.RemoveAt(i);
             if (then != null)
             {
@@ -233,8 +272,15 @@ public sealed class SettingsStore
             }
             else
             {
-                LogSaved(line!, saved);
+                var start = waitingTextStart;
+                waitingTextStart += length;
+                LogSaved(waitingText.AsSpan(start, length), saved);
             }
+        }
+
+        if (waiting.Count == 0)
+        {
+            waitingTextStart = waitingTextEnd = 0;
         }
     }
 

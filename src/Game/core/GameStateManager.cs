@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tidewater.Engine.Events;
 
 namespace Tidewater.Game.Core;
@@ -27,8 +26,8 @@ public sealed class GameStateManager : Singleton<GameStateManager>
     public const string dtag = "<color=green>GameStateManager - </color>";
 
     /// <summary>
-    /// Each state's log line, built with the manager so a state change, the first included, writes
-    /// its line without building a string or reading the enum.
+    /// Each state's log line, built with the manager, so a state change writes a line that is
+    /// already a string: a sink of strings (the tests' capture) makes none either.
     /// </summary>
     private readonly string[] settingStateLines = Enum.GetValues<STATE>().Select(state => dtag + "Setting state: " + state).ToArray();
 
@@ -81,7 +80,7 @@ public sealed class GameStateManager : Singleton<GameStateManager>
             transitionStart = Scene.Time.Time;
             transitionDuration = duration;
             currentState = STATE.TRANSITION;
-            Scene.Log.Write(dtag + "Setting state: " + STATE.TRANSITION + ", duration: " + duration.ToString(CultureInfo.InvariantCulture));
+            Scene.Log.Write($"{dtag}Setting state: {STATE.TRANSITION}, duration: {duration}");
         }
 
         onStateChangedEvent.Invoke();
@@ -109,7 +108,7 @@ public sealed class GameStateManager : Singleton<GameStateManager>
 
     protected override void OnUpdate() => transitionUpdate();
 
-    /// <summary>A value outside the enum still gets its line, built on the spot.</summary>
+    /// <summary>A value outside the enum still gets its line, formatted on the spot.</summary>
     private string settingStateLine(STATE state) =>
         (int)state >= 0 && (int)state < settingStateLines.Length ? settingStateLines[(int)state] : dtag + "Setting state: " + state;
 

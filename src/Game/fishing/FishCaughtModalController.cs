@@ -194,14 +194,14 @@ public sealed class FishCaughtModalController : Component, IFishModal
         close();
     }
 
+    // The button is wired with the scene, not at the first reveal.
     protected override void OnCreate()
     {
         GameStateManager.instance.registerFishModal(this);
         topRibbonTextView?.ReserveCharacters(NameRoom);
         botRibbonTextView?.ReserveCharacters(NameRoom);
+        setUpButtonEvents();
     }
-
-    protected override void OnStart() => setUpButtonEvents();
 
     protected override void OnEnable() => keyPressHeld = false;
 

@@ -32,7 +32,7 @@ public sealed partial class FishingController
     /// <summary>Loses the bobber: the boat lowers the rod, the cast is reset and a line says why it failed.</summary>
     public void fishUpdateOnFailedFishAttempt(string reason)
     {
-        Scene.Log.Write("Cast lost: " + reason);
+        Scene.Log.Write($"Cast lost: {reason}");
         if (player != null)
         {
             player.hasThrownBobber = false;
@@ -160,7 +160,7 @@ public sealed partial class FishingController
 
         if (hasTargetLocation || isInFishingPhase)
         {
-            Scene.Log.Write("Cast lost: the state left the fishing view for " + state);
+            Scene.Log.Write($"Cast lost: the state left the fishing view for {state}");
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tidewater.Engine.Animation;
 using Tidewater.Engine.Audio;
@@ -190,7 +189,7 @@ public sealed partial class FishingController : Component, IBobberRipple
         // A fixed line: drawing one would move the seeded catches of every later cast.
         if (isDryLand(position))
         {
-            Scene.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Cast refused: dry land at ({position.X:0.00}, {position.Y:0.00})"));
+            Scene.Log.Write($"Cast refused: dry land at ({position.X:0.00}, {position.Y:0.00})");
             showLine(dryLandText);
             return;
         }
@@ -254,7 +253,7 @@ public sealed partial class FishingController : Component, IBobberRipple
         splashes?.prewarm(Scene, 1);
         if (isTimingAssistOn())
         {
-            Scene.Log.Write(FormattableString.Invariant($"Timing assist: on; the meter's pointer runs at {timingAssistSpeed * 100:0}% speed."));
+            Scene.Log.Write($"Timing assist: on; the meter's pointer runs at {timingAssistSpeed * 100:0}% speed.");
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tidewater.Engine.Particles;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
@@ -31,6 +30,9 @@ public sealed class InventoryItemController : Component
     public ShopItemGrid? grid;
     public UIText? sellingValueText;
     public ParticleEffect? sellingEffect;
+
+    private readonly List<Item> sold = new(16);
+    private readonly SignedAmountTexts worthTexts = new();
 
     public void startSelectingIfNeeded()
     {
@@ -72,28 +74,35 @@ public sealed class InventoryItemController : Component
         }
 
         var worth = 0L;
-        foreach (var item in grid.getSelection())
+        var selection = grid.getSelection();
+        for (var i = 0; i < selection.Count; i++)
         {
-            if (unsold(item) is var (count, value))
+            if (unsold(selection[i]) is var (count, value))
             {
                 worth += (long)count * value;
             }
         }
 
-        setLabel("+" + worth.ToString(CultureInfo.InvariantCulture));
+        setLabel(worthTexts.textOf(worth));
     }
 
     /// <summary>Sells every unsold fish of each marked species; nothing is sold in part.</summary>
     public void sell()
     {
         var inventory = InventoryManager.instance;
-        var selection = grid?.getSelection() ?? [];
-        if (selection.Count > 0)
+        // A copy of its own: selling changes the grid the selection is read from.
+        sold.Clear();
+        if (grid != null)
+        {
+            sold.AddRange(grid.getSelection());
+        }
+
+        if (sold.Count > 0)
         {
             SoundManager.instance.playSellItem();
         }
 
-        foreach (var item in selection)
+        foreach (var item in sold)
         {
             if (unsold(item) is not var (count, value))
             {

@@ -1,3 +1,4 @@
+using Tidewater.Engine;
 
 namespace Tidewater.Game.Model;
 
@@ -5,6 +6,9 @@ public sealed partial class FishManager
 {
     /// <summary>Asks for a rarity to be drawn rather than given.</summary>
     public const int drawnType = -1;
+
+    // Reseeded from the game's stream at each catch, so a catch makes no generator (its seed here is never drawn from).
+    private RandomGenerator catchRandom = new(0);
 
     /// <summary>
     /// The catch: a rarity drawn over 0..totalPercent (or <paramref name="type"/> when the area
@@ -14,7 +18,7 @@ public sealed partial class FishManager
     /// </summary>
     public Fish? getRandomFish(int type, MapManager.MAP biome)
     {
-        var random = Scene.Random.NewGenerator();
+        var random = catchRandom = Scene.Random.NewGenerator(catchRandom);
         var rare = rareFishProbability;
         var common = commonFishProbability;
         var powerUps = PowerUpManager.instance;

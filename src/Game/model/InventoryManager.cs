@@ -85,10 +85,13 @@ public sealed class InventoryManager : Singleton<InventoryManager>
 
     public void removeItem(Item item, bool sort)
     {
-        var index = items.FindIndex(candidate => ReferenceEquals(candidate, item));
-        if (index >= 0)
+        for (var i = 0; i < items.Count; i++)
         {
-            items.RemoveAt(index);
+            if (ReferenceEquals(items[i], item))
+            {
+                items.RemoveAt(i);
+                break;
+            }
         }
 
         if (sort)

@@ -14,7 +14,8 @@ public sealed class PowerUpManager : Singleton<PowerUpManager>
     public PowerUpController? larvaPowerUp;
     public PowerUpController? hookPowerUp;
 
-    public readonly List<Item> powerUpsToActivate = [];
+    // Room for every power-up bought in one visit, so a buy grows nothing.
+    public readonly List<Item> powerUpsToActivate = new(8);
 
     public void activatePowerUp(Item item) => powerUpsToActivate.Add(item);
 

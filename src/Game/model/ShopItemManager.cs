@@ -85,6 +85,15 @@ public sealed class ShopItemManager : Singleton<ShopItemManager>
         {
             Scene.Resources.LoadSprite(item.spritePath);
         }
+
+        // So are the keys their counts are saved under: a first sale or buy makes none.
+        foreach (var type in Enum.GetValues<Item.TYPE>())
+        {
+            if (getPrefsKeyFor(type) is { Length: > 0 } key)
+            {
+                SaveKeys.numberOwned(key);
+            }
+        }
     }
 
     private static Item powerUp(string name, Item.TYPE type, int cost, string spritePath) => new()

@@ -1,5 +1,7 @@
+using Tidewater.Engine.Diagnostics;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Game.Core;
+using Tidewater.Game.Model;
 
 namespace Tidewater.Game.SceneSetup;
 
@@ -11,6 +13,7 @@ public static class GameScene
         // A binding to a key the input layer does not know would never fire: refuse to start.
         GameActions.validate(GameActions.table);
         ControlBindings.load(scene);
+        prepareLoggedNames();
 
         // Creation calls run in this order when the build ends: the spine first, then the model.
         scene.CreateObject(nameof(GameStateManager)).AddComponent<GameStateManager>();
@@ -34,5 +37,14 @@ public static class GameScene
         NoticeSetup.Build(scene);
         SettingsSetup.Build(scene);
         TipsSetup.Build(scene, boat);
+    }
+
+    /// <summary>The enums the log names in play.</summary>
+    private static void prepareLoggedNames()
+    {
+        LogLineHandler.PrepareNames<GameStateManager.STATE>();
+        LogLineHandler.PrepareNames<Item.TYPE>();
+        LogLineHandler.PrepareNames<FISH_TYPE>();
+        LogLineHandler.PrepareNames<MapManager.MAP>();
     }
 }

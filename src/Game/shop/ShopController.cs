@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tidewater.Engine.SceneTree;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Core;
@@ -71,7 +70,7 @@ public sealed class ShopController : Component
 
     public void onTravelButtonPressed(Item item)
     {
-        Scene.Log.Write("TRAVEL TO: " + item.type);
+        Scene.Log.Write($"TRAVEL TO: {item.type}");
         MapManager.instance.setMap(MapManager.getMapFromItemType(item.type));
         grid?.populateGrid();
     }
@@ -128,7 +127,7 @@ public sealed class ShopController : Component
             item.save();
         }
 
-        Scene.Settings.LogWhenSaved(string.Create(CultureInfo.InvariantCulture, $"Bought {item.type} for {item.cost} coins; {inventory.coins} left"));
+        Scene.Settings.LogWhenSaved($"Bought {item.type} for {item.cost} coins; {inventory.coins} left");
         grid?.updateItem(item);
         SoundManager.instance.playBuyItem();
         if (item.isPowerUp)

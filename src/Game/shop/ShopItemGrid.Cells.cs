@@ -9,12 +9,14 @@ namespace Tidewater.Game.Shop;
 
 public sealed partial class ShopItemGrid
 {
-    private static readonly Color unsellableTint = new(1, 1, 1, 0.5f);
-
     // The largest count the bag writes without making a text in play.
     private const int countTextsMade = 99;
 
-    private static readonly string[] countTexts = makeCountTexts();
+    // Made with each grid: as a static it was made at the first sale or the first count, whichever
+    // came first, in the middle of play.
+    private readonly string[] countTexts = makeCountTexts();
+
+    private static Color unsellableTint => new(1, 1, 1, 0.5f);
 
     // Each cell's parts, made from the templates with the grid; a redraw shows, hides and relabels them.
     private readonly List<CellParts> cells = [];
@@ -171,7 +173,7 @@ public sealed partial class ShopItemGrid
         }
     }
 
-    private static void setCellForInventory(Item item, CellParts cell)
+    private void setCellForInventory(Item item, CellParts cell)
     {
         if (item.isOwned && item.numberOwned > 1)
         {
@@ -204,7 +206,7 @@ public sealed partial class ShopItemGrid
         cell.travel.SetActive(item.isOwned && isArea && MapManager.getMapFromItemType(item.type) != MapManager.instance.currentMap);
     }
 
-    private static string countText(int count) =>
+    private string countText(int count) =>
         count >= 0 && count < countTexts.Length ? countTexts[count] : "X" + count.ToString(CultureInfo.InvariantCulture);
 
     private static string[] makeCountTexts()

@@ -57,6 +57,7 @@ public sealed partial class ShopItemGrid : Component
 
     public readonly CellFocus keyFocus = new();
 
+    private readonly List<Item> selection = [];
     private bool _isSelecting;
     private bool wasActive;
 
@@ -92,7 +93,7 @@ public sealed partial class ShopItemGrid : Component
     /// <summary>Shows (or with <paramref name="toggle"/> flips) the mark of the item's first cell; always announces.</summary>
     public void select(Item item, bool toggle)
     {
-        var index = gridItems.FindIndex(candidate => ReferenceEquals(candidate, item));
+        var index = indexOf(item);
         if (index >= 0 && index < gridCellSelectedVisuals.Count)
         {
             var mark = gridCellSelectedVisuals[index].SceneObject;
@@ -102,9 +103,10 @@ public sealed partial class ShopItemGrid : Component
         onItemSelectionChangedEvent.Invoke();
     }
 
-    public List<Item> getSelection()
+    /// <summary>The marked items, in the grid's own list, filled afresh at each call.</summary>
+    public IReadOnlyList<Item> getSelection()
     {
-        var selection = new List<Item>();
+        selection.Clear();
         for (var i = 0; i < gridCellSelectedVisuals.Count; i++)
         {
             if (gridCellSelectedVisuals[i].SceneObject.ActiveInHierarchy && i < gridItems.Count)
@@ -118,11 +120,24 @@ public sealed partial class ShopItemGrid : Component
 
     public void powerUpItemChanged(Item item)
     {
-        Scene.Log.Write("Update item " + item.type);
+        Scene.Log.Write($"Update item {item.type}");
         updateItem(item);
     }
 
     protected override void OnEnable() => populateGrid();
+
+    private int indexOf(Item item)
+    {
+        for (var i = 0; i < gridItems.Count; i++)
+        {
+            if (ReferenceEquals(gridItems[i], item))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
 
     // The cells' parts are made with the scene, so the first look at the grid makes nothing.
     protected override void OnCreate()
@@ -131,6 +146,7 @@ public sealed partial class ShopItemGrid : Component
         getGridCellBackgroundsReferences();
         getGridCellSelectedVisualsReferences();
         buildCells();
+        selection.Capacity = gridCellSelectedVisuals.Count;
     }
 
     protected override void OnStart()

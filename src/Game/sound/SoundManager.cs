@@ -18,7 +18,8 @@ public sealed class SoundManager : Singleton<SoundManager>
     private const float birdShoreDistance = 2.5f;
     private static readonly List<BoxCollider2D> noShore = [];
 
-    // Every wait a bird call can draw, written ahead so a call logs without allocating.
+    // Every wait a bird call can draw, written ahead so a call's line is already a string: a sink of
+    // strings (the tests' capture) makes none either.
     private static readonly string[] waitLines = Enumerable.Range(0, 120).Select(wait => "Wait for " + wait).ToArray();
 
     public AudioClip? enterLeaveShop;
@@ -49,6 +50,8 @@ public sealed class SoundManager : Singleton<SoundManager>
 
     private MapManager.MAP? loggedArea;
     private RandomGenerator? birdRandom;
+    // Reseeded from the effects stream at each buy (its seed here is never drawn from).
+    private RandomGenerator buyRandom = new(0);
 
     public void playEnterLeaveShop() => audioSource?.PlayOneShot(enterLeaveShop);
 
@@ -62,7 +65,7 @@ public sealed class SoundManager : Singleton<SoundManager>
             return;
         }
 
-        var random = Scene.EffectsRandom.NewGenerator();
+        var random = buyRandom = Scene.EffectsRandom.NewGenerator(buyRandom);
         var index = random.Range(0, buySounds.Count);
         while (buySounds.Count >= 2 && index == lastIndex)
         {
@@ -174,7 +177,15 @@ public sealed class SoundManager : Singleton<SoundManager>
         }
 
         var wait = lastDistToShore > birdShoreDistance ? random.Range(30, 120) : random.Range(10, 60);
-        Scene.Log.Write(wait < waitLines.Length ? waitLines[wait] : "Wait for " + wait);
+        if (wait < waitLines.Length)
+        {
+            Scene.Log.Write(waitLines[wait]);
+        }
+        else
+        {
+            Scene.Log.Write($"Wait for {wait}");
+        }
+
         duartionToWait = length + wait;
     }
 

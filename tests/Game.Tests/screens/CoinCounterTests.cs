@@ -26,6 +26,31 @@ public sealed class CoinCounterTests
         Assert.Empty(Popups(host));
     }
 
+    [Fact]
+    public void Changes_show_on_lines_made_with_the_scene_and_one_more_than_they_hold_takes_the_oldest()
+    {
+        using var host = GameHost.Launch((SaveKeys.PLAYER_COINS, 100));
+        host.Step();
+        var made = host.Scene.Objects.Count(o => o.Name == "CoinChange");
+
+        // One more change than the four lines the counter keeps.
+        for (var i = 1; i <= 5; i++)
+        {
+            InventoryManager.instance.coins += i;
+        }
+
+        host.Step();
+        Assert.Equal(["+5", "+2", "+3", "+4"], Popups(host));
+        host.StepSeconds(1.5f);
+        Assert.Empty(Popups(host));
+
+        // Shown again once hidden: no line is built for it.
+        InventoryManager.instance.coins -= 10;
+        host.Step();
+        Assert.Equal(["-10"], Popups(host));
+        Assert.Equal(made, host.Scene.Objects.Count(o => o.Name == "CoinChange"));
+    }
+
     [Theory]
     [InlineData(MapManager.MAP.AREA1, 1f)]
     [InlineData(MapManager.MAP.AREA2, 0.8f)]
