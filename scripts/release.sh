@@ -66,7 +66,8 @@ pids=()
 for rid in "${runtimes[@]}"; do
     echo "release: building Tidewater-$version-$rid"
     # The download's build (src/Desktop/Download.props): self-contained, trimmed, compiled ahead of time.
-    dotnet publish src/Desktop/Desktop.csproj -c Release -r "$rid" -p:TidewaterDownload=true \
+    # The analyzers change no byte of it and the test script's build runs them, so they are left out.
+    dotnet publish src/Desktop/Desktop.csproj -c Release -r "$rid" -p:TidewaterDownload=true -p:RunAnalyzers=false \
         --artifacts-path "$work/artifacts-$rid" -o "$work/publish-$rid" -v quiet -nologo > "$work/publish-$rid.log" 2>&1 &
     pids+=($!)
 done

@@ -34,8 +34,10 @@ if ! scripts/folder-order.sh --no-build > /dev/null; then
     echo "the folders of src/Game use each other in a cycle (above): move the shared type below both" >&2
     status=1
 fi
-# At a lower priority: it only has to end before the tests do.
-nice -n 10 dotnet format Tidewater.slnx --verify-no-changes --no-restore > "$format_log" 2>&1 &
+# At a lower priority: it only has to end before the tests do. The build has already run every
+# style rule and analyzer with warnings as errors, so format runs none of them again, only what
+# no build sees: the order of usings, line ends, final newlines and whitespace.
+nice -n 10 dotnet format Tidewater.slnx --verify-no-changes --no-restore --diagnostics IMPORTS > "$format_log" 2>&1 &
 format=$!
 dotnet test Tidewater.slnx --no-build "$@" 2>&1 | tee "$output" || status=$?
 if ! wait "$format"; then

@@ -18,6 +18,9 @@ internal static class KilledLaunch
     // Long enough for a start-up on a machine busy with the other tests running beside this one.
     private static readonly TimeSpan LineTimeout = TimeSpan.FromSeconds(10);
 
+    // What a sleeping thread may overshoot by on a busy machine; the delay's last part is spun.
+    private static readonly TimeSpan SpinMargin = TimeSpan.FromMilliseconds(3);
+
     public static async Task<Outcome> RunAsync(Plan plan, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -71,7 +74,14 @@ internal static class KilledLaunch
             clock.Restart();
         }
 
-        // Spinning keeps the delay exact to well under a millisecond, where a timer would round it.
+        // Spinning keeps the delay exact to well under a millisecond, where a timer would round it;
+        // a long delay sleeps first, so a dozen launches waiting side by side leave the cores to the games.
+        var sleep = plan.Delay - clock.Elapsed - SpinMargin;
+        if (sleep > TimeSpan.Zero)
+        {
+            exited.Wait(sleep);
+        }
+
         while (clock.Elapsed < plan.Delay && !exited.IsCompleted)
         {
             Thread.SpinWait(100);

@@ -36,9 +36,11 @@ internal static class TidewaterProcess
         if (display != null)
         {
             start.Environment["DISPLAY"] = display;
-            // Mesa draws in software here; a few threads per window draw almost as fast as one per
-            // core and leave the cores to the runs beside it.
-            start.Environment.TryAdd("LP_NUM_THREADS", "4");
+            // The bench and unpaced runs draw as fast as they can; the rest keep the one thread they inherit.
+            if (assembly != "Tidewater.dll" || args.Contains("--unpaced"))
+            {
+                start.Environment[SoftwareRendering.Threads] = SoftwareRendering.FlatOut;
+            }
         }
 
         start.ArgumentList.Add(game);

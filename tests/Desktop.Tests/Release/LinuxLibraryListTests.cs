@@ -60,7 +60,7 @@ public sealed partial class LinuxLibraryListTests(ReleaseBuild release) : IClass
             ["HOME"] = Directory.CreateDirectory(temp.File("home")).FullName,
             ["XDG_RUNTIME_DIR"] = Directory.CreateDirectory(temp.File("runtime")).FullName,
             ["DISPLAY"] = screen.Display,
-            ["LP_NUM_THREADS"] = "4",
+            [SoftwareRendering.Threads] = Environment.GetEnvironmentVariable(SoftwareRendering.Threads)!,
             // The loader writes every library it starts to ld.PID.
             ["LD_DEBUG"] = "libs",
             ["LD_DEBUG_OUTPUT"] = temp.File("ld"),

@@ -18,11 +18,16 @@ public sealed class ReleaseBuild : IAsyncLifetime
     public static DateTime EntryTime => DateTime.UnixEpoch.AddSeconds(long.Parse(
         Environment.GetEnvironmentVariable("SOURCE_DATE_EPOCH") ?? Git("log", "-1", "--format=%ct"), System.Globalization.CultureInfo.InvariantCulture));
 
-    public string Package(string runtime) =>
-        Path.Combine(Output, $"Tidewater-{AppVersion.Number}-{runtime}{(runtime.StartsWith("linux", StringComparison.Ordinal) ? ".tar.gz" : ".zip")}");
+    public string Package(string runtime) => PackageIn(Output, runtime);
 
     /// <summary>Builds once, on Linux only: elsewhere the tests that use the downloads are skipped.</summary>
     public async Task InitializeAsync() => Output = LinuxTools.SkipReason == null ? await Built.Value : "";
+
+    /// <summary>The one build's folder, for a test that has work of its own to do while it is made.</summary>
+    internal static Task<string> OutputAsync() => Built.Value;
+
+    internal static string PackageIn(string folder, string runtime) =>
+        Path.Combine(folder, $"Tidewater-{AppVersion.Number}-{runtime}{(runtime.StartsWith("linux", StringComparison.Ordinal) ? ".tar.gz" : ".zip")}");
 
     public Task DisposeAsync() => Task.CompletedTask;
 
@@ -39,9 +44,11 @@ public sealed class ReleaseBuild : IAsyncLifetime
     internal static Task<Command.Result> RunScriptAsync(string[] args) =>
         Command.RunAsync("bash", ["scripts/release.sh", .. args], RepoRoot, Command.CleanEnvironment(), TimeSpan.FromMinutes(15));
 
-    internal static string Git(params string[] args)
+    internal static string Git(params string[] args) => GitIn(RepoRoot, args);
+
+    internal static string GitIn(string checkout, params string[] args)
     {
-        var run = Command.RunAsync("git", args, RepoRoot, Command.CleanEnvironment(), TimeSpan.FromSeconds(30)).GetAwaiter().GetResult();
+        var run = Command.RunAsync("git", args, checkout, Command.CleanEnvironment(), TimeSpan.FromSeconds(30)).GetAwaiter().GetResult();
         Assert.True(run.ExitCode == 0, $"git {string.Join(' ', args)}: {run.Error}");
         return run.Output.Trim();
     }
