@@ -50,7 +50,8 @@ internal static class InventoryTaps
     private static string[] StateChanges(string log) =>
         [.. Read(log).Split('\n').Where(line => line.Contains("Setting state: ")).Select(line => line[(line.IndexOf("Setting state: ") + 15)..].Trim())];
 
-    private static async Task<bool> WaitForAsync(Func<bool> condition, TimeSpan limit)
+    /// <summary>Polls <paramref name="condition"/> every 20 ms; false once <paramref name="limit"/> has passed without it.</summary>
+    public static async Task<bool> WaitForAsync(Func<bool> condition, TimeSpan limit)
     {
         var clock = Stopwatch.StartNew();
         while (!condition())

@@ -42,7 +42,7 @@ public sealed class QuickTapTests
             for (var i = 1; i <= InventoryTaps.Count; i++)
             {
                 await screen.RunAsync("xdotool key --delay 0 F11");
-                await WaitForAsync(() => FullscreenLines(log).Length >= i, TimeSpan.FromSeconds(2));
+                await InventoryTaps.WaitForAsync(() => FullscreenLines(log).Length >= i, TimeSpan.FromSeconds(2));
                 await Task.Delay(250);
             }
 
@@ -93,7 +93,7 @@ public sealed class QuickTapTests
     /// <summary>Waits for the first frame, then gives the game's window the keyboard.</summary>
     private static async Task FocusAsync(XvfbScreen screen, string log)
     {
-        Assert.True(await WaitForAsync(() => InventoryTaps.Read(log).Contains("Start-up:"), TimeSpan.FromSeconds(30)), $"the game did not start\n{InventoryTaps.Read(log)}");
+        Assert.True(await InventoryTaps.WaitForAsync(() => InventoryTaps.Read(log).Contains("Start-up:"), TimeSpan.FromSeconds(30)), $"the game did not start\n{InventoryTaps.Read(log)}");
         var window = await screen.RunAsync("timeout 30 xdotool search --sync --name '^Tidewater$' | head -n 1");
         await screen.RunAsync($"xdotool windowfocus --sync {window}");
         await Task.Delay(300);
@@ -101,22 +101,6 @@ public sealed class QuickTapTests
 
     private static string[] FullscreenLines(string log) =>
         [.. InventoryTaps.Read(log).Split('\n').Where(line => line.StartsWith("Fullscreen: ", StringComparison.Ordinal)).Select(line => line[12..line.IndexOf(',')])];
-
-    private static async Task<bool> WaitForAsync(Func<bool> condition, TimeSpan limit)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed > limit)
-            {
-                return false;
-            }
-
-            await Task.Delay(20);
-        }
-
-        return true;
-    }
 
     private static Process StartGame(XvfbScreen screen, params string[] args)
     {

@@ -68,7 +68,8 @@ internal static class TestPng
         return file.ToArray();
     }
 
-    private static void Chunk(Stream file, string name, byte[] data)
+    /// <summary>One chunk: its length, its name and data, and their CRC (shared with a test that streams a PNG too large to build pixel by pixel).</summary>
+    public static void Chunk(Stream file, string name, byte[] data)
     {
         var word = new byte[4];
         BinaryPrimitives.WriteInt32BigEndian(word, data.Length);
