@@ -52,40 +52,9 @@ public ref struct LogLineHandler
         length += value.Length;
     }
 
-    public void AppendFormatted(int value, string? format = null)
-    {
-        int written;
-        while (!value.TryFormat(buffer.AsSpan(length), out written, format, CultureInfo.InvariantCulture))
-        {
-            Room(buffer.Length);
-        }
-
-        length += written;
-    }
-
-    public void AppendFormatted(long value, string? format = null)
-    {
-        int written;
-        while (!value.TryFormat(buffer.AsSpan(length), out written, format, CultureInfo.InvariantCulture))
-        {
-            Room(buffer.Length);
-        }
-
-        length += written;
-    }
-
-    public void AppendFormatted(double value, string? format = null)
-    {
-        int written;
-        while (!value.TryFormat(buffer.AsSpan(length), out written, format, CultureInfo.InvariantCulture))
-        {
-            Room(buffer.Length);
-        }
-
-        length += written;
-    }
-
-    public void AppendFormatted(float value, string? format = null)
+    /// <summary>A number (or any value that formats itself into characters), in the invariant culture.</summary>
+    public void AppendFormatted<T>(T value, string? format = null)
+        where T : ISpanFormattable
     {
         int written;
         while (!value.TryFormat(buffer.AsSpan(length), out written, format, CultureInfo.InvariantCulture))
